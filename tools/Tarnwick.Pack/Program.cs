@@ -1,0 +1,6 @@
+namespace Tarnwick.Pack;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}
