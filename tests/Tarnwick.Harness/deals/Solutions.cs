@@ -1,0 +1,36 @@
+using System.IO.Compression;
+
+namespace Tarnwick.Harness.Deals;
+
+/// <summary>A way to win every deal in the tables: tests/data/solutions.txt.gz, which the "deals" verb writes.</summary>
+public static class Solutions
+{
+    public const string FileName = "solutions.txt.gz";
+
+    private static readonly Lazy<List<Solution>> Stored = new(Read);
+
+    /// <summary>In table order, the fixed deals first; each line with its suit counts rising.</summary>
+    public static IReadOnlyList<Solution> All => Stored.Value;
+
+    /// <param name="line">A line of a deal table, as it stands in the file.</param>
+    public static Solution Find(string line, int suits) =>
+        Stored.Value.Find(solution => solution.Suits == suits && solution.Line == line)
+        ?? throw new KeyNotFoundException($"No solution with {suits} suits is stored for the deal {line}");
+
+    public static void Write(string path, IEnumerable<Solution> solutions)
+    {
+        using StreamWriter writer = new(new GZipStream(File.Create(path), CompressionLevel.SmallestSize)) { NewLine = "\n" };
+        foreach (Solution solution in solutions)
+            writer.WriteLine(solution);
+    }
+
+    private static List<Solution> Read()
+    {
+        Stream packed = typeof(Solutions).Assembly.GetManifestResourceStream(FileName)!;
+        using StreamReader reader = new(new GZipStream(packed, CompressionMode.Decompress));
+        List<Solution> solutions = [];
+        while (reader.ReadLine() is { } text)
+            solutions.Add(Solution.Parse(text));
+        return solutions;
+    }
+}
