@@ -1,0 +1,21 @@
+using System.Text;
+
+namespace Tarnwick.Harness.Network;
+
+/// <summary>What a <see cref="LoopbackServer"/> answers, and how badly.</summary>
+public sealed record Reply(byte[] Body, int Status = 200)
+{
+    public Reply(string text, int status = 200)
+        : this(Encoding.UTF8.GetBytes(text), status)
+    {
+    }
+
+    /// <summary>Further header lines, such as "Set-Cookie: a=1".</summary>
+    public IReadOnlyList<string> Headers { get; init; } = [];
+
+    /// <summary>The whole body is announced, but only this many of its bytes are sent.</summary>
+    public int? CutAfter { get; init; }
+
+    /// <summary>After what it sends, the server keeps the connection open and says nothing more.</summary>
+    public bool Stalls { get; init; }
+}
