@@ -1,0 +1,58 @@
+using System.Text;
+using Tarnwick.Pack.Pictures;
+using Tarnwick.Pack.Sources;
+using Tarnwick.Pack.Texts;
+
+namespace Tarnwick.Pack;
+
+/// <summary>Decides by a source's name what it turns into, and makes that.</summary>
+/// <param name="cache">With none, every picture is drawn afresh and at full size only.</param>
+internal sealed class AssetBuilder(ContentFolder folder, RenderCache? cache, TextWriter progress)
+{
+    private const int PicturesPerReport = 100;
+
+    private readonly PictureReader _pictures = new(folder);
+    private int _drawn;
+
+    public static bool IsRendered(Source source) => source.Is(PictureReader.Suffix);
+
+    public Asset[] Build(IReadOnlyList<Source> sources)
+    {
+        Source[] texts = [.. sources.Where(source => source.Is(TextTables.Suffix))];
+        Func<Asset>[] jobs = [.. ContentException.Gather([.. sources.Except(texts)], Plan).SelectMany(planned => planned)];
+        Asset[] assets = [.. TextTables.Merge(texts), .. ContentException.Gather(jobs, job => job())];
+
+        Dictionary<string, Asset> byPath = new(StringComparer.OrdinalIgnoreCase);
+        foreach (Asset asset in assets)
+        {
+            // A family's rows may well give one asset several times, when its name and text use only some of the columns.
+            if (!byPath.TryAdd(asset.Path, asset) && byPath[asset.Path] is var first
+                && (first.Origin != asset.Origin || !first.Bytes.AsSpan().SequenceEqual(asset.Bytes)))
+            {
+                throw new ContentException(asset.Origin, 1, $"{asset.Path} is also made from {first.Origin}");
+            }
+        }
+        return [.. byPath.Values];
+    }
+
+    private Func<Asset>[] Plan(Source source)
+    {
+        if (source.Is(PictureReader.Suffix))
+            return [.. _pictures.Read(source).Select(picture => (Func<Asset>)(() => Draw(picture)))];
+        if (source.Is(".xml"))
+            source.ReadXml();
+        byte[] bytes = source.Cells.Count == 0 ? File.ReadAllBytes(source.File) : Encoding.UTF8.GetBytes(source.ReadText());
+        return [() => new Asset(source.Path, source.File, bytes)];
+    }
+
+    private Asset Draw(Picture picture)
+    {
+        using PictureRenderer renderer = new(picture);
+        byte[] Render(float scale) => cache is null ? renderer.Render(scale) : cache.Get(picture, scale, () => renderer.Render(scale));
+
+        Asset asset = new(picture.Path, picture.File, Render(1)) { Shape = picture.Shape };
+        if (renderer.HasDrawn && Interlocked.Increment(ref _drawn) is var count && count % PicturesPerReport == 0)
+            progress.WriteLine($"Drew {count} pictures...");
+        return cache is null ? asset : asset with { LightBytes = Render(0.5f) };
+    }
+}
