@@ -1,0 +1,52 @@
+namespace Tarnwick.Engine;
+
+public enum LogKind
+{
+    Error,
+    Assert,
+    Warning,
+    Info,
+    Exception,
+}
+
+public readonly record struct LogEntry(LogKind Kind, string Message, string StackTrace)
+{
+    public bool IsFailure => Kind is LogKind.Error or LogKind.Assert or LogKind.Exception;
+
+    public override string ToString() => $"{Kind}: {Message}\n{StackTrace}".TrimEnd();
+}
+
+/// <summary>The developers' log. It may be written from any thread; listeners always hear it on the main one.</summary>
+public static class Log
+{
+    public static event Action<LogEntry> Written
+    {
+        add => World.Current.Logged += value;
+        remove => World.Current.Logged -= value;
+    }
+
+    public static void Info(string message) => World.Current.Write(new LogEntry(LogKind.Info, message, ""));
+
+    public static void Warning(string message) => World.Current.Write(new LogEntry(LogKind.Warning, message, ""));
+
+    public static void Error(string message) => World.Current.Write(new LogEntry(LogKind.Error, message, Environment.StackTrace));
+
+    public static void Exception(Exception failure) =>
+        World.Current.Write(new LogEntry(LogKind.Exception, $"{failure.GetType().Name}: {failure.Message}", failure.ToString()));
+
+    /// <summary>Runs a callback; when it fails, that is logged and the caller goes on.</summary>
+    public static void Guard(Action? callback) => Guard(callback, static callback => callback?.Invoke());
+
+    /// <inheritdoc cref="Guard(Action)"/>
+    public static void Guard<T>(T state, Action<T> callback)
+    {
+        try
+        {
+            callback(state);
+        }
+        catch (Exception failure)
+        {
+            Exception(failure);
+        }
+    }
+}

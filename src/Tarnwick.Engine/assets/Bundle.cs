@@ -1,0 +1,91 @@
+using System.IO.Compression;
+using System.Text.Json;
+
+namespace Tarnwick.Engine.Assets;
+
+/// <summary>A zip of assets. It answers to an asset's full path, to its file name and to any tail of its path, in any letter case.</summary>
+public sealed class Bundle
+{
+    private const string IndexEntry = "index.json";
+    private const int MostEntries = 20_000;
+    private const long MostEntryBytes = 32 << 20;
+    private const long MostBytes = 256 << 20;
+
+    private readonly Dictionary<string, ZipArchiveEntry> _entries;
+    private readonly ILookup<string, string> _pathsByFileName;
+    private readonly Dictionary<string, PictureFacts> _pictures;
+    private readonly Dictionary<(string Path, Type Kind), object> _assets = [];
+
+    /// <param name="origin">Where the bytes came from, for error messages.</param>
+    /// <exception cref="ContentException">The bytes are no bundle, or would unpack to too much.</exception>
+    public Bundle(byte[] bytes, string origin)
+    {
+        Name = origin;
+        try
+        {
+            var zip = new ZipArchive(new MemoryStream(bytes, writable: false));
+            if (zip.Entries.Count > MostEntries || zip.Entries.Any(entry => entry.Length is < 0 or > MostEntryBytes)
+                || zip.Entries.Sum(entry => entry.Length) > MostBytes)
+                throw new InvalidDataException("it would unpack to too much");
+            _entries = zip.Entries.ToDictionary(entry => entry.FullName, StringComparer.OrdinalIgnoreCase);
+
+            Index? index = _entries.ContainsKey(IndexEntry) ? JsonSerializer.Deserialize<Index>(ReadEntry(IndexEntry), JsonSerializerOptions.Web) : null;
+            Name = index?.Name ?? throw new InvalidDataException("it has no index");
+            _pictures = index.Pictures ?? [];
+        }
+        catch (Exception broken) when (broken is InvalidDataException or JsonException or ArgumentException or IOException)
+        {
+            throw new ContentException(origin, $"not a bundle ({broken.Message})", broken);
+        }
+        AssetPaths = [.. _entries.Keys.Where(path => path != IndexEntry)];
+        _pathsByFileName = AssetPaths.ToLookup(FileNameOf, StringComparer.OrdinalIgnoreCase);
+    }
+
+    /// <summary>Its file name, such as "local.assetbundle".</summary>
+    public string Name { get; }
+
+    public IReadOnlyList<string> AssetPaths { get; }
+
+    public bool Contains(string name) => FindPath(name) is not null;
+
+    /// <returns>Null when the bundle has no such asset.</returns>
+    public T? Load<T>(string name) where T : class, IAsset<T>
+    {
+        if (FindPath(name) is not { } path)
+            return null;
+        if (!_assets.TryGetValue((path, typeof(T)), out object? asset))
+            _assets[(path, typeof(T))] = asset = T.Read(new AssetSource(this, path));
+        return (T)asset;
+    }
+
+    /// <param name="near">Of several matches, the one whose path starts most like this one wins.</param>
+    internal string? FindPath(string name, string near = "") =>
+        _pathsByFileName[FileNameOf(name)]
+            .Where(path => path.EndsWith(name, StringComparison.OrdinalIgnoreCase) && (path.Length == name.Length || path[^(name.Length + 1)] == '/'))
+            .MaxBy(path => path.AsSpan().CommonPrefixLength(near));
+
+    internal PictureFacts? FactsOf(string path) => _pictures.GetValueOrDefault(path);
+
+    internal byte[] ReadEntry(string path)
+    {
+        // Only as much as the entry declared is read, and that was checked when the bundle was opened.
+        ZipArchiveEntry entry = _entries[path];
+        byte[] bytes = new byte[entry.Length];
+        try
+        {
+            using Stream stream = entry.Open();
+            stream.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (Exception broken) when (broken is InvalidDataException or EndOfStreamException)
+        {
+            throw new ContentException($"{Name}: {path}", broken.Message, broken);
+        }
+    }
+
+    private static string FileNameOf(string path) => path[(path.LastIndexOf('/') + 1)..];
+
+    internal sealed record PictureFacts(float Width, float Height, float[]? Slice);
+
+    private sealed record Index(string? Name, Dictionary<string, PictureFacts>? Pictures);
+}

@@ -1,0 +1,47 @@
+using System.Text;
+
+namespace Tarnwick.Engine.Text;
+
+/// <summary>One character of a text, with the colour that a tag around it gives.</summary>
+internal readonly record struct Letter(int Codepoint, Glyph Glyph, Color? Color)
+{
+    private const string ColorTag = "<color=";
+    private const string ColorEndTag = "</color>";
+    private const string ClosingMarks = "，。！？、；：）》”…,.!?)";
+
+    public bool IsSpace => Codepoint == ' ';
+
+    /// <summary>Chinese has no spaces: a line may end after any of its characters.</summary>
+    private bool IsIdeograph => Codepoint >= 0x2e80;
+
+    public static List<Letter> Parse(ReadOnlySpan<char> text, FontWeight weight, bool withTags)
+    {
+        List<Letter> letters = new(text.Length);
+        Color? color = null;
+        while (!text.IsEmpty)
+        {
+            if (withTags && text.StartsWith(ColorTag) && text.IndexOf('>') is > 0 and var end
+                && Engine.Color.TryParse(text[ColorTag.Length..end], out Color tagged))
+            {
+                color = tagged;
+                text = text[(end + 1)..];
+            }
+            else if (withTags && text.StartsWith(ColorEndTag))
+            {
+                color = null;
+                text = text[ColorEndTag.Length..];
+            }
+            else
+            {
+                Rune.DecodeFromUtf16(text, out Rune rune, out int length);
+                text = text[length..];
+                if (rune.Value != '\r')
+                    letters.Add(new Letter(rune.Value, Fonts.GlyphOf(Rune.IsControl(rune) ? ' ' : rune.Value, weight), color));
+            }
+        }
+        return letters;
+    }
+
+    public bool MayEndLineBefore(Letter next) =>
+        IsSpace || Codepoint == '-' || ((IsIdeograph || next.IsIdeograph) && !next.IsSpace && !ClosingMarks.Contains((char)next.Codepoint));
+}

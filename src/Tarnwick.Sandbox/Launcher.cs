@@ -1,0 +1,12 @@
+using System.Reflection;
+
+namespace Tarnwick.Sandbox;
+
+/// <summary>Puts the game together with the built-in services; every host starts it from here.</summary>
+public static class Launcher
+{
+    public static ComponentCatalog Catalog => new(Assembly.Load("Tarnwick.Game"), typeof(Launcher).Assembly);
+
+    /// <summary>Builds the first scene in the current world.</summary>
+    public static void Start() => _ = new Node("Splash");
+}
