@@ -79,7 +79,11 @@ public sealed class Material(Shader? shader = null) : IAsset<Material>
         Set("_Time", [Time.Now]);
         foreach ((string name, float[] values) in _parameters)
         {
-            if (uniforms.Contains(name))
+            if (!uniforms.Contains(name))
+                continue;
+            if (values is [var single])
+                uniforms[name] = single;
+            else
                 uniforms[name] = values;
         }
         if (children.Contains("picture"))

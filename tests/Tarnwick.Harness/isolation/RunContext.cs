@@ -1,0 +1,15 @@
+using System.Reflection;
+using System.Runtime.Loader;
+
+namespace Tarnwick.Harness.Isolation;
+
+/// <summary>Loads the game, and everything that refers to it, afresh: a run in here starts with untouched statics, like a new process.</summary>
+internal sealed class RunContext() : AssemblyLoadContext("game run", isCollectible: true)
+{
+    /// <summary>The engine keeps its state in the world, so one copy of it, compiled once, serves all runs.</summary>
+    public static bool IsReloaded(AssemblyName assembly) =>
+        assembly.Name is { } name && name.StartsWith("Tarnwick.", StringComparison.Ordinal) && name != "Tarnwick.Engine";
+
+    protected override Assembly? Load(AssemblyName assembly) =>
+        IsReloaded(assembly) ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, assembly.Name + ".dll")) : null;
+}
