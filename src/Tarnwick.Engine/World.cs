@@ -94,6 +94,7 @@ public sealed class World : IDisposable
         Input.Cancel();
         foreach (IPauseListener listener in Scene.All<IPauseListener>())
             Log.Guard(() => listener.OnPause(paused));
+        Settings.Save();
     }
 
     public void Quit()
@@ -101,6 +102,7 @@ public sealed class World : IDisposable
         MakeCurrent();
         foreach (IQuitListener listener in Scene.All<IQuitListener>())
             Log.Guard(listener.OnQuit);
+        Settings.Save();
     }
 
     /// <summary>Frees what the services hold. No component hears of it, just as when a process is ended.</summary>

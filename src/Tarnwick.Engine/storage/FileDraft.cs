@@ -3,17 +3,17 @@ namespace Tarnwick.Engine.Storage;
 /// <summary>The coming content of a file, written beside it. Disposing a draft that was not committed leaves no trace.</summary>
 internal sealed class FileDraft : IDisposable
 {
-    private readonly string path;
-    private readonly string draftPath;
+    private readonly string _path;
+    private readonly string _draftPath;
 
     public FileDraft(string path)
     {
-        this.path = Path.GetFullPath(path);
-        draftPath = this.path + ".tmp";
-        Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
+        _path = Path.GetFullPath(path);
+        _draftPath = _path + ".tmp";
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
 
         // Unbuffered, so that closing a draft on a full disk has nothing left to fail on.
-        Stream = new FileStream(draftPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        Stream = new FileStream(_draftPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
     }
 
     public FileStream Stream { get; }
@@ -22,15 +22,15 @@ internal sealed class FileDraft : IDisposable
     {
         Stream.Flush(flushToDisk: true);
         Stream.Dispose();
-        if (previousPath != null && File.Exists(path))
-            File.Replace(draftPath, path, previousPath);
+        if (previousPath != null && File.Exists(_path))
+            File.Replace(_draftPath, _path, previousPath);
         else
-            File.Move(draftPath, path, overwrite: true);
+            File.Move(_draftPath, _path, overwrite: true);
     }
 
     public void Dispose()
     {
         Stream.Dispose();
-        File.Delete(draftPath);
+        File.Delete(_draftPath);
     }
 }
