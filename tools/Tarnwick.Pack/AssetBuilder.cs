@@ -19,8 +19,8 @@ internal sealed class AssetBuilder(ContentFolder folder, RenderCache? cache, Tex
     public Asset[] Build(IReadOnlyList<Source> sources)
     {
         Source[] texts = [.. sources.Where(source => source.Is(TextTables.Suffix))];
-        Func<Asset>[] jobs = [.. ContentException.Gather([.. sources.Except(texts)], Plan).SelectMany(planned => planned)];
-        Asset[] assets = [.. TextTables.Merge(texts), .. ContentException.Gather(jobs, job => job())];
+        Func<Asset>[] jobs = [.. PackException.Gather([.. sources.Except(texts)], Plan).SelectMany(planned => planned)];
+        Asset[] assets = [.. TextTables.Merge(texts), .. PackException.Gather(jobs, job => job())];
 
         Dictionary<string, Asset> byPath = new(StringComparer.OrdinalIgnoreCase);
         foreach (Asset asset in assets)
@@ -29,7 +29,7 @@ internal sealed class AssetBuilder(ContentFolder folder, RenderCache? cache, Tex
             if (!byPath.TryAdd(asset.Path, asset) && byPath[asset.Path] is var first
                 && (first.Origin != asset.Origin || !first.Bytes.AsSpan().SequenceEqual(asset.Bytes)))
             {
-                throw new ContentException(asset.Origin, 1, $"{asset.Path} is also made from {first.Origin}");
+                throw new PackException(asset.Origin, 1, $"{asset.Path} is also made from {first.Origin}");
             }
         }
         return [.. byPath.Values];

@@ -12,7 +12,7 @@ public sealed class Packer(string content, string output, string cache)
     private string StampFile => Path.Combine(output, "packed.stamp");
 
     /// <returns>False when the output was up to date.</returns>
-    /// <exception cref="ContentException">A source is wrong; the output is then left as it was.</exception>
+    /// <exception cref="PackException">A source is wrong; the output is then left as it was.</exception>
     public bool Run(TextWriter progress)
     {
         ContentFolder folder = new(content);

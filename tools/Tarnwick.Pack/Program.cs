@@ -14,9 +14,9 @@ internal static class Program
         switch (args)
         {
             case ["pack", string content, string output, string cache]:
-                return ContentException.Report(() => new Packer(content, output, cache).Run(Console.Out), Console.Error);
+                return PackException.Report(() => new Packer(content, output, cache).Run(Console.Out), Console.Error);
             case ["preview", string source, string output]:
-                return ContentException.Report(() => Preview.Write(source, output, Console.Out), Console.Error);
+                return PackException.Report(() => Preview.Write(source, output, Console.Out), Console.Error);
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

@@ -13,7 +13,7 @@ internal sealed class PackVerb : IVerb
         string artifacts = Path.Combine(Repository.Root, "artifacts");
         string output = arguments.Text("--out") ?? Path.Combine(artifacts, "content");
         Packer packer = new(Repository.Content, output, Path.Combine(artifacts, "pack-cache"));
-        return Pack.ContentException.Report(
+        return PackException.Report(
             () => Console.WriteLine(packer.Run(Console.Out) ? $"The bundles are in {output}." : $"{output} is up to date."),
             Console.Error);
     }

@@ -14,14 +14,14 @@ internal sealed class BundleRules
     public BundleRules(Source source)
     {
         if (!File.Exists(source.File))
-            throw new ContentException(source.File, 1, "the file is missing");
+            throw new PackException(source.File, 1, "the file is missing");
 
         foreach ((int index, string line) in source.ReadText().Split('\n', StringSplitOptions.TrimEntries).Index())
         {
             if (line is "" or ['#', ..])
                 continue;
             if (line.Split("->", StringSplitOptions.TrimEntries) is not [{ Length: > 0 } place, { Length: > 0 } bundle])
-                throw new ContentException(source.File, index + 1, "a rule reads \"place -> bundle\"");
+                throw new PackException(source.File, index + 1, "a rule reads \"place -> bundle\"");
             string pattern = Regex.Escape(place).Replace(Regex.Escape(Id), "(?<id>[^/.]+)");
             _rules.Add((new Regex($"^{pattern}([/.]|$)", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant), bundle));
         }
@@ -35,6 +35,6 @@ internal sealed class BundleRules
             if (place.Match(asset.Path) is { Success: true } match)
                 return bundle.Replace(Id, match.Groups["id"].Value).ToLowerInvariant() + BundleFile.Extension;
         }
-        throw new ContentException(asset.Origin, 1, $"no rule in {FileName} takes {asset.Path}");
+        throw new PackException(asset.Origin, 1, $"no rule in {FileName} takes {asset.Path}");
     }
 }

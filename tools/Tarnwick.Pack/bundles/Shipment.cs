@@ -22,7 +22,7 @@ internal static class Shipment
         Dictionary<string, byte[]> files = [];
         foreach ((string folder, bool light) in Sets)
         {
-            byte[][] written = ContentException.Gather(names, name => BundleFile.Write(name, bundles[name], light));
+            byte[][] written = PackException.Gather(names, name => BundleFile.Write(name, bundles[name], light));
             foreach ((string name, byte[] bytes) in names.Zip(written))
                 files[$"{folder}/{name}"] = bytes;
             Asset hashes = List("asset_bundles.txt", names.Zip(written, (name, bytes) => $"{name},{Files.Hash(bytes)}"));

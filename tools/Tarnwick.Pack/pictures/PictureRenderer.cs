@@ -43,7 +43,7 @@ internal sealed class PictureRenderer(Picture picture) : IDisposable
         {
             // The SVG library has no exception type of its own for a document that it cannot draw.
             svg.Dispose();
-            throw new ContentException(picture.File, picture.Line, $"{picture.Path} cannot be drawn: {failure.Message}");
+            throw new PackException(picture.File, picture.Line, $"{picture.Path} cannot be drawn: {failure.Message}");
         }
     }
 }

@@ -22,7 +22,7 @@ internal sealed partial class ContentFolder(string root)
             if (File.Exists(Path.Combine(folder, BundleRules.FileName)))
                 return new ContentFolder(folder);
         }
-        throw new ContentException(path, 1, "there is no such file or folder in a content folder");
+        throw new PackException(path, 1, "there is no such file or folder in a content folder");
     }
 
     public Source Read(string path) => new(Path.GetFullPath(path, Root), path, ReadOnlyDictionary<string, string>.Empty);
@@ -45,7 +45,7 @@ internal sealed partial class ContentFolder(string root)
         for (string folder = source.File; missing.Count > 0;)
         {
             if (folder == Root)
-                throw new ContentException(source.File, 1, $"no {FamilyTable.FileName} above it has the column \"{missing.First()}\"");
+                throw new PackException(source.File, 1, $"no {FamilyTable.FileName} above it has the column \"{missing.First()}\"");
             folder = Path.GetDirectoryName(folder)!;
             if (TableIn(folder) is { } table && missing.RemoveWhere(table.Columns.Contains) > 0)
                 rows = rows.SelectMany(_ => table.Rows, (inner, outer) => inner.UnionBy(outer, cell => cell.Key).ToDictionary());

@@ -14,19 +14,19 @@ internal sealed class FamilyTable
         {
             Columns = parser.ReadFields() ?? [];
             if (Columns.Distinct().Count() != Columns.Length)
-                throw new ContentException(file, 1, "two columns have the same name");
+                throw new PackException(file, 1, "two columns have the same name");
             while (!parser.EndOfData)
             {
                 int line = (int)parser.LineNumber;
                 string[] cells = parser.ReadFields()!;
                 if (cells.Length != Columns.Length)
-                    throw new ContentException(file, line, $"the row has {cells.Length} cells, the header {Columns.Length}");
+                    throw new PackException(file, line, $"the row has {cells.Length} cells, the header {Columns.Length}");
                 Rows.Add(Columns.Zip(cells).ToDictionary());
             }
         }
         catch (MalformedLineException broken)
         {
-            throw new ContentException(file, (int)broken.LineNumber, "the row's quotes do not match");
+            throw new PackException(file, (int)broken.LineNumber, "the row's quotes do not match");
         }
     }
 

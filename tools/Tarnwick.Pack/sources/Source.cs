@@ -32,7 +32,7 @@ internal sealed partial record Source(string File, string Path, IReadOnlyDiction
         }
         catch (XmlException broken)
         {
-            throw new ContentException(File, broken.LineNumber, broken.Message);
+            throw new PackException(File, broken.LineNumber, broken.Message);
         }
     }
 }

@@ -11,7 +11,7 @@ internal static class XmlSource
 
     public static int Line(this XElement element) => ((IXmlLineInfo)element).LineNumber;
 
-    public static ContentException Mistake(this XElement element, string problem) => new(element.File(), element.Line(), problem);
+    public static PackException Mistake(this XElement element, string problem) => new(element.File(), element.Line(), problem);
 
     public static string Required(this XElement element, string attribute) =>
         (string?)element.Attribute(attribute) ?? throw element.Mistake($"<{element.Name.LocalName}> needs \"{attribute}\"");

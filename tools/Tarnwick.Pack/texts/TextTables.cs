@@ -23,7 +23,7 @@ internal static class TextTables
 
         XElement[] texts = [.. sources.SelectMany(source => source.ReadXml().Elements())];
         ILookup<string, XElement> byKey = texts.ToLookup(text => text.Required("key"));
-        var rows = ContentException.Gather(texts, text =>
+        var rows = PackException.Gather(texts, text =>
         {
             string key = text.Required("key");
             if (byKey[key].First() is var first && first != text)

@@ -3,14 +3,14 @@ using System.Collections.Concurrent;
 namespace Tarnwick.Pack;
 
 /// <summary>Mistakes in the content's sources, one a line, in the form that MSBuild and editors show as errors.</summary>
-public sealed class ContentException : Exception
+public sealed class PackException : Exception
 {
-    public ContentException(string file, int line, string problem)
+    public PackException(string file, int line, string problem)
         : base($"{file}({Math.Max(line, 1)}): error CONTENT: {problem.ReplaceLineEndings(" ")}")
     {
     }
 
-    private ContentException(IEnumerable<string> lines) : base(string.Join(Environment.NewLine, lines))
+    private PackException(IEnumerable<string> lines) : base(string.Join(Environment.NewLine, lines))
     {
     }
 
@@ -22,7 +22,7 @@ public sealed class ContentException : Exception
             work();
             return 0;
         }
-        catch (ContentException mistakes)
+        catch (PackException mistakes)
         {
             errors.WriteLine(mistakes.Message);
             return 1;
@@ -41,11 +41,11 @@ public sealed class ContentException : Exception
             {
                 results[i] = map(items[i]);
             }
-            catch (ContentException mistake)
+            catch (PackException mistake)
             {
                 mistakes.Add(mistake.Message);
             }
         });
-        return mistakes.IsEmpty ? results : throw new ContentException(mistakes.Distinct().Order(StringComparer.Ordinal));
+        return mistakes.IsEmpty ? results : throw new PackException(mistakes.Distinct().Order(StringComparer.Ordinal));
     }
 }
