@@ -16,7 +16,7 @@ public class KitTests
         player.Step();
         player.Host.Capture(0.6f).SavePng(Path.Combine(Repository.Root, "artifacts", "kit_gallery.png"));
 
-        Assert.DoesNotContain(gallery.GetAllBelow<Label>(), label => label.Overflows);
+        Assert.DoesNotContain(gallery.GetAllInChildren<Label>(), label => label.Overflows);
         List<string> clicked = [];
         string[] buttons = ["box/continue", "box/give_up", "title_background/close_button"];
         foreach (string path in buttons)

@@ -45,6 +45,6 @@ public abstract class EngineTest : IDisposable
     }
 
     /// <summary>Loads "it.xml" with this markup, beside some other files.</summary>
-    protected static Template TemplateOf(string markup, params (string Path, string Text)[] others) =>
+    internal static Template TemplateOf(string markup, params (string Path, string Text)[] others) =>
         Bundles.LoadBytes(Zip([("it.xml", markup), .. others])).Load<Template>("it.xml")!;
 }
