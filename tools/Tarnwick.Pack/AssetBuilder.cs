@@ -1,5 +1,7 @@
 using System.Text;
+using System.Xml.Linq;
 using Tarnwick.Pack.Pictures;
+using Tarnwick.Pack.Sounds;
 using Tarnwick.Pack.Sources;
 using Tarnwick.Pack.Texts;
 
@@ -14,7 +16,7 @@ internal sealed class AssetBuilder(ContentFolder folder, RenderCache? cache, Tex
     private readonly PictureReader _pictures = new(folder);
     private int _drawn;
 
-    public static bool IsRendered(Source source) => source.Is(PictureReader.Suffix);
+    public static bool IsRendered(Source source) => source.Is(PictureReader.Suffix) || source.Is(Synthesiser.Suffix);
 
     public Asset[] Build(IReadOnlyList<Source> sources)
     {
@@ -39,6 +41,8 @@ internal sealed class AssetBuilder(ContentFolder folder, RenderCache? cache, Tex
     {
         if (source.Is(PictureReader.Suffix))
             return [.. _pictures.Read(source).Select(picture => (Func<Asset>)(() => Draw(picture)))];
+        if (source.Is(Synthesiser.Suffix))
+            return [.. source.ReadXml().Elements().Select(sound => (Func<Asset>)(() => Synthesise(source, sound)))];
         if (source.Is(".xml"))
             source.ReadXml();
         byte[] bytes = source.Cells.Count == 0 ? File.ReadAllBytes(source.File) : Encoding.UTF8.GetBytes(source.ReadText());
@@ -48,11 +52,18 @@ internal sealed class AssetBuilder(ContentFolder folder, RenderCache? cache, Tex
     private Asset Draw(Picture picture)
     {
         using PictureRenderer renderer = new(picture);
-        byte[] Render(float scale) => cache is null ? renderer.Render(scale) : cache.Get(picture, scale, () => renderer.Render(scale));
+        byte[] Render(float scale) => Cached($"{picture.Pixels(scale)} {picture.Svg}", ".png", () => renderer.Render(scale));
 
         Asset asset = new(picture.Path, picture.File, Render(1)) { Shape = picture.Shape };
         if (renderer.HasDrawn && Interlocked.Increment(ref _drawn) is var count && count % PicturesPerReport == 0)
             progress.WriteLine($"Drew {count} pictures...");
         return cache is null ? asset : asset with { LightBytes = Render(0.5f) };
     }
+
+    private Asset Synthesise(Source source, XElement sound) => new(
+        source.Sibling(sound.Required("name") + ".wav"),
+        source.File,
+        Cached(sound.ToString(), ".wav", () => WaveFile.Write(Synthesiser.Render(sound))));
+
+    private byte[] Cached(string identity, string extension, Func<byte[]> render) => cache?.Get(identity, extension, render) ?? render();
 }

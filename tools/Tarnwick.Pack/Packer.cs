@@ -1,6 +1,5 @@
 using System.Text;
 using Tarnwick.Pack.Bundles;
-using Tarnwick.Pack.Pictures;
 using Tarnwick.Pack.Sources;
 
 namespace Tarnwick.Pack;
@@ -16,7 +15,7 @@ public sealed class Packer(string content, string output, string cache)
     public bool Run(TextWriter progress)
     {
         ContentFolder folder = new(content);
-        string sources = $"{typeof(Packer).Module.ModuleVersionId}\n{Describe(Directory.GetFiles(folder.Root, "*", SearchOption.AllDirectories))}";
+        string sources = typeof(Packer).Module.ModuleVersionId + Describe(FilesIn(folder.Root, "*"));
         if (File.Exists(StampFile) && File.ReadAllText(StampFile) == Stamp(sources))
             return false;
 
@@ -34,12 +33,14 @@ public sealed class Packer(string content, string output, string cache)
         return true;
     }
 
+    private static string[] FilesIn(string folder, string pattern) => Directory.GetFiles(folder, pattern, SearchOption.AllDirectories);
+
     private static string Describe(string[] files) => string.Join('\n', files
         .Order(StringComparer.Ordinal)
         .Select(path => new FileInfo(path))
         .Select(file => $"{file.FullName} {file.Length} {file.LastWriteTimeUtc.Ticks}"));
 
-    private string[] PackedBundles() => Directory.GetFiles(Path.GetFullPath(output), "*" + BundleFile.Extension, SearchOption.AllDirectories);
+    private string[] PackedBundles() => FilesIn(Path.GetFullPath(output), "*" + BundleFile.Extension);
 
     private string Stamp(string sources) => Files.Hash(Encoding.UTF8.GetBytes($"{sources}\n{Describe(PackedBundles())}"));
 }

@@ -28,6 +28,8 @@ internal sealed partial class PictureReader(ContentFolder folder)
 
     private static bool IsSvg(XElement element) => element.Name.LocalName == "svg";
 
+    private static bool IsPaint(XAttribute attribute) => !attribute.IsNamespaceDeclaration && !Geometry.Contains(attribute.Name.LocalName);
+
     private static Picture Compose(string path, XElement element, Pieces pieces)
     {
         PictureShape shape = ShapeOf(element);
@@ -35,13 +37,11 @@ internal sealed partial class PictureReader(ContentFolder folder)
         if (resolution <= 0 || Math.Max(shape.Width, shape.Height) * resolution > MaxPixels)
             throw element.Mistake($"a picture has from 1 to {MaxPixels} pixels a side");
 
-        XElement document = new(Svg + "svg", new XAttribute("font-family", "Roboto"), new XAttribute("color-interpolation-filters", "sRGB"));
-        IEnumerable<XAttribute> inherited = element.Parent?.Attributes().Where(attribute => !Geometry.Contains(attribute.Name.LocalName)) ?? [];
-        foreach (XAttribute attribute in inherited.Concat(element.Attributes()).Where(attribute => !attribute.IsNamespaceDeclaration))
+        XElement document = new(Svg + "svg", new XAttribute("color-interpolation-filters", "sRGB"));
+        document.SetAttributeValue("font-family", "Roboto");
+        foreach (XAttribute attribute in (element.Parent?.Attributes() ?? []).Concat(element.Attributes()).Where(IsPaint))
             document.SetAttributeValue(attribute.Name, attribute.Value);
-        document.SetAttributeValue("id", null);
-        document.SetAttributeValue("x", null);
-        document.SetAttributeValue("y", null);
+        document.SetAttributeValue("viewBox", (string?)element.Attribute("viewBox"));
         document.SetAttributeValue("width", shape.Width);
         document.SetAttributeValue("height", shape.Height);
 

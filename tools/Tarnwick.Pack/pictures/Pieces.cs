@@ -41,7 +41,7 @@ internal sealed class Pieces
         foreach (XElement import in root.Descendants().Where(element => element.Name.LocalName == "import").Reverse())
         {
             string href = import.Required("href");
-            string file = href.StartsWith('/') ? _folder.Read(href[1..]).File : Path.GetFullPath(href, Path.GetDirectoryName(source.File)!);
+            string file = Path.GetFullPath(href.TrimStart('/'), href.StartsWith('/') ? _folder.Root : Path.GetDirectoryName(source.File)!);
             if (!File.Exists(file))
                 throw import.Mistake($"there is no file \"{href}\" to import");
             if (!_files.Contains(file) && source with { File = file } is var imported)

@@ -9,8 +9,8 @@ internal sealed class RobotoProvider : ITypefaceProvider
     private static readonly Lazy<SKTypeface> Regular = Embedded("Regular"), Medium = Embedded("Medium");
     private static readonly Lazy<SKTypeface> Bold = Embedded("Bold"), Black = Embedded("Black");
 
-    public SKTypeface FromFamilyName(string fontFamily, SKFontStyleWeight fontWeight, SKFontStyleWidth fontWidth, SKFontStyleSlant fontStyle) =>
-        fontWeight switch
+    public SKTypeface FromFamilyName(string family, SKFontStyleWeight weight, SKFontStyleWidth width, SKFontStyleSlant slant) =>
+        weight switch
         {
             <= SKFontStyleWeight.Normal => Regular.Value,
             <= SKFontStyleWeight.Medium => Medium.Value,
