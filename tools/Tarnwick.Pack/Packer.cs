@@ -26,7 +26,8 @@ public sealed class Packer(string content, string output, string cache)
 
         foreach ((string path, byte[] bytes) in files)
             Files.Replace(path, bytes);
-        foreach (string stale in PackedBundles().Except(files.Keys))
+        HashSet<string?> ownFolders = [.. files.Keys.Select(Path.GetDirectoryName)];
+        foreach (string stale in PackedBundles().Except(files.Keys).Where(path => ownFolders.Contains(Path.GetDirectoryName(path))))
             File.Delete(stale);
         Files.Replace(StampFile, Encoding.UTF8.GetBytes(Stamp(sources)));
         progress.WriteLine($"Packed {assets.Length} assets into {files.Count} bundles.");

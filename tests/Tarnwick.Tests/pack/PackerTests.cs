@@ -39,6 +39,20 @@ public sealed class PackerTests : IDisposable
     }
 
     [Fact]
+    public void Shapes_in_a_blurred_group_keep_their_opacity()
+    {
+        Write("local/far.svg", """
+            <svg width="40" height="20">
+              <defs><filter id="far"><feGaussianBlur stdDeviation="2"/></filter></defs>
+              <g filter="url(#far)"><use href="#square" x="-20" y="-10" opacity=".4"/></g>
+            </svg>
+            """);
+        Pack();
+
+        Assert.InRange(Picture($"{Full}/local", "local/far.png").Colour.Alpha, 98, 106);
+    }
+
+    [Fact]
     public void A_family_fills_its_cells_into_imports_and_each_member_is_shipped_and_listed()
     {
         Write("local/note.txt", "");

@@ -48,7 +48,23 @@ internal sealed partial class PictureReader(ContentFolder folder)
         XElement[] body = [.. element.Elements().Where(child => child.Name.LocalName is not ("defs" or "import" or "style"))];
         document.Add(pieces.Styles.Select(Copy));
         document.Add(new XElement(Svg + "defs", Needed(element, body, pieces).Select(Copy)), body.Select(Copy));
+        RestateGroupBlurs(document);
         return new Picture(path, element.File(), element.Line(), document.ToString(SaveOptions.DisableFormatting), shape, resolution);
+    }
+
+    /// <summary>The SVG library ignores opacity inside a group with a filter element, but not inside one with the same blur in CSS.</summary>
+    private static void RestateGroupBlurs(XElement document)
+    {
+        ILookup<string, XElement> filters = document.Descendants(Svg + "filter").ToLookup(filter => $"url(#{filter.Attribute("id")?.Value})");
+        foreach (XElement group in document.Descendants().Where(element => element.Name.LocalName is "g" or "use"))
+        {
+            if (group.Attribute("filter") is { } filter && filters[filter.Value].Elements().ToArray() is [var blur]
+                && blur.Words("stdDeviation") is [var deviation] && blur.Name == Svg + "feGaussianBlur")
+            {
+                filter.Remove();
+                group.SetAttributeValue("style", $"filter:blur({deviation}px);{group.Attribute("style")?.Value}");
+            }
+        }
     }
 
     private static PictureShape ShapeOf(XElement element)
