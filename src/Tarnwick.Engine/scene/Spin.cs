@@ -9,5 +9,6 @@ public sealed class Spin : Component, IUpdatable
     /// <summary>Anticlockwise when positive.</summary>
     public float DegreesPerSecond { get; set; }
 
-    public void OnUpdate() => Node.LocalEuler = Node.LocalEuler with { Z = (Node.LocalEuler.Z + DegreesPerSecond * Time.UnscaledDelta) % FullTurn };
+    public void OnUpdate() =>
+        Node.LocalEuler = Node.LocalEuler with { Z = (Node.LocalEuler.Z + DegreesPerSecond * Time.UnscaledDelta) % FullTurn };
 }

@@ -52,10 +52,11 @@ internal sealed partial class PictureReader(ContentFolder folder)
         return new Picture(path, element.File(), element.Line(), document.ToString(SaveOptions.DisableFormatting), shape, resolution);
     }
 
-    /// <summary>The SVG library ignores opacity inside a group with a filter element, but not inside one with the same blur in CSS.</summary>
+    /// <summary>The SVG library ignores opacity inside a group with a filter element, but not with the same blur in CSS.</summary>
     private static void RestateGroupBlurs(XElement document)
     {
-        ILookup<string, XElement> filters = document.Descendants(Svg + "filter").ToLookup(filter => $"url(#{filter.Attribute("id")?.Value})");
+        ILookup<string, XElement> filters = document.Descendants(Svg + "filter")
+            .ToLookup(filter => $"url(#{filter.Attribute("id")?.Value})");
         foreach (XElement group in document.Descendants().Where(element => element.Name.LocalName is "g" or "use"))
         {
             if (group.Attribute("filter") is { } filter && filters[filter.Value].Elements().ToArray() is [var blur]
