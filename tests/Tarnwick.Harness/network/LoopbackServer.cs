@@ -44,7 +44,8 @@ public sealed class LoopbackServer : IDisposable
 
         var request = new ServedRequest(start[0], start[1], headers, []);
         char[] body = new char[int.Parse(request.Header("Content-Length") ?? "0")];
-        await reader.ReadBlockAsync(body);
+        if (body.Length > 0)
+            await reader.ReadBlockAsync(body);
         return request with { Body = Encoding.Latin1.GetBytes(body) };
     }
 
