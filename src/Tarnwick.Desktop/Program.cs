@@ -1,6 +1,44 @@
+using Tarnwick.Desktop.Display;
+using Tarnwick.Sandbox;
+
 namespace Tarnwick.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static readonly DeviceFacts Application = new();
+
+    private static string UsualDataFolder => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        Application.Product);
+
+    private static int Main(string[] args)
+    {
+        try
+        {
+            LaunchOptions options = LaunchOptions.Parse(args);
+            if (options.ShowHelp)
+                Console.WriteLine(LaunchOptions.Help);
+            else if (options.ShowVersion)
+                Console.WriteLine($"{Application.Product} {Application.Version}");
+            else
+                Play(options);
+            return 0;
+        }
+        catch (Exception failure) when (failure is StartFailure or ContentException)
+        {
+            Console.Error.WriteLine($"{Application.Product}: {failure.Message.ReplaceLineEndings(" ")}");
+            return 1;
+        }
+    }
+
+    private static void Play(LaunchOptions options)
+    {
+        // The window comes first, hidden: with no display, no data folder is left behind.
+        using var window = new GameWindow(Application.Product, options.Size, waitForDisplay: true);
+        using var signals = new QuitSignals();
+        using var data = new DataFolderLock(options.DataFolder ?? UsualDataFolder);
+        using var loop = new GameLoop(window, options, data.Folder, Launcher.Catalog);
+        Launcher.Start();
+        loop.Run();
+    }
 }

@@ -1,0 +1,138 @@
+using SDL;
+using SkiaSharp;
+using Tarnwick.Desktop.Display;
+using static SDL.SDL3;
+
+namespace Tarnwick.Desktop;
+
+/// <summary>
+/// A world in a window. <see cref="Run"/> plays it; whoever wants to measure or drive frames calls <see cref="PumpEvents"/>,
+/// <see cref="World.Step"/> and <see cref="Draw"/> instead, and has no frame limit.
+/// </summary>
+public sealed unsafe class GameLoop : IDisposable
+{
+    // Where presenting waits for the display, the limit stays just out of its way; where it does not, the limit stands in.
+    private const double RefreshMargin = 1.05;
+
+    private static readonly SKColor Surround = new(0x0a, 0x24, 0x4d);
+
+    private readonly GameWindow _window;
+    private readonly InputRouter _input;
+    private readonly SoundDevice _sound;
+    private readonly FramePacer _pacer = new();
+    private int _refreshRate;
+    private bool _quitting;
+
+    /// <summary>Makes the world, still empty, and shows the window. The data folder must exist.</summary>
+    public GameLoop(GameWindow window, LaunchOptions options, string dataFolder, ComponentCatalog catalog)
+    {
+        _window = window;
+        _refreshRate = window.RefreshRate;
+        World = new World(new DesktopHost(options, window, dataFolder), catalog);
+        World.Logged += Report;
+        _input = new InputRouter(World.Input, window);
+        _sound = new SoundDevice(World.Service<Mixer>());
+
+        if (World.Host.Settings.WasDamaged)
+        {
+            Log.Warning($"{SettingsStore.FileName} cannot be read. It is set aside, and the previous good file is used if there is one.");
+            Settings.Save();
+        }
+        if (Resources.Load<WindowIcon>("window_icon") is { } icon)
+            window.SetIcon(icon.Png);
+        FitScreen();
+        window.Show();
+    }
+
+    public World World { get; }
+
+    /// <summary>Plays until the window is closed or a signal asks for the end, then lets the game save.</summary>
+    public void Run()
+    {
+        _pacer.BeginFrame();
+        while (PumpEvents())
+        {
+            World.Step(_pacer.BeginFrame());
+            Draw();
+            double displayLimit = _refreshRate * RefreshMargin;
+            _pacer.Sleep(World.TargetFrameRate > 0 ? Math.Min(World.TargetFrameRate, displayLimit) : displayLimit);
+        }
+        World.Quit();
+    }
+
+    /// <summary>Hands the world what has happened since the last frame. Does not return while the window is minimised.</summary>
+    /// <returns>False once the game is asked to quit.</returns>
+    public bool PumpEvents()
+    {
+        SDL_Event happening;
+        while (!_quitting && (World.IsPaused ? SDL_WaitEvent(&happening) : SDL_PollEvent(&happening)))
+            Handle(happening);
+
+        if (World.KeepAwake == SDL_ScreenSaverEnabled())
+            _ = World.KeepAwake ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
+        return !_quitting;
+    }
+
+    public void Draw()
+    {
+        SKCanvas canvas = _window.BeginFrame();
+        canvas.Clear(Surround);
+        int outside = canvas.Save();
+        _window.Viewport.Enter(canvas);
+        World.Draw(canvas);
+        canvas.RestoreToCount(outside);
+        _window.Present();
+    }
+
+    public void Dispose()
+    {
+        _sound.Dispose();
+        World.Dispose();
+    }
+
+    private static void Report(LogEntry entry)
+    {
+        if (entry.Kind != LogKind.Info)
+            Console.Error.WriteLine(entry);
+    }
+
+    private void Handle(in SDL_Event happening)
+    {
+        switch (happening.Type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                _quitting = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                SetPaused(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                SetPaused(false);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                FitScreen();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED or SDL_EventType.SDL_EVENT_DISPLAY_CURRENT_MODE_CHANGED:
+                _refreshRate = _window.RefreshRate;
+                break;
+            default:
+                if (!World.IsPaused)
+                    _input.Route(happening);
+                break;
+        }
+    }
+
+    private void FitScreen() => World.Resize(Screen.DesignWidth, _window.Viewport.ScreenHeight);
+
+    private void SetPaused(bool paused)
+    {
+        if (paused == World.IsPaused)
+            return;
+
+        _sound.SetPaused(paused);
+        World.SetPaused(paused);
+
+        // The time away belongs to no frame.
+        _pacer.BeginFrame();
+    }
+}

@@ -1,0 +1,103 @@
+using System.Text;
+using Tarnwick.Harness.Network;
+
+namespace Tarnwick.Tests.Engine.Network;
+
+public sealed class WebRequestTests : EngineTest
+{
+    private static readonly Reply HalfAnAnswer = new(new byte[1000]) { CutAfter = 500 };
+
+    [Fact]
+    public void A_get_sends_its_headers_in_order_and_reads_the_answer()
+    {
+        using var server = new LoopbackServer(_ => new Reply("\uFEFFgrüß"));
+
+        WebRequest request = Complete(WebRequest.Get(server.Url + "/a/b").AddHeader("___z", "1").AddHeader("___a", ""));
+
+        Assert.Equal((true, 200, "grüß", 1f), (request.Succeeded, request.Status, request.Text, request.Progress));
+        Assert.Equal([("___z", "1"), ("___a", "")], server.Requests.Single().Headers.Where(header => header.Name.StartsWith('_')));
+    }
+
+    [Fact]
+    public void A_form_carries_text_and_raw_bytes_and_an_error_status_keeps_its_body()
+    {
+        using var server = new LoopbackServer(_ => new Reply("busy", 503));
+
+        WebRequest request = Complete(WebRequest.Post(server.Url, new WebForm().AddText("id", "7").AddBytes("args", [0, 255, 13])));
+
+        string sent = Encoding.Latin1.GetString(server.Requests.Single().Body);
+        Assert.Matches("(?s)name=\"id\"\r\n\r\n7\r\n--.*name=\"args\"[^\r]*\r\n\r\n\\x00\\xff\r\r\n--", sent);
+        Assert.Equal((false, true, 503, "busy"), (request.Succeeded, request.IsAnswered, request.Status, request.Text));
+    }
+
+    [Theory]
+    [InlineData("/whole", "new")]
+    [InlineData("/cut", "old")]
+    [InlineData("/missing", "old")]
+    [InlineData("/huge", "old")]
+    public void A_download_replaces_its_file_only_with_a_whole_good_answer(string path, string content)
+    {
+        using var server = new LoopbackServer(request => request.Path switch
+        {
+            "/whole" => new Reply("new"),
+            "/cut" => HalfAnAnswer,
+            "/huge" => new Reply(new byte[2001]),
+            _ => new Reply("no such file", 404),
+        });
+        string folder = Path.Combine(Device.DataFolder, "downloads");
+        AtomicFile.WriteText(Path.Combine(folder, "file"), "old");
+        var request = WebRequest.Download(server.Url + path, Path.Combine(folder, "file"));
+        request.MaxBodyBytes = 2000;
+
+        Assert.Equal(content == "new", Complete(request).Succeeded);
+        Assert.Equal([content], Directory.GetFiles(folder).Select(File.ReadAllText));
+    }
+
+    [Fact]
+    public void A_stalled_answer_shows_its_progress_and_ends_by_abort_or_timeout()
+    {
+        using var server = new LoopbackServer(_ => HalfAnAnswer with { Stalls = true });
+        var aborted = WebRequest.Get(server.Url);
+        var impatient = WebRequest.Get(server.Url);
+        impatient.Timeout = TimeSpan.FromMilliseconds(100);
+
+        aborted.Send();
+        Player.WaitForThreads(() => aborted.Progress == 0.5f);
+        aborted.Abort();
+
+        Assert.Equal(("Request aborted", false), (Complete(aborted).Error, aborted.IsAnswered));
+        Assert.Equal("Request timed out", Complete(impatient).Error);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("file:///etc/hosts")]
+    [InlineData("http://127.0.0.1:1/")]
+    public void An_address_that_cannot_be_fetched_is_an_error_and_not_an_exception(string url)
+    {
+        WebRequest.ClearCookies(url);
+        WebRequest request = Complete(WebRequest.Get(url));
+
+        Assert.Equal((false, 0, ""), (request.Succeeded, request.Status, request.Text));
+    }
+
+    [Fact]
+    public void Cookies_are_sent_back_until_they_are_cleared()
+    {
+        using var server = new LoopbackServer(_ => new Reply("") { Headers = ["Set-Cookie: seen=1"] });
+
+        Complete(WebRequest.Get(server.Url));
+        Complete(WebRequest.Get(server.Url));
+        WebRequest.ClearCookies(server.Url);
+        Complete(WebRequest.Get(server.Url));
+
+        Assert.Equal([null, "seen=1", null], server.Requests.Select(request => request.Header("Cookie")));
+    }
+
+    private WebRequest Complete(WebRequest request)
+    {
+        Routine waiting = new Node("sender").Add<AudioSource>().StartRoutine(request.Send());
+        Player.WaitForThreads(() => waiting.IsDone);
+        return request;
+    }
+}
