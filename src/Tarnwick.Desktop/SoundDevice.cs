@@ -16,6 +16,7 @@ internal sealed unsafe class SoundDevice : IDisposable
     /// <summary>With no device to be had, the game is simply silent.</summary>
     public SoundDevice(Mixer mixer)
     {
+        QuietenAlsa();
         _mixerHandle = GCHandle.Alloc(mixer);
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = Mixer.SampleRate };
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
@@ -39,6 +40,21 @@ internal sealed unsafe class SoundDevice : IDisposable
         if (_stream is not null)
             SDL_DestroyAudioStream(_stream);
         _mixerHandle.Free();
+    }
+
+    // On a machine with no sound card the library would fill standard error with its search for one.
+    private static void QuietenAlsa()
+    {
+        if (NativeLibrary.TryLoad("libasound.so.2", out IntPtr alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out IntPtr setHandler))
+        {
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<void>, int>)setHandler)(&Ignore);
+        }
+
+        [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+        static void Ignore()
+        {
+        }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

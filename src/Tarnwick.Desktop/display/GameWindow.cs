@@ -103,9 +103,18 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
 
-        // With no display SDL falls back on drivers that draw into nothing.
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+        // Through XInput2, a quick click arrives twice under window managers that replay clicks. Without it a finger acts as the mouse.
+        SDL_SetHint("SDL_VIDEO_X11_XINPUT2"u8, "0");
+
+        // Left to itself SDL also tries Wayland where there is none, which complains aloud, and in the end draws into nothing.
+        if (OperatingSystem.IsLinux())
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null or "" ? "x11" : "wayland,x11");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new StartFailure("there is no display to open a window on");
+
+        // Where a window takes plain pixels, the CPU's picture goes straight in; SDL would first remake it for each of its renderers.
+        if (SDL_GetCurrentVideoDriver() is "x11" or "windows")
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
     }
 
     private static (int, int) FitDisplay()
