@@ -1,5 +1,11 @@
+global using System.Collections;
 global using Tarnwick.Game.CardGame.Deals;
+global using Tarnwick.Game.Framework.Content;
+global using Tarnwick.Game.Framework.Devices;
+global using Tarnwick.Game.Framework.Localization;
 global using Tarnwick.Game.Framework.Records;
+global using Tarnwick.Game.Framework.Singletons;
 global using Tarnwick.Game.Framework.Storage;
 global using Tarnwick.Game.Framework.Tables;
 global using Tarnwick.Game.Framework.Utilities;
+global using static Tarnwick.Game.Framework.Localization.DefaultTexts;

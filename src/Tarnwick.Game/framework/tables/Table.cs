@@ -14,6 +14,12 @@ public sealed class Table
     /// <summary>The row at this index of <see cref="Rows"/>; past the end, a row of missing cells.</summary>
     public TableRow this[int index] => (uint)index < Rows.Count ? Rows[index] : new TableRow(0, "");
 
+    /// <summary>The table of that file name; null when nothing that is loaded holds it.</summary>
+    public static Table? Find(string fileName) => LoaderHelper.GetAsset<TextAsset>(fileName) is { } asset ? Parse(asset.Text) : null;
+
+    /// <summary>Like <see cref="Find"/>, but a missing table is an empty one.</summary>
+    public static Table Load(string fileName) => Find(fileName) ?? new Table([]);
+
     public static Table Parse(string text)
     {
         var rows = new List<TableRow>();

@@ -1,0 +1,18 @@
+namespace Tarnwick.Game.Framework.Devices;
+
+public static class ScreenSizeHelper
+{
+    /// <summary>Only screens that are taller than 16:9 come with a notch that they may fail to report.</summary>
+    private const float TallestPlainScreen = 16f / 9;
+
+    /// <summary>The pixels that the top of the screen loses to a notch or a status bar.</summary>
+    public static float ScreenOffsetTop()
+    {
+        var reported = Screen.Height - Screen.SafeArea.Max.Y;
+        if (reported != 0 || Screen.Size.Y / Screen.Size.X <= TallestPlainScreen)
+            return reported;
+
+        Log.Info($"Looking up the safe area of \"{Device.Model}\".");
+        return PhoneSafeArea.GetConfig().TopInset(Device.Model, Screen.Size);
+    }
+}
