@@ -64,6 +64,7 @@ public sealed class World : IDisposable
         Scene.StartNewComponents();
         Scene.UpdateComponents();
         Routines.Resume(atEndOfFrame: false);
+        Service<TweenRunner>().Step(Clock.Delta, Clock.UnscaledDelta);
         Scene.StartNewComponents();
         Routines.Resume(atEndOfFrame: true);
         Scene.DestroyDoomed();

@@ -9,3 +9,4 @@ global using Tarnwick.Game.Framework.Storage;
 global using Tarnwick.Game.Framework.Tables;
 global using Tarnwick.Game.Framework.Utilities;
 global using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+global using Tarnwick.Game.Framework.Application;

@@ -31,7 +31,7 @@ public static class PlatformHelper
 
     /// <summary>The folder of the set of bundles that suits this device's memory.</summary>
     public static string GetBundleRootPath() =>
-        Device.MemoryMb > SystemInfoHelper.LowMemoryMb ? GetBundleRootPathWithNormal() : GetBundleRootPathWithLowMemory();
+        Device.Facts.MemoryMb > SystemInfoHelper.LowMemoryMb ? GetBundleRootPathWithNormal() : GetBundleRootPathWithLowMemory();
 
     public static string GetBundleRootPathWithNormal() => "Tarnwick-" + GetPlatformString();
 

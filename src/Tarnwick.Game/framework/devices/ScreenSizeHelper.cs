@@ -12,7 +12,7 @@ public static class ScreenSizeHelper
         if (reported != 0 || Screen.Size.Y / Screen.Size.X <= TallestPlainScreen)
             return reported;
 
-        Log.Info($"Looking up the safe area of \"{Device.Model}\".");
-        return PhoneSafeArea.GetConfig().TopInset(Device.Model, Screen.Size);
+        Log.Info($"Looking up the safe area of \"{Device.Facts.Model}\".");
+        return PhoneSafeArea.GetConfig().TopInset(Device.Facts.Model, Screen.Size);
     }
 }

@@ -11,8 +11,8 @@ public static partial class SystemInfoHelper
 
     public static void StartInitialized()
     {
-        Log.Info($"System memory {Device.MemoryMb} MB, graphics memory {Device.GraphicsMemoryMb} MB.");
-        if (Device.MemoryMb > LowMemoryMb)
+        Log.Info($"System memory {Device.Facts.MemoryMb} MB, graphics memory {Device.Facts.GraphicsMemoryMb} MB.");
+        if (Device.Facts.MemoryMb > LowMemoryMb)
             return;
 
         system_available = false;

@@ -15,7 +15,7 @@ public sealed class LanguageConfig : JsonConfig<LanguageConfig>
     /// <summary>The language that the player chose, or before that the system's; English when the list has no such language.</summary>
     public LanguageItemConfig GetLanguageItemConfig()
     {
-        var wanted = Settings.GetString(SettingKey, Device.Language == "Chinese" ? "ChineseSimplified" : Device.Language);
+        var wanted = Settings.GetString(SettingKey, Device.Facts.Language == "Chinese" ? "ChineseSimplified" : Device.Facts.Language);
         return Configs.Find(language => language.FileName == wanted)
             ?? Configs.Find(language => language.FileName == English)
             ?? new LanguageItemConfig { Title = English, FileName = English };
