@@ -18,6 +18,12 @@ public class Signal
     public void Clear() => _listeners = null;
 
     public void Raise() => _listeners?.Invoke();
+
+    public void RaiseAndClear()
+    {
+        Raise();
+        Clear();
+    }
 }
 
 /// <inheritdoc cref="Signal"/>

@@ -10,3 +10,6 @@ global using Tarnwick.Game.Framework.Tables;
 global using Tarnwick.Game.Framework.Utilities;
 global using static Tarnwick.Game.Framework.Localization.DefaultTexts;
 global using Tarnwick.Game.Framework.Application;
+global using Orvane.Extensions;
+global using Tarnwick.Game.Framework.Locks;
+global using Tarnwick.Game.Framework.Screens;

@@ -1,0 +1,124 @@
+namespace Tarnwick.Game.Framework.Screens;
+
+/// <summary>One transition of a screen; it starts after <paramref name="duration"/> seconds and must call back when it has finished.</summary>
+public delegate void SceneEffect(BaseScene baseScene, float duration, Action? callback);
+
+/// <summary>Raised with a screen's next state, while the screen still has its previous one.</summary>
+public sealed class SceneEvent : Signal<(string State, BaseScene Scene)>;
+
+/// <summary>
+/// A screen, at the root of a template of its own. Its opener calls its Start… operation with what to show, and hears the
+/// results through callbacks. It keeps no stored state, and is destroyed when it has closed.
+/// </summary>
+[Listed]
+public class BaseScene : DelayBehaviour
+{
+    public const string _Closing = "Closing", _Closed = "Closed", _Hiding = "Hiding", _Hided = "Hided";
+    public const string _Showing = "Showing", _Showed = "Showed", _Opening = "Opening", _Opened = "Opened";
+
+    private const int BackgroundOrderOffset = -30;
+
+    private readonly List<string> raycasters = [];
+    private readonly SceneEvent events = new();
+
+    /// <summary>The main canvas: the one the template names, else the first below the screen that is not its background.</summary>
+    public UICanvas UICanvas
+    {
+        get => field ??= Node.GetAllInChildren<UICanvas>(includeInactive: true).First(canvas => canvas != BackgroundCanvasUI);
+        set;
+    }
+
+    public UICanvas? BackgroundCanvasUI { get; set; }
+
+    public bool IsPopScene { get; internal set; }
+
+    public string SceneState { get; private set; } = "";
+
+    /// <summary>What the back key does while this screen is the top of its manager.</summary>
+    [LiveState]
+    public Action? OnEscClick { get; set; }
+
+    /// <summary>The content of the main canvas, which the transitions move.</summary>
+    public Node Root => UICanvas.Root;
+
+    public void UpdateLayer(int layer)
+    {
+        UICanvas.UpdateLayer(layer);
+        BackgroundCanvasUI?.UpdateLayer(layer + BackgroundOrderOffset);
+    }
+
+    public int GetLayer() => UICanvas.GetLayer();
+
+    /// <summary>Stops the screen from taking touches until the key is given back.</summary>
+    public void AppendGraphicRaycaster(out string raycaster)
+    {
+        raycasters.Add(raycaster = Chance.NewGuid().ToString());
+        SetGraphicRaycaster(false);
+    }
+
+    public void DeleteGraphicRaycaster(string raycaster)
+    {
+        if (raycasters.Remove(raycaster))
+            SetGraphicRaycaster(raycasters.Count == 0);
+    }
+
+    public void ClearGraphicRaycasters()
+    {
+        raycasters.Clear();
+        SetGraphicRaycaster(true);
+    }
+
+    public void SetGraphicRaycaster(bool enabled)
+    {
+        UICanvas.SetGraphicRaycaster(enabled);
+        BackgroundCanvasUI?.SetGraphicRaycaster(enabled);
+    }
+
+    public bool GetGraphicRaycaster() => UICanvas.GetGraphicRaycaster();
+
+    public bool Available() => SceneState is _Opened or _Showed;
+
+    public void EventInvoke(string key) => events.Raise((key, this));
+
+    public void AddListener(Action<(string State, BaseScene Scene)>? callback) => events.Add(callback);
+
+    public void RemoveListener(Action<(string State, BaseScene Scene)>? callback) => events.Remove(callback);
+
+    public void RemoveAllListeners() => events.Clear();
+
+    public void SetSceneState(string state)
+    {
+        EventInvoke(state);
+        SceneState = state;
+    }
+
+    /// <summary>Runs one transition between two states; meanwhile the screen takes no touches and the back key is ignored.</summary>
+    public virtual void PlayEffect(SceneEffect? effect, float duration, string doingEvent, string sceneState, bool showing, Action? callback)
+    {
+        EscapeInputHelper.Get().AppendBusy(BusyKey);
+        AppendGraphicRaycaster(out string raycaster);
+        SetSceneState(doingEvent);
+
+        if (effect is null || !(showing ? CustomizeOpenEffect(Complete, duration) : CustomizeCloseEffect(Complete, duration)))
+            (effect ?? SceneEffects.DelayEffect)(this, duration, Complete);
+
+        void Complete()
+        {
+            EscapeInputHelper.Get().RemoveBusy(BusyKey);
+            DeleteGraphicRaycaster(raycaster);
+            SetSceneState(sceneState);
+            callback?.Invoke();
+        }
+    }
+
+    /// <returns>True when the screen runs an opening of its own, and calls back itself.</returns>
+    public virtual bool CustomizeOpenEffect(Action callback, float duration) => false;
+
+    /// <returns>True when the screen runs a closing or hiding of its own, and calls back itself.</returns>
+    public virtual bool CustomizeCloseEffect(Action callback, float duration) => false;
+
+    private string BusyKey => $"{Id}_Scene_Effect";
+
+    // A transition that runs as a routine of the screen dies with it, and would keep the back key locked for good.
+    protected override void OnDestroy() => EscapeInputHelper.Get().RemoveBusy(BusyKey);
+}
