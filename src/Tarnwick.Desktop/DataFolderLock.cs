@@ -1,6 +1,6 @@
 namespace Tarnwick.Desktop;
 
-/// <summary>A data folder that can be written and that no other copy of the game is using. The system lets go when the process ends.</summary>
+/// <summary>A writable data folder that no other copy of the game is using. The system lets go when the process ends.</summary>
 internal sealed class DataFolderLock : IDisposable
 {
     private const string FileName = ".lock";
