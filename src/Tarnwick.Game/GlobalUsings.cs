@@ -13,3 +13,4 @@ global using Tarnwick.Game.Framework.Application;
 global using Orvane.Extensions;
 global using Tarnwick.Game.Framework.Locks;
 global using Tarnwick.Game.Framework.Screens;
+global using Tarnwick.Game.Framework.Sound;

@@ -34,9 +34,11 @@ public sealed record AssetSource(Bundle Bundle, string Path)
     public ContentException ErrorAt(IXmlLineInfo place, string problem) => new($"{Path}:{place.LineNumber}", problem);
 
     /// <summary>An asset that this one names: the nearest in its own bundle, else from a loaded bundle, else from the resources.</summary>
-    public T? Resolve<T>(string name) where T : class, IAsset<T>
-    {
-        string fileName = System.IO.Path.HasExtension(name) ? name : name + T.Extension;
-        return Bundle.FindPath(fileName, near: Path) is { } path ? Bundle.Load<T>(path) : Bundles.Find<T>(fileName);
-    }
+    public T? Resolve<T>(string name) where T : class, IAsset<T> =>
+        Locate(System.IO.Path.HasExtension(name) ? name : name + T.Extension) is { } found ? found.Bundle.Load<T>(found.Path) : null;
+
+    internal AssetSource? Locate(string fileName) =>
+        Bundles.Loaded.Prepend(Bundle).Append(Resources.Bundle)
+            .Select(bundle => bundle?.FindPath(fileName, near: Path) is { } path ? new AssetSource(bundle, path) : null)
+            .FirstOrDefault(found => found is not null);
 }

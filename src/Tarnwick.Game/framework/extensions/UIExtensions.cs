@@ -19,10 +19,10 @@ public static class UIExtensions
     public static Tween DOGraphicFade(this Label text_label, float start_color, float end_color, float duration) =>
         FadeText(text_label, start_color, end_color, duration);
 
-    /// <summary>Fades a skeleton, or any other graphic, through a canvas group, which leaves its own tint alone.</summary>
-    public static Tween DOGraphicFade(this Graphic skeleton_graphic, float end_color, float duration) => FadeGroup(skeleton_graphic, null, end_color, duration);
+    /// <summary>Fades it through a canvas group, which leaves its own tint alone.</summary>
+    public static Tween DOGraphicFade(this Skeleton skeleton_graphic, float end_color, float duration) => FadeGroup(skeleton_graphic, null, end_color, duration);
 
-    public static Tween DOGraphicFade(this Graphic skeleton_graphic, float start_color, float end_color, float duration) =>
+    public static Tween DOGraphicFade(this Skeleton skeleton_graphic, float start_color, float end_color, float duration) =>
         FadeGroup(skeleton_graphic, start_color, end_color, duration);
 
     /// <summary>Fades every active graphic below the object; texts, sprites and skeletons take half the time.</summary>
@@ -43,8 +43,8 @@ public static class UIExtensions
             {
                 Label label => FadeText(label, from, to, duration / 2),
                 SpriteRenderer => Fade(graphic, from, to, duration / 2),
-                Image or RawImage => Fade(graphic, from, to, duration),
-                _ => FadeGroup(graphic, from, to, duration / 2),
+                Skeleton => FadeGroup(graphic, from, to, duration / 2),
+                _ => Fade(graphic, from, to, duration),
             });
         }
         return sequence;

@@ -1,0 +1,139 @@
+namespace Tarnwick.Engine.Skeletons;
+
+/// <summary>Pictures on bones, moved by one clip at a time. Its colour tints them all.</summary>
+[Listed]
+public sealed class Skeleton : Graphic, IUpdatable
+{
+    private const float CrossFadeSeconds = 0.2f;
+
+    /// <summary>Across a bending picture: its far end, the bone, and the end of every segment.</summary>
+    private const int Rungs = BonePose.Segments + 2;
+
+    private static readonly ushort[] StripTriangles =
+        [.. Enumerable.Range(0, Rungs - 1).SelectMany(rung => new[] { 0, 1, 2, 1, 3, 2 }.Select(corner => (ushort)(2 * rung + corner)))];
+
+    private Clip? _playing;
+    private float _time;
+    private float _fadeLeft;
+    private BonePose[] _poses = [];
+    private BonePose[] _fadingFrom = [];
+    private (Matrix3x2 Place, Color Color)[] _placed = [];
+
+    public SkeletonData Data { get; set; } = null!;
+
+    /// <summary>The clip it starts with, and then the one last played.</summary>
+    public string? Clip { get; set; }
+
+    public bool Loop { get; set; }
+    public float StartTime { get; set; }
+    public float TimeScale { get; set; } = 1;
+    public bool Frozen { get; set; }
+
+    /// <summary>The clip has been played through once.</summary>
+    public bool IsComplete => _playing is null || _time >= _playing.Length;
+
+    /// <returns>The clip's length in seconds, at time scale 1. A routine can wait for <see cref="Completion"/> instead.</returns>
+    public float Play(string clip, bool loop = false)
+    {
+        Clip next = ClipNamed(clip);
+        if (_playing is not null && !Frozen)
+        {
+            Pose();
+            _poses.CopyTo(_fadingFrom, 0);
+            _fadeLeft = CrossFadeSeconds;
+        }
+        (Clip, Loop, _playing, _time) = (clip, loop, next, 0);
+        return next.Length;
+    }
+
+    public float LengthOf(string clip) => ClipNamed(clip).Length;
+
+    public IWaitable Completion() => Wait.Until(() => IsComplete);
+
+    /// <summary>Where a bone is now, in the node's space.</summary>
+    public Vector2 BonePosition(string name)
+    {
+        Pose();
+        return _placed[Data.Bones.Find(bone => bone.Name == name)?.Index ?? throw new ArgumentException($"{this} has no bone \"{name}\".")].Place.Translation;
+    }
+
+    void IUpdatable.OnUpdate()
+    {
+        if (Frozen)
+            return;
+        _time += World.Clock.Delta * TimeScale;
+        _fadeLeft -= World.Clock.Delta;
+        // Folded back to the second lap, so that it stays complete and the time keeps its precision.
+        if (_playing is { Length: var length } && _time >= 2 * length)
+            _time = length + _time % length;
+    }
+
+    protected override void OnCreate()
+    {
+        int bones = Data.Bones.Count;
+        (_poses, _fadingFrom, _placed) = (new BonePose[bones], new BonePose[bones], new (Matrix3x2, Color)[bones]);
+        if (Clip is not null)
+            Play(Clip, Loop);
+        _time = StartTime;
+    }
+
+    protected internal override void Draw(Painter painter)
+    {
+        Pose();
+        foreach (Bone bone in Data.DrawingOrder)
+        {
+            (Matrix3x2 place, Color color) = _placed[bone.Index];
+            if (color.A <= 0)
+                continue;
+            if (bone.Bend == BendSide.None)
+                painter.DrawSprite(bone.Picture!, bone.Rect, place, color);
+            else
+                DrawBent(painter, bone, place, color);
+        }
+    }
+
+    private Clip ClipNamed(string name) => Data.FindClip(name) ?? throw new ArgumentException($"{this} has no clip \"{name}\".");
+
+    private void Pose()
+    {
+        Array.Fill(_poses, new BonePose());
+        _playing?.Apply(Loop ? _time % _playing.Length : MathF.Min(_time, _playing.Length), _poses);
+        foreach (Bone bone in Data.Bones)
+        {
+            ref BonePose pose = ref _poses[bone.Index];
+            if (_fadeLeft > 0)
+                pose.BlendTowards(_fadingFrom[bone.Index], _fadeLeft / CrossFadeSeconds);
+            Matrix3x2 place = Matrix3x2.CreateScale(bone.Scale * pose.Scale)
+                * Matrix3x2.CreateRotation((bone.Rotation + pose.Rotation) * Maths.DegreesToRadians)
+                * Matrix3x2.CreateTranslation(bone.Pos + pose.Offset);
+            Color color = bone.Color * pose.Color;
+            if (bone.Parent is { } parent)
+            {
+                if (parent.Bend != BendSide.None)
+                    place *= _poses[parent.Index].BendAt(parent, Vector2.Dot(bone.Pos, parent.BendDirection));
+                (place, color) = (place * _placed[parent.Index].Place, color * _placed[parent.Index].Color);
+            }
+            _placed[bone.Index] = (place, color);
+        }
+    }
+
+    private void DrawBent(Painter painter, Bone bone, in Matrix3x2 place, Color color)
+    {
+        Rect rect = bone.Rect;
+        Vector2 direction = bone.BendDirection, across = new(direction.Y, direction.X);
+        Span<Vertex> strip = stackalloc Vertex[2 * Rungs];
+        for (int rung = 0; rung < Rungs; rung++)
+        {
+            float along = rung == 0 ? -bone.Reach(-direction) : bone.Reach(direction) * (rung - 1) / BonePose.Segments;
+            Matrix3x2 bent = _poses[bone.Index].BendAt(bone, along) * place;
+            for (int side = 0; side < 2; side++)
+            {
+                Vector2 outwards = side == 0 ? -across : across;
+                Vector2 point = direction * along + outwards * bone.Reach(outwards);
+                var uv = new Vector2((point.X - rect.Left) / rect.Width, (rect.Top - point.Y) / rect.Height);
+                strip[2 * rung + side] = new Vertex(Vector2.Transform(point, bent), uv, color);
+            }
+        }
+        painter.DrawMesh(bone.Picture!, strip, StripTriangles);
+    }
+}
