@@ -1,0 +1,3 @@
+namespace Tarnwick.Game.CardGame.Board;
+
+public sealed class SolitaireResultEvent : Signal<SolitaireResult>;
