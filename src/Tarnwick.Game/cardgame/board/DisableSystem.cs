@@ -2,7 +2,7 @@ namespace Tarnwick.Game.CardGame.Board;
 
 /// <summary>The board's input locks: three countdowns, which a shorter lock never cuts short, and keys held until released.</summary>
 [Listed]
-public sealed class DisableSystem : Component, IUpdate
+public sealed class DisableSystem : Component, IUpdatable
 {
     public float disable_drag_duration;
     public float disable_undo_duration;
@@ -35,7 +35,7 @@ public sealed class DisableSystem : Component, IUpdate
 
     public void Replay() => disable_hand_guids.Clear();
 
-    void IUpdate.OnUpdate()
+    void IUpdatable.OnUpdate()
     {
         disable_drag_duration = Math.Max(0, disable_drag_duration - Time.Delta);
         disable_undo_duration = Math.Max(0, disable_undo_duration - Time.Delta);

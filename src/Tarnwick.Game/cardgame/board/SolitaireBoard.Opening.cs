@@ -17,7 +17,7 @@ public sealed partial class SolitaireBoard
         }
         else
         {
-            play_scene.AppendGraphicRaycaster();
+            play_scene.AppendGraphicRaycaster(out _);
             yield return DealOut();
         }
 

@@ -25,7 +25,7 @@ public sealed class ResurrectionSystem : Component
     public IEnumerator ResurrectionRunning(SolitaireBoard solitaire_board)
     {
         resurrection_running = true;
-        string touchKey = solitaire_board.play_scene.AppendGraphicRaycaster();
+        solitaire_board.play_scene.AppendGraphicRaycaster(out string touchKey);
         Node super_magic_ui = LoaderHelper.Instantiate("super_magic_ui", Node);
         super_magic_ui.Position = Vector3.Zero;
         ParticleSystemHelper.UpdateLayer(super_magic_ui, (short)(solitaire_board.GetLayer() + EffectOrderOffset));
@@ -149,7 +149,7 @@ public sealed class ResurrectionSystem : Component
     {
         resurrection_running = true;
         board.step_buffer_system.DisableBuffer();
-        string touchKey = board.play_scene.AppendGraphicRaycaster();
+        board.play_scene.AppendGraphicRaycaster(out string touchKey);
         board.timing_system.ResumeTiming();
         board.auto_hint_system.PauseAutoHint();
 

@@ -2,7 +2,7 @@ namespace Tarnwick.Game.CardGame.Counters;
 
 /// <summary>The clock. It starts with the first touch of a card, and after a dialog waits for the next one.</summary>
 [Listed]
-public sealed class TimingSystem : Component, IUpdate
+public sealed class TimingSystem : Component, IUpdatable
 {
     private const string Panel = "default_layouts/mode_layouts/timing_system";
 
@@ -34,7 +34,7 @@ public sealed class TimingSystem : Component, IUpdate
 
     public void Replay() => StopAt(0);
 
-    void IUpdate.OnUpdate()
+    void IUpdatable.OnUpdate()
     {
         if (!timing_running)
             return;

@@ -1,0 +1,70 @@
+using Tarnwick.Harness.Deals;
+using Tarnwick.Harness.Tables;
+
+namespace Tarnwick.Harness.Scenarios;
+
+public static class TableScenarios
+{
+    [Scenario]
+    public static void Hints(Player player)
+    {
+        CardTable table = MidGame(player, suits: 2);
+        player.Shot("table");
+        player.WaitUntil(() => table.Board.auto_hint_system.canva_groups is not null);
+        player.Wait(0.5f);
+        player.Shot("table_idle_hint");
+        player.Tap("btn_hint");
+        player.Wait(0.45f);
+        player.Shot("table_hint");
+    }
+
+    [Scenario]
+    public static void Themes(Player player)
+    {
+        CardTable table = MidGame(player, suits: 4);
+        GameData.Get().right_hand_mode_setting = false;
+        table.Board.UpdateRightHand();
+        foreach ((ThemeConfig faces, ThemeConfig back) in ThemeHelper.poker_fronts.Zip(ThemeHelper.poker_backgrounds).Skip(1))
+        {
+            (GameData.Get().select_poker_front, GameData.Get().select_poker_background) = (faces.identifier, back.identifier);
+            player.Run(ThemeHelper.UpdatePokerBackground());
+            player.Run(ThemeHelper.UpdatePokerFront());
+            table.Settle();
+            player.Shot($"table_{faces.identifier}");
+        }
+    }
+
+    [Scenario]
+    public static void Magic(Player player)
+    {
+        CardTable table = CardTable.Open(player, Layouts.Stuck);
+        table.Board.DebugActivity();
+        table.Board.Resurrection();
+        player.Wait(0.8f);
+        player.Shot("table_magic");
+        player.Wait(1.8f);
+        player.Shot("table_tokens");
+    }
+
+    [Scenario]
+    public static void Finish(Player player)
+    {
+        CardTable table = CardTable.Open(player, Layouts.NearlyWon);
+        table.Tap(table.Board.normal_stacks[5].Top!);
+        table.Settle();
+        player.Shot("table_finish_offer");
+        player.Tap("btn_skip");
+        player.WaitUntil(() => player.CanTap("skip_animation_background"));
+        player.Wait(1);
+        player.Shot("table_win_flight");
+    }
+
+    private static CardTable MidGame(Player player, int suits)
+    {
+        Solution solution = Solutions.All.First(stored => stored.Suits == suits);
+        CardTable table = CardTable.Open(player, solution);
+        table.Play(solution.Moves.Take(45));
+        table.Settle();
+        return table;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Text.Json.Nodes;
+using Tarnwick.Harness;
+using Tarnwick.Harness.Deals;
+using Tarnwick.Harness.Tables;
+
+namespace Tarnwick.Tests.CardGame;
+
+public class MoveTests
+{
+    private const string Kings = "Kd | Kd | Kd | Kd | Kd | Kd";
+
+    [Fact]
+    public void A_tap_prefers_its_suit_then_an_empty_pile_then_another_suit() => GameRun.Play(player =>
+    {
+        (string Tableau, int Target)[] cases =
+        [
+            ("#2c 5s | 6h | 6s | 8s-6s", 3),
+            ("#2c 5s | 6h | 6s | 6s", 2),
+            ("#2c 5s | 6h | Kd", 3),
+            ($"#2c 5s | 6h | 9c-6c | Kd | {Kings}", 2),
+            ($"#2c 5s | 7s | 4s | Kd | {Kings}", 0),
+        ];
+        foreach ((string tableau, int target) in cases)
+        {
+            CardTable table = CardTable.Open(player, Layouts.Board(tableau));
+            NormalPoker five = table.Board.normal_stacks[0].Top!;
+            table.Tap(five);
+            table.Settle();
+            Assert.Same(five, table.Board.normal_stacks[target].Top);
+            Assert.Equal(target == 0 ? "500" : "499", player.TextOf("score_label"));
+        }
+    });
+
+    [Fact]
+    public void A_drop_goes_to_the_nearest_pile_in_reach_that_takes_it() => GameRun.Play(player =>
+    {
+        CardTable table = CardTable.Open(player, Layouts.Board("Kd | Kd | Kd | 6h | Kd | Kd | Kd | Kd | Kd | 5s-4s"));
+        NormalStack[] piles = table.Board.normal_stacks;
+        foreach ((Vector2 miss, int cards) in new[] { (new Vector2(167, 0), 1), (new Vector2(0, -231), 1), (new Vector2(163, -227), 3) })
+        {
+            player.Drag(CardTable.PointOn(piles[9].RunBase!.Node), CardTable.PointOn(piles[3].Node) + miss);
+            table.Settle();
+            Assert.Equal(cards, piles[3].current_pokers.Count);
+        }
+    });
+
+    [Fact]
+    public void A_wobbly_tap_is_still_a_tap() => GameRun.Play(player =>
+    {
+        CardTable table = CardTable.Open(player, Layouts.Board("5s | Kd | Kd | 6s"));
+        Vector2 five = CardTable.PointOn(table.Board.normal_stacks[0].Node);
+        player.Drag(five, five + new Vector2(18, 0));
+        Assert.Equal(2, table.Board.normal_stacks[3].current_pokers.Count);
+        Assert.True(table.Board.auto_hint_system.timing_running);
+    });
+
+    [Fact]
+    public void Two_suits_completed_by_one_deal_take_a_foundation_each_and_one_undo() => GameRun.Play(player =>
+    {
+        CardTable table = CardTable.Open(player, Layouts.DoubleCollect);
+        string before = table.Board.Describe();
+        table.Play(SolutionMove.StockDeal);
+        table.Settle();
+        Assert.Equal([13, 13, 0], table.Board.collect_stacks.Take(3).Select(foundation => foundation.current_pokers.Count));
+        Assert.Equal(699, table.Board.score_system.total_score);
+
+        table.Undo();
+        table.Settle();
+        Assert.Equal((before, 498), (table.Board.Describe(), table.Board.score_system.total_score));
+    });
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(7.5f)]
+    public void Nothing_gets_in_between_a_deal_and_the_end_of_its_collect(float speed) => GameRun.Play(player =>
+    {
+        CardTable table = CardTable.Open(player, Layouts.Board("Ks-2s | 5h | 6h", stock: "Kd Kd Kd Kd Kd Kd Kd Kd Kd Kd 5c 4c As"));
+        SolitaireBoard board = table.Board;
+        Time.Scale = speed;
+        table.Play(SolutionMove.StockDeal);
+
+        int frames = 0;
+        for (; board.score_system.total_score < 599; frames++)
+        {
+            Vector2 four = CardTable.PointOn(board.normal_stacks[1].Top!.Node);
+            Vector2[] targets = [four, CardTable.PointOn(board.next_stack.Top!.Node), player.Find("btn_undo")!.ScreenBounds.Center];
+            World.Current.Input.Press(0, targets[frames % 3]);
+            if (frames % 2 == 0)
+                World.Current.Input.Move(0, targets[frames % 3] + new Vector2(frames % 3 == 0 ? 107 : 0, 0));
+            World.Current.Input.Release(0, Pointers.Position);
+            player.Step();
+            Assert.Equal(1, board.moves_system.play_moves);
+            Assert.False(table.IsFree && board.collect_system.running);
+        }
+        Assert.True(frames > 10);
+    });
+
+    [Fact]
+    public void A_token_is_counted_once_however_often_its_card_goes_home() => GameRun.Play(player =>
+    {
+        SolitaireStart deal = Layouts.Board("Ks-2s | As");
+        (deal.puzzle_reward_number, deal.battle_pass_reward_number) = (1, 4);
+        CardTable table = CardTable.Open(player, deal);
+        for (int i = 0; i < 2; i++)
+        {
+            table.Play(new SolutionMove(1, 0, 1));
+            player.Wait(5);
+            Assert.Equal(("x1", "x4"), (player.TextOf("puzzle_box"), player.TextOf("battle_pass")));
+            Assert.True(table.Board.battle_pass_system.Node.ScreenBounds.Left >= Screen.Width);
+            table.Undo();
+        }
+    });
+
+    [Fact]
+    public void A_saved_history_undoes_on_a_restored_board() => GameRun.Play(player =>
+    {
+        CardTable table = CardTable.Open(player, Layouts.Board("#Qc Ks-2s | #3d 4h-3h | 5h", stock: "As"));
+        string first = table.Board.Describe();
+        table.Play([new SolutionMove(1, 2, 2), SolutionMove.StockDeal]);
+        table.Settle();
+        JsonArray history = table.Board.step_buffer_system.ToBufferString(table.Board);
+        Assert.StartsWith("""[{"buffer_type":"open_poker_buffer","normal_poker":0},{"buffer_type":"append_score_buffer","play_score":100},""",
+            history.ToJsonString());
+        Assert.EndsWith("""{"buffer_type":"stacks_buffer","normal_pokers":"3,4","start_default_poker":10,"next_default_poker":11},"user_step"]""",
+            history.ToJsonString());
+
+        SolitaireStart saved = Layouts.Board("Qc | 3d | 5h-3h");
+        (saved.collect_pokers, saved.string_buffer) = ([[.. Enumerable.Range(1, 13)]], history);
+        table = CardTable.Open(player, new SolitaireStart(saved.ToJsonString()));
+        table.Undo();
+        table.Undo();
+        table.Settle();
+        Assert.Equal(first, table.Board.Describe());
+    });
+
+    [Fact]
+    public void The_clock_runs_from_the_first_touch_and_a_long_deal_earns_an_easy_one() => GameRun.Play(player =>
+    {
+        SolitaireStart deal = Layouts.Board("5s | 6s");
+        (deal.play_time, deal.play_moves, deal.play_scores) = (59, 49, 1);
+        CardTable table = CardTable.Open(player, deal);
+        GameData.Get().level_easy = false;
+        Assert.Equal("00:59", player.TextOf("timing_label"));
+
+        table.Play(new SolutionMove(0, 1, 1));
+        Assert.Equal(("01:00", false), (player.TextOf("timing_label"), GameData.Get().level_easy));
+        table.Undo();
+        Assert.Equal(("0", "51", true), (player.TextOf("score_label"), player.TextOf("moves_label"), GameData.Get().level_easy));
+    });
+}
