@@ -1,5 +1,14 @@
 global using System.Collections;
 global using Tarnwick.Game.CardGame.Deals;
+global using Tarnwick.Game.CardGame.Board;
+global using Tarnwick.Game.CardGame.Cards;
+global using Tarnwick.Game.CardGame.Collecting;
+global using Tarnwick.Game.CardGame.Counters;
+global using Tarnwick.Game.CardGame.Hints;
+global using Tarnwick.Game.CardGame.Piles;
+global using Tarnwick.Game.CardGame.Themes;
+global using Tarnwick.Game.CardGame.Undo;
+global using Tarnwick.Game.Flow.Play;
 global using Tarnwick.Game.Framework.Content;
 global using Tarnwick.Game.Framework.Devices;
 global using Tarnwick.Game.Framework.Localization;

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tarnwick.Game.CardGame.Board;
 
 // How a deal ends: the offer of the automatic finish, the win and its flight, the lost result and the continue.

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tarnwick.Game.CardGame.Board;
 
 // From the laid-out, invisible cards to the moment when the player may touch them.

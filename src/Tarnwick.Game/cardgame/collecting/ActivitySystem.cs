@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tarnwick.Game.CardGame.Collecting;
 
 /// <summary>The box for one kind of event token. It slides in from the screen's edge while tokens fly to it.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tarnwick.Game.CardGame.Collecting;
 
 /// <summary>Takes complete suits off the tableau. One deal from the stock can set several collects going side by side.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tarnwick.Game.CardGame.Collecting;
 
 /// <summary>Moves cards for the player: the magic that continues a lost deal, the automatic finish, and the tester's finish.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tarnwick.Game.CardGame.Counters;
 
 /// <summary>The score, which never goes below 0, and the label that counts towards it.</summary>

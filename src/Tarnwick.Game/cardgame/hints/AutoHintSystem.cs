@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tarnwick.Game.CardGame.Hints;
 
 /// <summary>Points at one good move when the player has been idle for a while. It never declares a deal lost.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tarnwick.Game.CardGame.Hints;
 
 /// <summary>The hint button: it shows every good move in turn, and is the one that finds out that a deal is lost.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tarnwick.Game.CardGame.Piles;
 
 /// <summary>The stock: a row of small stacks, one for each deal that is left. Its last card is dealt first.</summary>

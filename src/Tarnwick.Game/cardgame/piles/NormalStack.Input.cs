@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tarnwick.Game.CardGame.Piles;
 
 // The player's two ways of moving a run off the pile: a tap, which finds its own target, and a drag.

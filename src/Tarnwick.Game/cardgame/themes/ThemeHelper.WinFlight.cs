@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tarnwick.Game.CardGame.Themes;
 
 // The flight of the cards around a theme's loop when a deal is won.

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tarnwick.Game.CardGame.Themes;
 
 /// <summary>The card backs, face sets and win animations: their tables, and the back and faces that are in use.</summary>
@@ -135,7 +133,7 @@ public static partial class ThemeHelper
     private static string FacePath(string folder, int id) => $"{folder}/poker_{NormalPoker.SuitOf(id)}_{NormalPoker.NumberOf(id)}";
 
     private static List<NormalPoker> CardsOnTable() =>
-        Node.FindInScene<PlayScene>()?.Node.GetAllInChildren<NormalPoker>(includeInactive: true) ?? [];
+        Dialogs.Stacked<PlayScene>()?.Node.GetAllInChildren<NormalPoker>(includeInactive: true) ?? [];
 
     private static void Restart(BehaviourScript host, IEnumerator reload)
     {

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tarnwick.Game.Flow.Play;
 
 /// <summary>The screen on which a deal is played: the board, with the controls around it.</summary>
