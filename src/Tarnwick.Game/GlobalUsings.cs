@@ -23,3 +23,5 @@ global using Orvane.Extensions;
 global using Tarnwick.Game.Framework.Locks;
 global using Tarnwick.Game.Framework.Screens;
 global using Tarnwick.Game.Framework.Sound;
+global using Orvane.Types;
+global using Tarnwick.Game.Framework.Widgets;

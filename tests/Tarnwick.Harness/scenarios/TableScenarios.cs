@@ -1,3 +1,5 @@
+using Tarnwick.Game.CardGame.Themes;
+using Tarnwick.Game.Framework.Records;
 using Tarnwick.Harness.Deals;
 using Tarnwick.Harness.Tables;
 

@@ -1,3 +1,9 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.CardGame.Hints;
+using Tarnwick.Game.CardGame.Piles;
+
 namespace Tarnwick.Harness.Tables;
 
 /// <summary>What must be true of a board, however it was played. A check that fails throws a <see cref="PlayException"/>.</summary>

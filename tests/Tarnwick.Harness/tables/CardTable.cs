@@ -1,3 +1,11 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.CardGame.Piles;
+using Tarnwick.Game.CardGame.Themes;
+using Tarnwick.Game.Flow.Play;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
 using Tarnwick.Harness.Deals;
 
 namespace Tarnwick.Harness.Tables;

@@ -1,3 +1,5 @@
+using Tarnwick.Game.CardGame.Deals;
+
 namespace Tarnwick.Harness.Tables;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Tarnwick.Game.CardGame.Deals;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Deals;
 using Tarnwick.Harness.Tables;

@@ -1,3 +1,6 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.CardGame.Hints;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Tables;
 

@@ -1,3 +1,6 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Hints;
+using Tarnwick.Game.CardGame.Piles;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Deals;
 using Tarnwick.Harness.Tables;

@@ -1,3 +1,8 @@
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Themes;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Tables;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Tables;
 

@@ -1,3 +1,6 @@
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.Framework.Records;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Deals;
 using Tarnwick.Harness.Tables;

@@ -32,7 +32,7 @@ public sealed partial class NormalPoker
     public void AfterFlight(Action landed) => Tween.Delay(FlightSeconds, landed).For(this);
 
     /// <summary>Draws it above the board for the length of a flight.</summary>
-    public void Lift(int order) => ParticleSystemHelper.UpdateLayer(Node, FlightSeconds, (short)order);
+    public void Lift(int order) => ParticleSystemHelper.UpdateLayer(Node, FlightSeconds, order);
 
     public void Pop()
     {

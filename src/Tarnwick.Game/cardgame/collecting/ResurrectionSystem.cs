@@ -26,7 +26,7 @@ public sealed class ResurrectionSystem : Component
         solitaire_board.play_scene.AppendGraphicRaycaster(out string touchKey);
         Node super_magic_ui = LoaderHelper.Instantiate("super_magic_ui", Node);
         super_magic_ui.Position = Vector3.Zero;
-        ParticleSystemHelper.UpdateLayer(super_magic_ui, (short)(solitaire_board.GetLayer() + EffectOrderOffset));
+        ParticleSystemHelper.UpdateLayer(super_magic_ui, solitaire_board.GetLayer() + EffectOrderOffset);
         super_magic_ui.TweenRotate(new Vector3(0, 720, 45), 1, Turn.Full);
         yield return Wait.Seconds(0.25f);
 

@@ -1,0 +1,3 @@
+namespace Orvane.Types;
+
+public sealed class BoolEvent : Signal<bool>;
