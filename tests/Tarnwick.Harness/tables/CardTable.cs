@@ -107,7 +107,8 @@ public sealed class CardTable
 
     public void Tap(NormalPoker card) => Player.TapAt(PointOn(card.Node));
 
-    public void Drag(NormalPoker card, NormalStack target) => Player.Drag(PointOn(card.Node), PointOn(target.Top?.Node ?? target.Node), frames: 2);
+    public void Drag(NormalPoker card, NormalStack target) =>
+        Player.Drag(PointOn(card.Node), PointOn(target.Top?.Node ?? target.Node), frames: 2);
 
     public void Undo()
     {

@@ -1,6 +1,7 @@
 using Tarnwick.Game.CardGame.Board;
 using Tarnwick.Game.CardGame.Deals;
 using Tarnwick.Game.CardGame.Hints;
+using Tarnwick.Game.CardGame.Piles;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Tables;
 
@@ -24,8 +25,9 @@ public class HintTests
         foreach ((string tableau, bool emptyTargets, string moves) in cases)
         {
             SolitaireBoard board = CardTable.Open(player, Layouts.Board(tableau)).Board;
+            NormalStack[] piles = board.normal_stacks;
             Assert.Equal(moves, string.Join(' ', MoveSearch.BestMoves(board, emptyTargets).Select(move =>
-                $"{board.normal_stacks.IndexOf(move.start_stack)}{board.normal_stacks.IndexOf(move.default_stack)}{move.drag_pokers.Count}")));
+                $"{piles.IndexOf(move.start_stack)}{piles.IndexOf(move.default_stack)}{move.drag_pokers.Count}")));
         }
     });
 

@@ -124,9 +124,11 @@ public class MoveTests
         table.Play([new SolutionMove(1, 2, 2), SolutionMove.StockDeal]);
         table.Settle();
         JsonArray history = table.Board.step_buffer_system.ToBufferString(table.Board);
-        Assert.StartsWith("""[{"buffer_type":"open_poker_buffer","normal_poker":0},{"buffer_type":"append_score_buffer","play_score":100},""",
+        Assert.StartsWith(
+            """[{"buffer_type":"open_poker_buffer","normal_poker":0},{"buffer_type":"append_score_buffer","play_score":100},""",
             history.ToJsonString());
-        Assert.EndsWith("""{"buffer_type":"stacks_buffer","normal_pokers":"3,4","start_default_poker":10,"next_default_poker":11},"user_step"]""",
+        Assert.EndsWith(
+            """{"buffer_type":"stacks_buffer","normal_pokers":"3,4","start_default_poker":10,"next_default_poker":11},"user_step"]""",
             history.ToJsonString());
 
         SolitaireStart saved = Layouts.Board("Qc | 3d | 5h-3h");

@@ -27,7 +27,8 @@ public class ThemeTests
     {
         CardTable.Open(player, Layouts.NearlyWon);
         GameData record = GameData.Get();
-        Assert.Equal(["back_waves", "front_classic", "flight_fish"], [.. record.poker_backgrounds, .. record.poker_fronts, .. record.poker_animations]);
+        Assert.Equal(["back_waves", "front_classic", "flight_fish"],
+            [.. record.poker_backgrounds, .. record.poker_fronts, .. record.poker_animations]);
         Assert.Equal("back_coral", ThemeHelper.RandomThemePokerBackground()!.identifier);
 
         Assert.Equal((8, 4, 6), (ThemeHelper.poker_backgrounds.Count, ThemeHelper.poker_fronts.Count, ThemeHelper.poker_animations.Count));

@@ -27,7 +27,8 @@ public sealed partial class SolitaireBoard
 
     private IEnumerator DealOut()
     {
-        List<NormalPoker> rowByRow = [.. normal_stacks.SelectMany(pile => pile.current_pokers.Index()).OrderBy(at => at.Index).Select(at => at.Item)];
+        List<NormalPoker> rowByRow =
+            [.. normal_stacks.SelectMany(pile => pile.current_pokers.Index()).OrderBy(at => at.Index).Select(at => at.Item)];
         List<NormalPoker> all = [.. rowByRow, .. next_stack.current_pokers];
         yield return Wait.EndOfFrame;
 

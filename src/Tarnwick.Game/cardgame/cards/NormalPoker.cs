@@ -41,9 +41,6 @@ public sealed partial class NormalPoker : Component
     public Vector3 poker_battle_pass_pos = new(-25, -45, 0);
     public Vector3 poker_battle_pass_rotate = HalfTurn;
 
-    /// <summary>The pile that holds the card listens here.</summary>
-    public PointerRelay Pointer => Node.GetOrAdd<PointerRelay>();
-
     public static int SuitOf(int id) => (id - 1) / SolitaireStart.CardsPerSuit + 1;
 
     public static int NumberOf(int id) => (id - 1) % SolitaireStart.CardsPerSuit + 1;
@@ -95,6 +92,15 @@ public sealed partial class NormalPoker : Component
     }
 
     public void StartAlpha(float alpha) => Node.GetOrAdd<CanvasGroup>().Alpha = alpha;
+
+    /// <summary>Replaces what a tap and a drag do. A card that takes no taps lets touches through to what it flies over.</summary>
+    public void Listen(Action? tapped, Action<PointerEvent>? dragged = null)
+    {
+        var relay = Node.GetOrAdd<PointerRelay>();
+        relay.Clicked.Set(_ => tapped?.Invoke());
+        relay.DragBegan.Set(dragged);
+        Node.GetOrAdd<CanvasGroup>().BlocksRaycasts = tapped is not null;
+    }
 
     public void OpenPokerFront() => TurnOver(faceUp: true);
 

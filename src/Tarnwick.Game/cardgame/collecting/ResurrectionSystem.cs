@@ -100,7 +100,8 @@ public sealed class ResurrectionSystem : Component
     }
 
     /// <summary>Moves cards without counting the move or recording it.</summary>
-    public void HintPoker(SolitaireBoard solitaire_board, DefaultStack start_stack, List<NormalPoker> drag_pokers, DefaultStack default_stack)
+    public void HintPoker(
+        SolitaireBoard solitaire_board, DefaultStack start_stack, List<NormalPoker> drag_pokers, DefaultStack default_stack)
     {
         MyAudioHelper.PlaySound("move_card");
         foreach (NormalPoker card in drag_pokers)

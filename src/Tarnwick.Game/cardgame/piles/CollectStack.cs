@@ -37,7 +37,7 @@ public sealed class CollectStack : DefaultStack
         foreach (NormalPoker card in normal_pokers)
         {
             current_pokers.Add(card);
-            card.Pointer.Clear();
+            card.Listen(null);
             card.FlyTo(Node, Vector3.Zero);
         }
     }

@@ -98,8 +98,7 @@ public sealed class NextStack : DefaultStack
     private void Take(NormalPoker card)
     {
         current_pokers.Add(card);
-        card.Pointer.Clear();
-        card.Pointer.Clicked.Add(_ =>
+        card.Listen(() =>
         {
             if (solitaire_board.Available() && solitaire_board.disable_system.Available() && card == Top)
                 NextPoker();

@@ -7,11 +7,8 @@ public sealed partial class NormalStack
     private const float TapSlack = 10;
 
     /// <summary>Makes the card's taps and drags this pile's business, and no other's.</summary>
-    public void BandingNormalPoker(NormalPoker current_poker)
-    {
-        current_poker.Pointer.Clicked.Set(_ => Tap(current_poker));
-        current_poker.Pointer.DragBegan.Set(pointer => BeginDrag(current_poker, pointer));
-    }
+    public void BandingNormalPoker(NormalPoker current_poker) =>
+        current_poker.Listen(() => Tap(current_poker), pointer => BeginDrag(current_poker, pointer));
 
     /// <summary>Where a tap sends a run: onto its own suit, else onto an empty pile, else onto another suit.</summary>
     public NormalStack? TapTarget(NormalPoker card)
@@ -81,7 +78,7 @@ public sealed partial class NormalStack
     }
 
     /// <summary>Any touch of a card wakes the table; the answer is whether the card may be moved now.</summary>
-    private bool Touch(NormalPoker card)
+    private bool Wake(NormalPoker card)
     {
         if (!solitaire_board.Available())
             return false;
@@ -93,7 +90,7 @@ public sealed partial class NormalStack
 
     private void Tap(NormalPoker card)
     {
-        if (!Touch(card))
+        if (!Wake(card))
             return;
         solitaire_board.disable_system.Disable(0.1f);
 
@@ -112,7 +109,7 @@ public sealed partial class NormalStack
 
     private void BeginDrag(NormalPoker card, PointerEvent pointer)
     {
-        if (!Touch(card) || !solitaire_board.disable_system.AvailableDrag())
+        if (!Wake(card) || !solitaire_board.disable_system.AvailableDrag())
             return;
         solitaire_board.disable_system.Disable(stack_guid);
         StartRoutine(DragNormalPoker(() => Tap(card), card, pointer));

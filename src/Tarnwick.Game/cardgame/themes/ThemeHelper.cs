@@ -122,7 +122,9 @@ public static partial class ThemeHelper
 
     /// <summary>The first theme stands in for one that is unknown or not on the device; the record keeps the player's choice.</summary>
     private static ThemeConfig InUse(List<ThemeConfig> themes, string chosen) =>
-        themes.Find(theme => theme.identifier == chosen) is { } found && AssetbundleHelper.IsAtLocal(found.asset_bundle) ? found : themes[0];
+        themes.Find(theme => theme.identifier == chosen) is { } found && AssetbundleHelper.IsAtLocal(found.asset_bundle)
+            ? found
+            : themes[0];
 
     private static ThemeConfig? FirstNotOwned(List<ThemeConfig> themes, List<string> owned) =>
         themes.Find(theme => !owned.Contains(theme.identifier));

@@ -56,5 +56,6 @@ public sealed class StepBufferSystem
     public void RunningBuffer() => buffer_disable = false;
 
     /// <summary>Newest record first.</summary>
-    public JsonArray ToBufferString(SolitaireBoard solitaire_board) => new([.. step_buffers.Select(new StepBufferJson(solitaire_board).Write)]);
+    public JsonArray ToBufferString(SolitaireBoard solitaire_board) =>
+        new([.. step_buffers.Select(new StepBufferJson(solitaire_board).Write)]);
 }

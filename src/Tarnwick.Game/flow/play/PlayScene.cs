@@ -8,6 +8,7 @@ public sealed class PlayScene : BaseScene
     private const float TableauBelowTop = 400;
     private const float ControlsStartY = 80;
     private const float ControlsY = 260;
+    private const float IdleUndoAlpha = 0.6f;
 
     public SolitaireBoard Board => field ??= Node.At<SolitaireBoard>("main_canvas/root/solitaire_board");
 
@@ -67,13 +68,19 @@ public sealed class PlayScene : BaseScene
     private void BindUndo()
     {
         var undo = Controls.At<Button>("btn_undo");
-        undo.Interactable = Board.step_buffer_system.HasBuffer();
+        Refresh();
         undo.Clicked.Set(Undo);
         Board.step_buffer_system.on_changed.Set(() =>
         {
-            undo.Interactable = Board.step_buffer_system.HasBuffer();
+            Refresh();
             Board.LevelCompletedByAllPokerOpen();
         });
+
+        void Refresh()
+        {
+            undo.Interactable = Board.step_buffer_system.HasBuffer();
+            undo.Node.At<CanvasGroup>().Alpha = undo.Interactable ? 1 : IdleUndoAlpha;
+        }
     }
 
     private void OnPlayOpened(bool restored)
