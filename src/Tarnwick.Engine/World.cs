@@ -66,8 +66,10 @@ public sealed class World : IDisposable
         Routines.Resume(atEndOfFrame: false);
         Service<TweenRunner>().Step(Clock.Delta, Clock.UnscaledDelta);
         Scene.StartNewComponents();
+        Service<LayoutQueue>().Flush();
         Routines.Resume(atEndOfFrame: true);
         Scene.DestroyDoomed();
+        Service<LayoutQueue>().Flush();
     }
 
     /// <param name="canvas">Set up so that one unit is one screen pixel, with the origin at the screen's top-left corner.</param>

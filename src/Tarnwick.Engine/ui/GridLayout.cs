@@ -1,0 +1,19 @@
+namespace Tarnwick.Engine.UI;
+
+/// <summary>Children in the middle of equal cells, row by row from the top left.</summary>
+[Listed]
+public sealed class GridLayout : LayoutGroup
+{
+    public Vector2 Cell { get; set => Change(ref field, value); } = new(100);
+
+    public Vector2 Spacing { get; set => Change(ref field, value); }
+
+    public int Columns { get; set => Change(ref field, Math.Max(1, value)); } = 1;
+
+    protected override (Rect[] Cells, Vector2 Needed) Arrange(Vector2[] sizes)
+    {
+        Vector2 step = Cell + Spacing;
+        Vector2 needed = Vector2.Max(Vector2.Zero, step * new Vector2(Columns, (sizes.Length + Columns - 1) / Columns) - Spacing);
+        return ([.. sizes.Select((_, i) => new Rect(new Vector2(i % Columns * step.X, needed.Y - Cell.Y - i / Columns * step.Y), Cell))], needed);
+    }
+}

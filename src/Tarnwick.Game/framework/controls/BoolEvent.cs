@@ -1,3 +1,0 @@
-namespace Orvane.Types;
-
-public sealed class BoolEvent : Signal<bool>;

@@ -1,0 +1,36 @@
+namespace Orvane.UI.UIs;
+
+/// <summary>Counts down, by the adjusted clock, on the label of its own object.</summary>
+[Listed]
+public sealed class UIRemainLabel : Component
+{
+    public void SetString(DateTime endTime, Action? overAction = null, Action? updateAction = null) => SetString("{0}", endTime, overAction, updateAction);
+
+    /// <param name="overAction">Runs once, at the first tick after the end.</param>
+    /// <param name="updateAction">Runs at every tick, the last included.</param>
+    public void SetString(string format_string, DateTime endTime, Action? overAction, Action? updateAction)
+    {
+        SetString(Remaining());
+        Tween.Sequence().Wait(1).Call(Tick).Forever().Id(Id).For(this);
+
+        string Remaining() => string.Format(Cultures.EnUs, format_string, (endTime - MySystemHelper.Now).ToLongString());
+
+        void Tick()
+        {
+            Node.At<Label>().Text = Remaining();
+            if (endTime < MySystemHelper.Now)
+            {
+                Tween.KillAll(Id);
+                overAction?.Invoke();
+            }
+            updateAction?.Invoke();
+        }
+    }
+
+    /// <summary>Shows a text in place of the count-down.</summary>
+    public void SetString(string content)
+    {
+        Node.At<Label>().Text = content;
+        Tween.KillAll(Id);
+    }
+}
