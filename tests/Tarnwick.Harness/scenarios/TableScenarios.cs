@@ -1,4 +1,6 @@
+using Tarnwick.Game.CardGame.Deals;
 using Tarnwick.Game.CardGame.Themes;
+using Tarnwick.Game.Framework.Content;
 using Tarnwick.Game.Framework.Records;
 using Tarnwick.Harness.Deals;
 using Tarnwick.Harness.Tables;
@@ -39,7 +41,7 @@ public static class TableScenarios
     [Scenario]
     public static void Magic(Player player)
     {
-        CardTable table = CardTable.Open(player, Layouts.Stuck);
+        CardTable table = OpenOverReef(player, Layouts.Stuck);
         table.Board.DebugActivity();
         table.Board.Resurrection();
         player.Wait(0.8f);
@@ -51,7 +53,7 @@ public static class TableScenarios
     [Scenario]
     public static void Finish(Player player)
     {
-        CardTable table = CardTable.Open(player, Layouts.NearlyWon);
+        CardTable table = OpenOverReef(player, Layouts.NearlyWon);
         table.Tap(table.Board.normal_stacks[5].Top!);
         table.Settle();
         player.Shot("table_finish_offer");
@@ -64,9 +66,17 @@ public static class TableScenarios
     private static CardTable MidGame(Player player, int suits)
     {
         Solution solution = Solutions.All.First(stored => stored.Suits == suits);
-        CardTable table = CardTable.Open(player, solution);
+        CardTable table = OpenOverReef(player, new SolitaireStart(suits, solution.CardIds()));
         table.Play(solution.Moves.Take(45));
         table.Settle();
+        return table;
+    }
+
+    private static CardTable OpenOverReef(Player player, SolitaireStart deal)
+    {
+        CardTable table = CardTable.Open(player, deal);
+        player.LoadBundles("aquarium_001");
+        LoaderHelper.Instantiate("assets/builds/aquariums/aquarium_001/background", new Node("reef").Add<Canvas>().Node);
         return table;
     }
 }

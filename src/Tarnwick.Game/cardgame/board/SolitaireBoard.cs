@@ -144,7 +144,7 @@ public sealed partial class SolitaireBoard : Component
         bool rightHanded = GameData.Get().right_hand_mode_setting;
         Node foundations = Node.At("collect_next_layouts/collect_layouts");
         PinToSide(foundations, right: !rightHanded);
-        foundations.At<CenteredRow>().Reverse = !rightHanded;
+        foundations.At<HorizontalLayout>().Reverse = !rightHanded;
         PinToSide(next_stack.Node, right: rightHanded);
         next_stack.UpdatePokers();
 
@@ -226,5 +226,6 @@ public sealed partial class SolitaireBoard : Component
         yield return Wait.EndOfFrame;
         Node row = Node.At("collect_next_layouts");
         row.Size = row.Size with { X = Node.At("normal_pokers").Size.X };
+        LayoutGroup.RebuildNow(row);
     }
 }

@@ -8,7 +8,6 @@ public sealed class PlayScene : BaseScene
     private const float TableauBelowTop = 400;
     private const float ControlsStartY = 80;
     private const float ControlsY = 260;
-    private const float IdleUndoAlpha = 0.6f;
 
     public SolitaireBoard Board => field ??= Node.At<SolitaireBoard>("main_canvas/root/solitaire_board");
 
@@ -78,8 +77,10 @@ public sealed class PlayScene : BaseScene
 
         void Refresh()
         {
-            undo.Interactable = Board.step_buffer_system.HasBuffer();
-            undo.Node.At<CanvasGroup>().Alpha = undo.Interactable ? 1 : IdleUndoAlpha;
+            if (undo.Interactable == Board.step_buffer_system.HasBuffer())
+                return;
+            undo.Interactable = !undo.Interactable;
+            undo.Node.SetGrayTransform(undo.Interactable ? null : "gray_material.mat");
         }
     }
 
