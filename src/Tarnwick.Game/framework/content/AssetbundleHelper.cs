@@ -31,6 +31,15 @@ public static partial class AssetbundleHelper
         yield return LoadingBundle(string_asset_bundle);
     }
 
+    /// <summary>Waits a frame and then for the bundle, and makes one of its templates, unless the parent has gone meanwhile.</summary>
+    public static IEnumerator InstantiateWhenLoaded(string string_asset_bundle, string template, Node parent, Action<Node> made)
+    {
+        yield return null;
+        yield return LoadingBundleWithAzure(string_asset_bundle);
+        if (parent.IsAlive())
+            made(LoaderHelper.Require<Template>(string_asset_bundle, template).Instantiate(parent));
+    }
+
     /// <param name="unloadAllLoadedObjects">Makes no difference: an asset lives for as long as something refers to it.</param>
     public static void UnloadAssetBundles(IEnumerable<string> file_names, bool unloadAllLoadedObjects)
     {

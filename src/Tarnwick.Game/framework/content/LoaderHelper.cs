@@ -36,6 +36,11 @@ public sealed class LoaderHelper : SingletonBehaviour<LoaderHelper>
     public static T Require<T>(string fileName) where T : class, IAsset<T> =>
         GetAsset<T>(fileName) ?? throw new ContentException(fileName, "no loaded bundle holds it");
 
+    /// <summary>An asset that a loaded bundle has to hold.</summary>
+    /// <exception cref="ContentException">The bundle is not loaded, or lacks it.</exception>
+    public static T Require<T>(string string_asset_bundle, string fileName) where T : class, IAsset<T> =>
+        GetAsset<T>(string_asset_bundle, fileName) ?? throw new ContentException(fileName, $"{string_asset_bundle} does not hold it");
+
     /// <summary>A new instance of a template that the game cannot do without.</summary>
     /// <exception cref="ContentException">Nothing that is loaded holds it.</exception>
     public static Node Instantiate(string template, Node? parent = null) => Require<Template>(template).Instantiate(parent);

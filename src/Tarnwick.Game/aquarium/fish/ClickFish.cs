@@ -1,0 +1,138 @@
+namespace Tarnwick.Game.Aquarium.Fish;
+
+/// <summary>The life of a swimming fish: it idles, answers a tap with a dash or with coins, and is offered for sale when held.</summary>
+public sealed class ClickFish : Component, IPressHandler
+{
+    private const float TapSeconds = 0.2f, SellSeconds = 1;
+    private const int CoinTapPercent = 20;
+    private const int BurstWeight = 5, FrolicWeight = 20, SwimWeight = 75;
+
+    private MoveFish move_fish = null!;
+    private Skeleton skeleton_graphic = null!;
+    private DepthFishConfig depth_config = null!;
+    private Node? hold_bar;
+    /// <summary>It is answering a tap, and ignores presses.</summary>
+    private bool dianji_running;
+
+    public string string_fish { get; private set; } = "";
+
+    public static bool HoldRunningAvailable(PointerEvent pointer_event_data) => FingerTouchHelper.Contains(pointer_event_data.Id, out _);
+
+    public void StartClickFish(DepthFishConfig depth_config, string string_fish)
+    {
+        (this.depth_config, this.string_fish) = (depth_config, string_fish);
+        (skeleton_graphic, move_fish) = (FishClips.SkeletonOf(Node), Node.At<MoveFish>());
+        StartRoutine(AutoRunning());
+    }
+
+    void IPressHandler.OnPress(PointerEvent pointer)
+    {
+        if (dianji_running)
+            return;
+        // What the stopped routine would have put right: a burst of speed, or the bar of a hold.
+        StopAllRoutines();
+        move_fish.UpdateTimeScale(1, 1);
+        hold_bar?.Destroy();
+        skeleton_graphic.Loop = true;
+        StartRoutine(HoldRunning(pointer));
+    }
+
+    private IEnumerator AutoRunning()
+    {
+        while (true)
+        {
+            int move = MathHelper.Random(BurstWeight, FrolicWeight, SwimWeight);
+            if (move == 0)
+            {
+                yield return QuickenRunning(2, 2, 0.8f);
+                yield return PlayAnimation(FishClips.Swim);
+            }
+            else
+            {
+                yield return PlayAnimationByClearTrack(move == 1 ? FishClips.FrolicOf(string_fish) : FishClips.Swim);
+            }
+        }
+    }
+
+    private IEnumerator HoldRunning(PointerEvent pointer_event_data)
+    {
+        move_fish.Pause();
+        Image? progress = null;
+        for (float held = 0; held <= SellSeconds;)
+        {
+            if (!HoldRunningAvailable(pointer_event_data))
+            {
+                hold_bar?.Destroy();
+                move_fish.Resume();
+                StartRoutine(progress is null ? ClickRunning() : AutoRunning());
+                yield break;
+            }
+            if (held > TapSeconds)
+                progress ??= ShowHoldBar();
+            held += Time.Delta;
+            progress?.FillAmount = held / SellSeconds;
+            yield return Wait.EndOfFrame;
+        }
+        hold_bar?.Destroy();
+        int coins = MyAquariumHelper.SellFishCoins(depth_config);
+        MyDirtyHelper.SellFish(string_fish, coins, sold => OnSellAnswer(sold, coins));
+    }
+
+    private Image ShowHoldBar()
+    {
+        hold_bar = LoaderHelper.Instantiate("sell_title_progress", Node);
+        (hold_bar.LocalPosition, hold_bar.LocalScale) = (new Vector3(0, 180, 0), new Vector3(1 / Node.LocalScale.X));
+        return hold_bar.At<Image>("progress");
+    }
+
+    private void OnSellAnswer(bool sold, int coins)
+    {
+        if (!this.IsAlive())
+            return;
+        if (!sold)
+        {
+            move_fish.Resume();
+            StartRoutine(AutoRunning());
+            return;
+        }
+        Node.Destroy();
+        if (MyAquariumHelper.SellFish(depth_config))
+            BoosterHelper.RecordBoosterCoins(coins, 1, booster_invoke: true);
+    }
+
+    private IEnumerator ClickRunning()
+    {
+        dianji_running = true;
+        if (Chance.Range(0, 100) < CoinTapPercent && string_fish != FishConfig.Jellyfish)
+        {
+            FreeCoinsHelper.TriggerAppendCoinsWithClick(Node.Position - Vector3.UnitY);
+            move_fish.Pause();
+            yield return PlayAnimation(FishClips.CloseUp);
+            move_fish.Resume();
+        }
+        else
+        {
+            LoaderHelper.Instantiate("quickly_by_fish", Node).LocalPosition = new Vector3(skeleton_graphic.Node.LocalScale.X < 0 ? -80 : 80, 0, 0);
+            yield return QuickenRunning(6, 7, 0.5f);
+        }
+        dianji_running = false;
+        yield return PlayAnimation(FishClips.Swim);
+        yield return AutoRunning();
+    }
+
+    private IEnumerator PlayAnimation(string play_animation) => skeleton_graphic.PlayOnce(play_animation);
+
+    /// <summary>A skeleton plays one clip at a time, so starting this one is what clears the last.</summary>
+    private IEnumerator PlayAnimationByClearTrack(string play_animation) => PlayAnimation(play_animation);
+
+    /// <summary>A burst of speed. A jellyfish makes it with a single stroke.</summary>
+    private IEnumerator QuickenRunning(float running_scale, float animation_scale, float running_time)
+    {
+        bool pulses = string_fish == FishConfig.Jellyfish;
+        float vigour = Chance.Range(0.9f, 1.1f);
+        skeleton_graphic.Play(FishClips.Swim, loop: !pulses);
+        move_fish.UpdateTimeScale(vigour * running_scale, Math.Max(vigour * (pulses ? 2 : animation_scale), 1));
+        yield return Wait.Seconds(vigour * running_time);
+        move_fish.UpdateTimeScale(1, 1);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tarnwick.Game.Aquarium.Fish;
+
+/// <summary>Shows a fish that a template names.</summary>
+[Listed]
+public sealed class FishDisplay : Component
+{
+    public string string_fish = "";
+
+    protected override void OnStart() => StartRoutine(FishView.Show(Node, string_fish));
+}

@@ -1,0 +1,20 @@
+namespace Tarnwick.Game.Aquarium.Screens;
+
+/// <summary>The pop-up with fireworks that tells of something newly opened.</summary>
+public static class Announcement
+{
+    /// <summary>Opens it. Once its "tap to continue" has appeared, a tap anywhere closes it.</summary>
+    public static BaseScene Open(string template, Action? closed = null)
+    {
+        BaseScene popup = Dialogs.Open<BaseScene>(template);
+        MyAudioHelper.PlaySound("unlock_changjing");
+        Node label = popup.Root.At("button_label");
+        label.LocalScale = Vector3.Zero;
+        label.TweenScale(1, 0.25f).After(1.8f).OnComplete(() => popup.Root.Bind(".", () =>
+        {
+            popup.Close();
+            closed?.Invoke();
+        }));
+        return popup;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Tarnwick.Game.Aquarium.Tank;
+
+/// <summary>Opens the shop's pane of unique fish once enough deals are won.</summary>
+public static class MyUniqueHelper
+{
+    /// <summary>The won deals that it takes.</summary>
+    public static int unique_open_level { get; private set; }
+
+    /// <summary>0 or less once the pane is open.</summary>
+    public static int WinsMissing => unique_open_level - StatisticsHelper.PlayWinNumber();
+
+    public static IEnumerator StartInitialized()
+    {
+        yield return null;
+        unique_open_level = Table.Load("unique_activity_config.csv")[0].Int(1);
+        // A player who has seen the pane open keeps it.
+        if (WinsMissing > 0 && GameData.Get().unique_open_tutorial)
+            StatisticsHelper.UpdateWinNumber(unique_open_level);
+    }
+
+    /// <summary>Queues the announcement, if it is due.</summary>
+    public static void OpenUnique()
+    {
+        if (WinsMissing > 0 || GameData.Get().unique_open_tutorial)
+            return;
+        MyStackHelper.AppendStack(() =>
+        {
+            GameData.Get().unique_open_tutorial = true;
+            Announcement.Open("unique_fish_unlock_scene");
+            return true;
+        });
+    }
+}
