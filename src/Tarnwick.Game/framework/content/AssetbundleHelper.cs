@@ -10,7 +10,8 @@ public static partial class AssetbundleHelper
     /// <summary>Whether the bundle is on the device, shipped or downloaded.</summary>
     public static bool IsAtLocal(string fileName) => ContentFiles.Copies(ContentFiles.PathOf(fileName)).Any();
 
-    public static bool IsAssetBundleInMemory(string string_asset_bundle) => Bundles.Loaded.Any(bundle => bundle.Name == string_asset_bundle);
+    public static bool IsAssetBundleInMemory(string string_asset_bundle) =>
+        Bundles.Loaded.Any(bundle => bundle.Name == string_asset_bundle);
 
     /// <summary>Takes a frame. Ends at once when the bundle is loaded already or is not on the device.</summary>
     public static IEnumerator LoadingBundle(string string_asset_bundle)

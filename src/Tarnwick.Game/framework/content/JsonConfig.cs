@@ -4,5 +4,6 @@ namespace Tarnwick.Game.Framework.Content;
 public abstract class JsonConfig<T> where T : class
 {
     /// <summary>Read anew at each call; null when there is no such asset.</summary>
-    public static T? Get(string fileName) => LoaderHelper.GetAsset<TextAsset>(fileName) is { } asset ? RecordJson.Read<T>(asset.Text) : null;
+    public static T? Get(string fileName) =>
+        LoaderHelper.GetAsset<TextAsset>(fileName) is { } asset ? RecordJson.Read<T>(asset.Text) : null;
 }

@@ -9,7 +9,8 @@ public sealed class PhoneSafeArea
 
     /// <summary>Kept once it has been read. A table that is missing or unreadable counts as empty.</summary>
     public static PhoneSafeArea GetConfig() =>
-        (rewardConfig ??= RecordJson.ReadOrNull<PhoneSafeArea>(LoaderHelper.GetAsset<TextAsset>("PhoneSafeArea.json")?.Text ?? "")) ?? new();
+        (rewardConfig ??= RecordJson.ReadOrNull<PhoneSafeArea>(LoaderHelper.GetAsset<TextAsset>("PhoneSafeArea.json")?.Text ?? ""))
+        ?? new();
 
     /// <summary>The first row that fits the model decides, even when it has no entry for this width.</summary>
     public float TopInset(string model, Vector2 screen)

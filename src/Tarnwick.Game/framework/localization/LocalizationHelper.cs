@@ -14,7 +14,8 @@ public sealed class LocalizationHelper
 
     private readonly Dictionary<string, string> dictionarys;
 
-    private LocalizationHelper(string json) => dictionarys = json.Length == 0 ? [] : JsonSerializer.Deserialize<Dictionary<string, string>>(json) ?? [];
+    private LocalizationHelper(string json) =>
+        dictionarys = json.Length == 0 ? [] : JsonSerializer.Deserialize<Dictionary<string, string>>(json) ?? [];
 
     /// <summary>A table that is not found is empty, and is looked for again at the next call.</summary>
     public static LocalizationHelper Get(string? path = DefaultTable)

@@ -17,7 +17,8 @@ public sealed class AquariumData
     public List<FishData> string_fishes = [];
 
     /// <summary>One entry for each fish that lives here, in row order.</summary>
-    public List<string> GetFishes() => [.. string_fishes.SelectMany(row => Enumerable.Repeat(row.string_fish, Math.Max(row.fish_number, 0)))];
+    public List<string> GetFishes() =>
+        [.. string_fishes.SelectMany(row => Enumerable.Repeat(row.string_fish, Math.Max(row.fish_number, 0)))];
 
     public int FishCount() => string_fishes.Sum(row => Math.Max(row.fish_number, 0));
 

@@ -50,7 +50,8 @@ public static class BoosterHelper
     public static void RecordBoosterShell(int number_booster_coins, int multiple, bool booster_invoke) =>
         RecordBooster(Shell, number_booster_coins, multiple, booster_invoke);
 
-    public static void AddBoosterListener(string booster, int group, Action? callback) => boosterlisteners.Add(new(group, booster, callback));
+    public static void AddBoosterListener(string booster, int group, Action? callback) =>
+        boosterlisteners.Add(new(group, booster, callback));
 
     public static void RemoveBoosterListener(int group) => boosterlisteners.RemoveAll(listener => listener.group == group);
 

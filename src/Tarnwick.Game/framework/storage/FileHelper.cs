@@ -32,7 +32,8 @@ public static class FileHelper
     public static void SaveText(string path, string fileName, string content) => SaveText(Path.Combine(path, fileName), content);
 
     /// <summary>The paths of the folder's files in name order; none when there is no such folder.</summary>
-    public static string[] GetFiles(string path) => Directory.Exists(path) ? [.. Directory.GetFiles(path).Order(StringComparer.Ordinal)] : [];
+    public static string[] GetFiles(string path) =>
+        Directory.Exists(path) ? [.. Directory.GetFiles(path).Order(StringComparer.Ordinal)] : [];
 
     /// <summary>The path, folders included, without its extension.</summary>
     public static string GetFileNameWithoutExtension(string path) => Path.ChangeExtension(path, null);

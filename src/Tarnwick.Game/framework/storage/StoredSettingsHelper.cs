@@ -41,7 +41,6 @@ public static class StoredSettingsHelper
         var previous = RecordJson.ReadOrNull<T>(previousText);
         if (previous is not null)
             SetString(key, previousText);
-        Log.Warning($"\"{key}\" cannot be read and was set aside; {(previous is null ? "starting afresh" : "using the previous save")}.");
         return previous;
     }
 

@@ -1,0 +1,10 @@
+namespace Tarnwick.Game.Framework.Content;
+
+/// <summary>Where a download leaves its result.</summary>
+public sealed class AssetbundleConfig
+{
+    public Bundle? asset_bundle;
+
+    /// <summary>Whether the bundle also reached the disk.</summary>
+    public bool saved;
+}

@@ -1,0 +1,102 @@
+using System.Text;
+
+namespace Tarnwick.Game.Framework.Content;
+
+public static partial class AssetbundleHelper
+{
+    private const string ManifestBundle = "asset_bundles" + Extension;
+
+    private static bool downloading;
+
+    /// <summary>The background pass, and then the part of the start-up that a device with little memory has put off until now.</summary>
+    public static IEnumerator NetworkActivity()
+    {
+        yield return DownloadAssetbundles();
+        if (SystemInfoHelper.system_available)
+            yield break;
+
+        yield return Wait.Seconds(5);
+        yield return LoadingBundle("config" + Extension);
+        yield return PlatformHelper.StartInitialized();
+        Log.Info("The content is up to date; starting what was put off.");
+    }
+
+    /// <summary>Brings, one at a time, every bundle whose hash on the server is not that of the copy here. Runs once per process.</summary>
+    public static IEnumerator DownloadAssetbundles()
+    {
+        if (downloading)
+            yield break;
+        downloading = true;
+
+        string manifestPath = ContentFiles.PathOf(ManifestBundle);
+        if (ContentDownload.ServerAddress.Length == 0 || ContentFiles.OpenBundle(ContentFiles.Shipped(manifestPath)) is not { } shipped)
+            yield break;
+
+        OrderedDictionary<string, string> shippedHashes = LoadHashFromAssetbundle(shipped);
+        var slot = new AssetbundleConfig();
+        yield return DownloadFromAzure(manifestPath, slot);
+
+        foreach ((string name, string hash) in LoadHashFromAssetbundle(slot.asset_bundle))
+        {
+            if (!IsOutOfDate(name, hash, shippedHashes.GetValueOrDefault(name)))
+                continue;
+
+            yield return DownloadFromAzure(ContentFiles.PathOf(name), slot);
+            if (slot.saved)
+                FileHelper.SaveBytes(HashFile(name), Encoding.UTF8.GetBytes(hash));
+            yield return null;
+        }
+        Log.Info("The download pass has ended.");
+    }
+
+    /// <summary>A manifest's hashes by bundle name, in line order. Names become paths, so only plain file names are taken.</summary>
+    public static OrderedDictionary<string, string> LoadHashFromAssetbundle(Bundle? assetBundle)
+    {
+        OrderedDictionary<string, string> hashes = [];
+        foreach (TableRow row in Table.Parse(assetBundle?.Load<TextAsset>("asset_bundles.txt")?.Text.ReplaceLineEndings("\n") ?? "").Rows)
+        {
+            if (row.Count == 2 && FileHelper.IsPlainFileName(row[0]))
+                hashes.TryAdd(row[0], row[1].TrimEnd());
+        }
+        return hashes;
+    }
+
+    /// <summary>
+    /// Downloads and saves one bundle, trying for as long as it takes. If it is loaded, the new copy takes the old one's place.
+    /// </summary>
+    /// <param name="string_asset_bundle">Its content path.</param>
+    /// <param name="error_type">With <paramref name="progress"/>, what to tell the server of the attempt before.</param>
+    public static IEnumerator DownloadFromAzure(
+        string string_asset_bundle, AssetbundleConfig asset_bundle_config, string error_type = "", float progress = 0, int retry_number = 0)
+    {
+        var download = ContentDownload.OfBundle(string_asset_bundle);
+        (download.Tag, download.Progress) = (error_type, progress);
+
+        Bundle? bundle;
+        while (true)
+        {
+            yield return download.Attempt();
+            if ((bundle = download.OpenBundle()) is not null)
+                break;
+            yield return GetWaitForSeconds(retry_number++);
+        }
+
+        (asset_bundle_config.asset_bundle, asset_bundle_config.saved) = (bundle, download.Save());
+        if (asset_bundle_config.saved && LoaderHelper.FindBundle(string_asset_bundle) is not null)
+            Bundles.Add(bundle);
+        AssetBundleCacheHelper.CacheBundle(bundle.Name);
+        Log.Info($"Downloaded {string_asset_bundle}.");
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
+    }
+
+    public static Wait GetWaitForSeconds(int retry_number) => ContentDownload.RetryWait(retry_number);
+
+    private static bool IsOutOfDate(string name, string serverHash, string? shippedHash)
+    {
+        if (StreamAssetHelper.Get().IsAtLocal(name))
+            return false;
+        return !IsAtLocal(name) || serverHash != (FileHelper.ReadText(HashFile(name)) is { Length: > 0 } saved ? saved : shippedHash);
+    }
+
+    private static string HashFile(string name) => ContentFiles.Downloaded(ContentFiles.PathOf(name)) + ".txt";
+}

@@ -1,0 +1,8 @@
+namespace Orvane.Tasks;
+
+public enum TaskState
+{
+    Ready,
+    Running,
+    Completed,
+}

@@ -1,0 +1,132 @@
+using Tarnwick.Engine.Headless;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Harness;
+using Tarnwick.Harness.Network;
+
+namespace Tarnwick.Tests.Framework;
+
+public class DownloadPassTests
+{
+    private const string Config = "config.assetbundle";
+
+    [Fact]
+    public void Only_what_changed_is_fetched_and_a_loaded_bundle_goes_on_as_its_new_copy()
+    {
+        using var machine = new HeadlessMachine();
+        machine.Play(player =>
+        {
+            using ContentServer server = ServerWithNews(player);
+            player.Run(AssetbundleHelper.LoadingBundle(Config));
+            Routine waiting = LoaderHelper.Get().StartRoutine(AssetbundleHelper.LoadingBundleWithAzure("extra.assetbundle"));
+
+            server.Serve(AssetbundleHelper.NetworkActivity());
+            server.Serve(AssetbundleHelper.NetworkActivity());
+            player.WaitUntil(() => waiting.IsDone);
+
+            Assert.Equal(["asset_bundles.assetbundle", Config, "extra.assetbundle"], Asked(server));
+            Assert.Equal(("new", "extra"), (TextOf("news.txt"), TextOf("extra.txt")));
+            Assert.Equal("changed", File.ReadAllText(ContentServer.DownloadedFile(Config) + ".txt"));
+            Assert.Equal($"/{EngineInfo.Version}/Tarnwick-GooglePlay/{Config}", server.Questions[1].Path);
+            Assert.Equal(
+                ["___did", "___pid", "___pf", "___cv", "___sv", "___aid", "___pp", "___tag"],
+                server.Questions[0].Headers.Select(header => header.Name).Where(name => name.StartsWith('_')));
+        });
+        machine.Play(player =>
+        {
+            using ContentServer server = ServerWithNews(player);
+            server.Serve(AssetbundleHelper.DownloadAssetbundles());
+            player.Run(AssetbundleHelper.LoadingBundle(Config));
+
+            Assert.Equal(["asset_bundles.assetbundle"], Asked(server));
+            Assert.Equal("new", TextOf("news.txt"));
+        });
+    }
+
+    [Fact]
+    public void Every_mishap_is_reported_to_the_server_and_tried_again_while_the_old_copy_stays() => GameRun.Play(player =>
+    {
+        using var server = new ContentServer(player);
+        byte[] old = ContentServer.Pack(Config, "news.txt", "old");
+        AtomicFile.Write(ContentServer.DownloadedFile(Config), old);
+        server.Offer(Config, "news.txt", "new");
+        foreach (Reply answer in (Reply[])[new("down", 503), new("{}"), new("<html>"), new("""{"Url":"file:///etc/hosts"}""")])
+            server.WrongAnswers.Enqueue(answer);
+        server.WrongFiles.Enqueue(new Reply(new byte[100]) { CutAfter = 50 });
+        server.WrongFiles.Enqueue(new Reply("no bundle"));
+        server.WrongFiles.Enqueue(new Reply(ContentServer.Pack("local.assetbundle", "news.txt", "another bundle")));
+
+        var slot = new AssetbundleConfig();
+        LoaderHelper.Get().StartRoutine(AssetbundleHelper.DownloadFromAzure(ContentFiles.PathOf(Config), slot));
+        server.Serve(() => RetryWaits(player).Count == 7);
+        Assert.Equal(old, File.ReadAllBytes(ContentServer.DownloadedFile(Config)));
+        server.Serve(() => slot.saved);
+
+        Assert.Equal(server.Files[Config], File.ReadAllBytes(ContentServer.DownloadedFile(Config)));
+        Assert.Equal(
+            [("", "0"), ("connect error", "0"), ("shield user", "0"), ("shield user", "0"), ("shield user", "0")], server.Reports[..5]);
+        Assert.Equal("0.5", server.Reports[5].Progress);
+        Assert.Equal([("decompress error", "1"), ("decompress error", "1")], server.Reports[6..]);
+        AssetbundleHelper.GetWaitForSeconds(int.MaxValue);
+        Assert.Equal([13, 15, 21, 39, 93, 255, 300, 300], RetryWaits(player));
+    });
+
+    [Fact]
+    public void A_bundle_that_cannot_be_saved_gets_no_hash() => GameRun.Play(player =>
+    {
+        using ContentServer server = ServerWithNews(player);
+        Directory.CreateDirectory(ContentServer.DownloadedFile(Config));
+
+        server.Serve(AssetbundleHelper.DownloadAssetbundles());
+
+        Assert.False(File.Exists(ContentServer.DownloadedFile(Config) + ".txt"));
+        Assert.True(File.Exists(ContentServer.DownloadedFile("extra.assetbundle") + ".txt"));
+    });
+
+    [Fact]
+    public void A_manifest_keeps_only_well_formed_lines_with_plain_file_names()
+    {
+        const string manifest = "b,1  \r\nno comma\na,2,3\r../up,4\n/root,5\nc\\d,6\nC:e,7\n..,8\n,9\nb,10\na,11";
+
+        var hashes = AssetbundleHelper.LoadHashFromAssetbundle(new Bundle(ContentServer.Pack("m", "asset_bundles.txt", manifest), "test"));
+
+        Assert.Equal(["b=1", "a=11"], hashes.Select(entry => $"{entry.Key}={entry.Value}"));
+    }
+
+    [Fact]
+    public void With_the_shipped_settings_the_pass_ends_at_once_and_leaves_no_trace() => GameRun.Play(player =>
+    {
+        player.LoadBundles("config");
+
+        Assert.True(LoaderHelper.Get().StartRoutine(AssetbundleHelper.NetworkActivity()).IsDone);
+        Assert.Empty(Directory.GetFileSystemEntries(player.Machine.DataFolder));
+    });
+
+    [Fact]
+    public void A_damaged_downloaded_copy_gives_way_to_the_shipped_one() => GameRun.Play(player =>
+    {
+        AtomicFile.WriteText(ContentServer.DownloadedFile(Config), "damaged");
+
+        player.Run(AssetbundleHelper.LoadingBundle(Config));
+
+        Assert.True(LoaderHelper.IsAssetInMemory("languages.json"));
+    });
+
+    internal static List<int> RetryWaits(Player player) =>
+        [.. player.Logged.Where(entry => entry.Message.Contains("again in")).Select(entry => int.Parse(entry.Message.Split(' ')[^2]))];
+
+    /// <summary>Of its four bundles one is never downloaded, one is as shipped, one has changed and one is new.</summary>
+    private static ContentServer ServerWithNews(Player player)
+    {
+        Bundle shipped = Bundles.Open(ContentFiles.Shipped(ContentFiles.PathOf("asset_bundles.assetbundle")));
+        string commonHash = AssetbundleHelper.LoadHashFromAssetbundle(shipped)["common.assetbundle"];
+        var server = new ContentServer(player);
+        server.OfferManifest($"local.assetbundle,changed\ncommon.assetbundle,{commonHash}\n{Config},changed\nextra.assetbundle,1");
+        server.Offer(Config, "news.txt", "new");
+        server.Offer("extra.assetbundle", "extra.txt", "extra");
+        return server;
+    }
+
+    private static IEnumerable<string> Asked(ContentServer server) => server.Questions.Select(question => Path.GetFileName(question.Path));
+
+    private static string? TextOf(string asset) => LoaderHelper.GetAsset<TextAsset>(asset)?.Text;
+}
