@@ -36,7 +36,9 @@ public sealed class Skeleton : Graphic, IUpdatable
     public float Play(string clip, bool loop = false)
     {
         Clip next = ClipNamed(clip);
-        if (_playing is not null && !Frozen)
+        // Fading from a still pose would make a cycle that is played lap by lap falter at each start.
+        bool nextLap = next == _playing && IsComplete && !Loop;
+        if (_playing is not null && !Frozen && !nextLap)
         {
             Pose();
             _poses.CopyTo(_fadingFrom, 0);
@@ -54,7 +56,12 @@ public sealed class Skeleton : Graphic, IUpdatable
     public Vector2 BonePosition(string name)
     {
         Pose();
-        return _placed[Data.Bones.Find(bone => bone.Name == name)?.Index ?? throw new ArgumentException($"{this} has no bone \"{name}\".")].Place.Translation;
+        foreach (Bone bone in Data.Bones)
+        {
+            if (bone.Name == name)
+                return _placed[bone.Index].Place.Translation;
+        }
+        throw new ArgumentException($"{this} has no bone \"{name}\".");
     }
 
     void IUpdatable.OnUpdate()
