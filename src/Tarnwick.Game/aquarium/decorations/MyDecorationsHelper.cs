@@ -32,6 +32,33 @@ public static class MyDecorationsHelper
     public static DecorationConfig? GetDecorationConfig(bool level_updrage, int start_level, int limit_level) =>
         decoration_configs.Find(row => start_level < row.unlock_level && row.unlock_level < limit_level + (level_updrage ? 1 : 0));
 
+    /// <returns>Whether it opened the ladder to a decoration that the player has not reached yet.</returns>
+    public static bool LevelUpgradeByManual(bool level_updrage, int start_level, int limit_level, out DecorationConfig? decoration_config)
+    {
+        decoration_config = GetDecorationConfig(level_updrage, start_level, limit_level);
+        if (decoration_config is null || decoration_config.unlock_level <= ShownLevel)
+            return false;
+        LevelUpgradeScene.Open().StartManual(start_level, decoration_config);
+        return true;
+    }
+
+    /// <returns>Whether it opened the ladder to a decoration that the player has just reached, or not yet.</returns>
+    public static bool LevelUpgradeByAutomatic(bool level_updrage, int start_level, int limit_level, out DecorationConfig? decoration_config)
+    {
+        decoration_config = GetDecorationConfig(level_updrage, start_level, limit_level);
+        if (decoration_config is not { } row || row.unlock_level < ShownLevel)
+            return false;
+        LevelUpgradeScene.Open().StartAutomatic(start_level, row, () =>
+        {
+            if (row.unlock_level != ShownLevel || HomeScene.Current is not { } home)
+                return;
+            bool here = row.string_aquarium == play_string_aquarium;
+            home.StartRoutine(here ? InstantiateDecorationByAutomatic(home, row) : InstantiateDecorationByOther(home, row));
+            MyStackHelper.DelayStack(here ? 1 : 1.5f, HomeSteps.Resume);
+        });
+        return true;
+    }
+
     /// <summary>A routine that shows a decoration in the middle of <paramref name="parent"/>, at its size for screens.</summary>
     public static IEnumerator ShowView(Node parent, DecorationConfig decoration_config, Action<Node>? shown = null) =>
         Load(parent, decoration_config, view =>

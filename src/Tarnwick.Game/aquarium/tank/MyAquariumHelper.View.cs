@@ -33,6 +33,14 @@ public static partial class MyAquariumHelper
     public static bool VersionNotAvailable([NotNullWhen(false)] AquariumConfig? aquarium_config) =>
         aquarium_config is null || (Version.TryParse(aquarium_config.start_version, out Version? lowest) && lowest > Version.Parse(Device.Facts.Version));
 
+    public static void NavigationHomeScene(Action<HomeScene>? callback)
+    {
+        HomeScene home = MySceneManager.GetDefault().Navigation<HomeScene>("home_scene");
+        home.StartHome(play_string_aquarium);
+        StartHome();
+        callback?.Invoke(home);
+    }
+
     public static void StartHome() => SetView(1, playing: false);
 
     /// <summary>Moves in closer, and leaves the touches to the cards.</summary>

@@ -31,14 +31,17 @@ public static partial class ThemeHelper
     public static IEnumerator StartInitialized()
     {
         if (!poker_front_behaviour_script.IsAlive())
-            poker_front_behaviour_script = new Node(nameof(poker_front_behaviour_script)).Add<BehaviourScript>();
+            poker_front_behaviour_script = BehaviourScript.Create(nameof(poker_front_behaviour_script));
         if (!poker_background_behaviour_script.IsAlive())
-            poker_background_behaviour_script = new Node(nameof(poker_background_behaviour_script)).Add<BehaviourScript>();
+            poker_background_behaviour_script = BehaviourScript.Create(nameof(poker_background_behaviour_script));
 
         GiveFirstThemes(GameData.Get());
         yield return UpdatePokerBackground();
         yield return UpdatePokerFront();
     }
+
+    public static void ViewThemeScene(Action? callback) =>
+        Dialogs.Open<ThemeScene>("theme_scene").StartTheme(poker_backgrounds, poker_fronts, poker_animations, callback);
 
     public static void UpdateThemePokerBackground() => Restart(poker_background_behaviour_script, UpdatePokerBackground());
 
@@ -137,9 +140,12 @@ public static partial class ThemeHelper
     private static List<NormalPoker> CardsOnTable() =>
         Dialogs.Stacked<PlayScene>()?.Node.GetAllInChildren<NormalPoker>(includeInactive: true) ?? [];
 
-    private static void Restart(BehaviourScript host, IEnumerator reload)
+    private static void Restart(BehaviourScript host, IEnumerator reload) => host.Restart(WithThemeScreenHeld(reload));
+
+    private static IEnumerator WithThemeScreenHeld(IEnumerator reload)
     {
-        host.StopAllRoutines();
-        host.StartRoutine(reload);
+        Dialogs.Stacked<ThemeScene>()?.UpdateCloseButton(false);
+        yield return reload;
+        Dialogs.Stacked<ThemeScene>()?.UpdateCloseButton(true);
     }
 }

@@ -32,9 +32,9 @@ public sealed class PlayScene : BaseScene
         Board.Node.At("collect_next_layouts").AnchoredPosition = new Vector2(0, -FoundationsBelowTop - top);
         yield return Board.StartBoardRoutine(this, solitaire_start, result => game_call?.Invoke(Board, result));
 
-        BindDialog("default_layouts/btn_settings", null);
-        BindDialog("default_layouts/btn_theme", null);
-        BindDialog("layout_buttons/btn_pause", null);
+        BindDialog("default_layouts/btn_settings", () => SettingScene.Open(solitaire_start));
+        BindDialog("default_layouts/btn_theme", () => ThemeHelper.ViewThemeScene(null));
+        BindDialog("layout_buttons/btn_pause", () => Dialogs.Open<PauseScene>("pause_scene").StartPlay(Board, replay_call));
         Bind("layout_buttons/btn_hint", Hint);
         BindUndo();
         Board.start_play_event.Set(OnPlayOpened);
@@ -58,10 +58,10 @@ public sealed class PlayScene : BaseScene
     }
 
     /// <summary>The clock stands still from then until the player next touches a card.</summary>
-    private void BindDialog(string path, Action? open) => Bind(path, () =>
+    private void BindDialog(string path, Action open) => Bind(path, () =>
     {
         Board.timing_system.PauseTiming();
-        open?.Invoke();
+        open();
     });
 
     private void BindUndo()
@@ -86,6 +86,8 @@ public sealed class PlayScene : BaseScene
 
     private void OnPlayOpened(bool restored)
     {
+        if (!restored && GameData.Get().play_number <= 1)
+            MyDirtyHelper.ViewTutorialScene(visable_button_close: true, null);
         Controls.Active = true;
         Controls.AnchoredPosition = Controls.AnchoredPosition with { Y = ControlsStartY };
         Controls.TweenAnchoredY(ControlsY, 0.2f);

@@ -1,0 +1,67 @@
+namespace Tarnwick.Game.Flow;
+
+/// <summary>The game's flow: from the start-up to the first screen, and from a new deal to its rewards.</summary>
+public static partial class MySolitaireHelper
+{
+    private static readonly Wait Breather = Wait.Seconds(0.1f);
+
+    public static IEnumerator ApplicationStartWithInitSDK()
+    {
+        MyStackHelper.ClearStack();
+        MySceneManager.GetDefault().Clear();
+        LoadingScene loading = MySceneManager.GetFront().Navigation<LoadingScene>("loading_scene");
+        loading.StartBundle();
+
+        yield return AssetbundleHelper.LoadingBundle("common.assetbundle");
+        yield return AssetbundleHelper.LoadingBundle("config.assetbundle");
+        yield return PlatformHelper.StartInitialized();
+        yield return MyAudioHelper.StartInitialized();
+        yield return Breather;
+
+        yield return MyUniqueHelper.StartInitialized();
+        yield return MyExperienceHelper.StartInitialized();
+        yield return MyDecorationsHelper.StartInitialized();
+        yield return SolutionHelper.StartInitialized();
+        yield return FreeCoinsHelper.StartInitialized();
+        WindowHelper.StartWindowHelper();
+        yield return ThemeHelper.StartInitialized();
+        MyAquariumHelper.StartInitialized();
+        yield return Breather;
+
+        yield return NotificationHelper.Get().AppendNotificationRunning();
+        yield return Breather;
+
+        MyAquariumHelper.LoadAquarium(aquarium => loading.StartLoading(() =>
+        {
+            if (GameData.Get().play_level_tutorial)
+                WelcomeBack(aquarium);
+            else
+                StartFirstRun();
+            loading.Close(null);
+        }));
+    }
+
+    private static void WelcomeBack(string aquarium)
+    {
+        HomeScene home = MySceneManager.GetDefault().Navigation<HomeScene>("home_scene");
+        home.StartHome(aquarium);
+        ApplicationVersionHelper.OpenApplicationVersion(play_mute: false);
+        check_settlement_coin();
+        MyExperienceHelper.StartRemianLevelExperience();
+        SpecialRewardHelper.StartRemianReward();
+        HomeSteps.Run(home);
+        StartContentPass();
+    }
+
+    private static void StartFirstRun()
+    {
+        StatisticsHelper.ClearStatistics();
+        PlayNormalSoltaireLevel(() =>
+        {
+            GameData.Get().play_level_tutorial = true;
+            StartContentPass();
+        });
+    }
+
+    private static void StartContentPass() => Program.Get().StartRoutine(AssetbundleHelper.NetworkActivity());
+}

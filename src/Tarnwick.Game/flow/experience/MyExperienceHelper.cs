@@ -1,0 +1,160 @@
+namespace Tarnwick.Game.Flow.Experience;
+
+/// <summary>
+/// Experience and the player's level. Experience that is earned waits in the record's <see cref="GameData.remain_level_exp"/> until
+/// its bar has filled, so what the game's end cuts short is paid at the next start.
+/// </summary>
+public static partial class MyExperienceHelper
+{
+    public const int ExperiencePerWin = 10;
+
+    private static readonly Vector2 FullBar = new(327, 68);
+
+    private static List<LevelExperienceConfig> level_experience_configs = LevelExperienceConfig.Read(null);
+
+    /// <summary>The part of the waiting experience that a step or a flight of this run is going to pay.</summary>
+    private static int promised;
+
+    /// <summary>The level as screens and tables count it.</summary>
+    public static int ShownLevel => GameData.Get().player_level + 1;
+
+    private static int Unpromised => GameData.Get().remain_level_exp - promised;
+
+    public static IEnumerator StartInitialized()
+    {
+        yield return null;
+        level_experience_configs = LevelExperienceConfig.Read(Table.Find("Assets/Builds/config/play_levels.csv"));
+        promised = 0;
+    }
+
+    /// <param name="player_level">Counted from 0.</param>
+    public static int LevelExperience(int player_level) =>
+        (level_experience_configs.Find(row => row.start_level <= player_level + 1 && player_level + 1 <= row.limit_level) ?? level_experience_configs[0])
+        .experience_number;
+
+    public static float LevelProgress() => (float)GameData.Get().total_experience / LevelExperience(GameData.Get().player_level);
+
+    /// <summary>The wins that are missing to a level, counted from 0.</summary>
+    public static int PlayNumberToUpgradeLevel(int play_level)
+    {
+        GameData data = GameData.Get();
+        if (data.player_level >= play_level)
+            return 0;
+        int missing = Enumerable.Range(data.player_level, play_level - data.player_level).Sum(LevelExperience) - data.total_experience;
+        return (missing - 1) / ExperiencePerWin + 1;
+    }
+
+    /// <summary>Shows the level on a bar with a "progress" and a "label", and lets a tap on it show the next unlock.</summary>
+    public static void ShowLevel(Node bar)
+    {
+        bar.SetText("label", $"{ShownLevel}");
+        bar.At("progress").SizeDelta = BarSize(LevelProgress());
+        bar.Bind(".", LevelUpgradeByManual);
+    }
+
+    /// <summary>Queues the payment on the home screen.</summary>
+    public static void AppendExperienceWithEffect(int experience)
+    {
+        Earn(experience);
+        MyStackHelper.AppendStack(() => PayAtHome(experience, -Vector3.UnitX));
+    }
+
+    /// <summary>Pays at once, into the level bar of another screen.</summary>
+    public static void AppendExperienceWithEffect(BaseScene base_scene, Node content_transform, int experience, Vector3 start_position, Action? action)
+    {
+        Earn(experience);
+        base_scene.StartRoutine(ExperienceRunning(base_scene, content_transform, experience, start_position, action));
+    }
+
+    /// <summary>Queues the waiting experience in pieces, each of which reaches the next unlock, so that each gets its level-up screen.</summary>
+    public static void StartRemianLevelExperience()
+    {
+        if (Unpromised <= 0)
+            return;
+        MyStackHelper.AppendStack(() =>
+        {
+            int piece = Math.Min(Unpromised, NextUnlockLevel() is { } target ? PlayNumberToUpgradeLevel(target - 1) * ExperiencePerWin : Unpromised);
+            if (piece <= 0)
+                return false;
+            promised += piece;
+            StartRemianLevelExperience();
+            return PayAtHome(piece, Vector3.Zero);
+        });
+    }
+
+    private static IEnumerator ExperienceRunning(BaseScene base_scene, Node content_transform, int experience, Vector3 start_position, Action? action)
+    {
+        GameData data = GameData.Get();
+        base_scene.AppendGraphicRaycaster(out string key);
+        MyStackHelper.AppendStack(key);
+        var payment = Errand.On(base_scene, () =>
+        {
+            Pay(data, experience);
+            MyStackHelper.DeleteStack(key);
+            base_scene.DeleteGraphicRaycaster(key);
+        });
+
+        yield return new RewardFlight(base_scene, "level_experience_ui", start_position, content_transform.Position)
+        {
+            Scale = base_scene is HomeScene ? 0.6f : 0.8f,
+            Counter = content_transform,
+        }.Run();
+        MyAudioHelper.PlaySound("add_exp");
+        yield return FillBar(content_transform, data.player_level, data.total_experience + experience);
+
+        int levelBefore = data.player_level;
+        payment.Run();
+        if (data.player_level > levelBefore)
+            LevelUpgradeByAutomatic(action);
+        else
+            GoOn(action);
+    }
+
+    private static IEnumerator FillBar(Node bar, int level, int total)
+    {
+        Node fill = bar.At("progress");
+        float seconds = 1.5f;
+        for (; total >= LevelExperience(level); seconds--)
+        {
+            total -= LevelExperience(level++);
+            yield return fill.TweenSize(FullBar, 1);
+            bar.SetText("label", $"{level + 1}");
+            fill.SizeDelta = BarSize(0);
+        }
+        yield return fill.TweenSize(BarSize((float)total / LevelExperience(level)), MathF.Max(0, seconds));
+    }
+
+    private static Vector2 BarSize(float progress) => FullBar with { X = FullBar.X * Maths.Clamp01(progress) };
+
+    private static void Earn(int experience)
+    {
+        GameData.Get().remain_level_exp += experience;
+        promised += experience;
+    }
+
+    private static void Pay(GameData data, int experience)
+    {
+        promised = Math.Max(0, promised - experience);
+        data.remain_level_exp -= experience;
+        data.total_experience += experience;
+        while (data.total_experience >= LevelExperience(data.player_level))
+            data.total_experience -= LevelExperience(data.player_level++);
+    }
+
+    private static bool PayAtHome(int experience, Vector3 from)
+    {
+        if (HomeScene.Current is not { } home)
+        {
+            Pay(GameData.Get(), experience);
+            return false;
+        }
+        home.StartRoutine(ExperienceRunning(home, home.LevelBar, experience, from, null));
+        return true;
+    }
+
+    private static void GoOn(Action? callback)
+    {
+        HomeSteps.Resume();
+        callback?.Invoke();
+    }
+}

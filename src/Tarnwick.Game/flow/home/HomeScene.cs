@@ -1,0 +1,76 @@
+namespace Tarnwick.Game.Flow.Home;
+
+/// <summary>The screen between deals, over the aquarium. Its openers queue the rewards and pop-ups that play on it.</summary>
+[Listed]
+public sealed class HomeScene : BaseScene
+{
+    private const string TopPanelPath = "home_pannel/default_layouts";
+    private const float OffScreen = 960;
+
+    /// <summary>The parts of the top panel that slide in from the nearer side, and where they stop.</summary>
+    private static readonly (string Name, float X)[] SideParts =
+        [("btn_theme_skin", 460), ("level_progress", -195), ("booster_coins", 200), ("btn_settings", -460), ("left_layouts", -420), ("right_layouts", 420)];
+
+    /// <summary>The home screen, while it is on the stack.</summary>
+    public static HomeScene? Current => Dialogs.Stacked<HomeScene>();
+
+    public Node TopPanel => Root.At(TopPanelPath);
+
+    public Node BottomPanel => Root.At("bottom_pannel");
+
+    public Node CoinCounter => TopPanel.At("booster_coins");
+
+    public Node LevelBar => TopPanel.At("level_progress");
+
+    private Node PlayFace => BottomPanel.At("play_button/play_background");
+
+    public void StartHome(string string_aquarium)
+    {
+        TopPanel.Bind("btn_settings", () => SettingScene.Open(null));
+        TopPanel.Bind("btn_theme_skin", () => ThemeHelper.ViewThemeScene(null));
+        UpdateLevelProgress();
+        TopPanel.AnchoredPosition -= new Vector2(0, ScreenSizeHelper.ScreenOffsetTop());
+        SlideIn();
+
+        BottomPanel.Bind("play_button", Play);
+        PlayFace.LocalScale = Vector3.Zero;
+        PlayFace.TweenScale(1, 0.25f).After(2).Id(PlayFace).OnComplete(() => Tween.Sequence()
+            .Then(PlayFace.TweenLocalMoveY(PlayFace.LocalPosition.Y + 20, 1)).Then(PlayFace.TweenLocalMoveY(PlayFace.LocalPosition.Y, 1))
+            .Forever().Id(PlayFace));
+        OnEscClick = SettingScene.AskToQuit;
+    }
+
+    public void UpdateLevelProgress()
+    {
+        MyExperienceHelper.ShowLevel(LevelBar);
+    }
+
+    private void SlideIn()
+    {
+        Node box = TopPanel.At("reward_box");
+        BottomPanel.AnchoredPosition = BottomPanel.AnchoredPosition with { Y = -300 };
+        box.AnchoredPosition = box.AnchoredPosition with { Y = 300 };
+        BottomPanel.TweenAnchoredY(0, 0.5f).After(0.1f);
+        box.TweenAnchoredY(-245, 0.35f).After(0.1f);
+        foreach ((string name, float x) in SideParts)
+        {
+            Node part = TopPanel.At(name);
+            part.AnchoredPosition = part.AnchoredPosition with { X = MathF.CopySign(OffScreen, x) };
+            part.TweenAnchoredX(x, 0.5f).After(0.1f);
+        }
+    }
+
+    private void Play()
+    {
+        MyAquariumHelper.StartPlay();
+        BottomPanel.TweenAnchoredY(-300, 0.5f);
+        TopPanel.At("reward_box").TweenAnchoredY(300, 0.8f);
+        foreach ((string name, float x) in SideParts)
+            TopPanel.At(name).TweenAnchoredX(MathF.CopySign(OffScreen, x), 0.5f);
+        Tween.KillAll(PlayFace);
+        PlayFace.TweenScale(0, 0.25f);
+
+        AppendGraphicRaycaster(out _);
+        DelayDo(Wait.Seconds(0.5f), () => MySolitaireHelper.PlayNormalSoltaireLevel());
+    }
+}

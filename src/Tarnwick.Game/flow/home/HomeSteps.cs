@@ -1,0 +1,30 @@
+namespace Tarnwick.Game.Flow.Home;
+
+/// <summary>What is queued on the home screen, whichever way the player comes to it.</summary>
+public static class HomeSteps
+{
+    public const int CoinsPerWin = 10;
+
+    /// <summary>Queues the rewards of a won deal.</summary>
+    public static void QueueWin(int multiple, int battlePassPoints, int puzzlePieces, int coupons)
+    {
+        PassLevelHelper.AppendCoinsByStacks(CoinsPerWin, multiple);
+        MyStackHelper.AppendDelayStack(0.5f);
+        MyExperienceHelper.AppendExperienceWithEffect(MyExperienceHelper.ExperiencePerWin);
+    }
+
+    /// <summary>Lets the queue go on. Under a pop-up it does not: it then waits for the home screen to be shown again.</summary>
+    public static void Resume()
+    {
+        if (MySceneManager.GetDefault().GetTopScene() is HomeScene)
+            MyStackHelper.UpdateStack();
+    }
+
+    /// <summary>Queues the steps of the events and the aquarium behind what is waiting, and runs the queue on the screen.</summary>
+    public static void Run(HomeScene home)
+    {
+        MyUniqueHelper.OpenUnique();
+        MyAquariumHelper.AppendUnlockAquarium(0.25f);
+        MyStackHelper.BanndingScene(home);
+    }
+}

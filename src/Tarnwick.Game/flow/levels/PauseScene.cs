@@ -1,0 +1,34 @@
+namespace Tarnwick.Game.Flow.Levels;
+
+[Listed]
+public sealed class PauseScene : BaseScene
+{
+    public void StartPlay(SolitaireBoard solitaire_board, Action? replay_call)
+    {
+        SolitaireStart deal = solitaire_board.solitaire_start;
+        Node buttons = Root.At("title_background/button_layouts");
+        Root.Bind("title_background/close_button", this.Close);
+        buttons.Bind("button_replay", () =>
+        {
+            this.Close();
+            replay_call?.Invoke();
+        });
+        BindGivingUp("button_new_deal", deal.button_new_deal_available, () => MySolitaireHelper.PlayNormalSoltaireLevel());
+        BindGivingUp("button_home", deal.button_home_available, GoHome);
+        LayoutGroup.RebuildNow(buttons);
+        Root.Size += new Vector2(0, buttons.Size.Y);
+
+        void BindGivingUp(string name, bool available, Action leave) =>
+            buttons.Bind(name, () => MyDirtyHelper.ShowGiveupByRewards(solitaire_board, yes =>
+            {
+                if (yes)
+                    leave();
+            })).Node.Active = available;
+    }
+
+    private static void GoHome() => MyAquariumHelper.NavigationHomeScene(home =>
+    {
+        ApplicationVersionHelper.OpenApplicationVersion(play_mute: false);
+        HomeSteps.Run(home);
+    });
+}

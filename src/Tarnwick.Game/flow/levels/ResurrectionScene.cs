@@ -1,0 +1,43 @@
+namespace Tarnwick.Game.Flow.Levels;
+
+public enum ResurrectionResult
+{
+    /// <summary>Play on; also the answer after paying coins.</summary>
+    WatchVideo,
+    GiveUp,
+    Cancel,
+}
+
+/// <summary>The offer to continue a deal that has no move left.</summary>
+[Listed]
+public sealed class ResurrectionScene : BaseScene
+{
+    private const int Price = 25;
+
+    public void StartResurrection(SolitaireBoard solitaire_board, Action<ResurrectionResult> call_back)
+    {
+        Root.At("button_video").Active = false;
+        Root.Bind("button_booster_coins", () =>
+        {
+            if (BoosterHelper.UseBooster(BoosterHelper.Coins, Price))
+                Answer(ResurrectionResult.WatchVideo);
+        });
+
+        Dictionary<string, string> atStake = MyDirtyHelper.RewardsAtStake(solitaire_board);
+        Root.Bind("button_give_up", () =>
+        {
+            if (atStake.Count == 0)
+                Answer(ResurrectionResult.GiveUp);
+            else
+                MyDirtyHelper.CreateBoostersMessage(Root.At("give_up_poiter"), Localize("give_up_message"), atStake, new Vector3(50, 100, 0), "message_boosters_label");
+            atStake.Clear();
+        });
+        Root.Bind("title_background/close_button", () => Answer(ResurrectionResult.Cancel));
+
+        void Answer(ResurrectionResult answer)
+        {
+            this.Close();
+            call_back(answer);
+        }
+    }
+}

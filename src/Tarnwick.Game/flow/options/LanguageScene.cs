@@ -1,0 +1,37 @@
+namespace Tarnwick.Game.Flow.Options;
+
+[Listed]
+public sealed class LanguageScene : BaseScene
+{
+    public void StartLanguage(Action? callback)
+    {
+        Root.Bind("title_background/close_button", this.Close + callback);
+        LanguageConfig languages = LanguageConfig.GetLanguageConfig()!;
+        string current = languages.GetLanguageFile();
+        if (!LoaderHelper.IsAssetInMemory(current + ".json"))
+            current = "English";
+
+        Node list = Root.At("languages/viewport/content");
+        foreach (LanguageItemConfig language in languages.Configs)
+        {
+            Node item = LoaderHelper.Instantiate("button_language", list);
+            item.At<UIComplex>().SetState(language.FileName == current);
+            item.SetText("label", language.Title);
+            item.Bind(".", () =>
+            {
+                list.GetAllInChildren<UIComplex>().ForEach(other => other.SetState(other.Node == item));
+                Choose(language.FileName);
+            });
+        }
+    }
+
+    private static void Choose(string fileName)
+    {
+        if (fileName.Length == 0)
+            return;
+        Settings.SetString("Language", fileName);
+        LocalizationHelper.Clear();
+        foreach (BaseScene scene in MySceneManager.GetDefault().GetScenes())
+            scene.Node.GetAllInChildren<LocalizationLabel>(includeInactive: true).ForEach(label => label.Refresh());
+    }
+}

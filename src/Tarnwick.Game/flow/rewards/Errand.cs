@@ -1,0 +1,23 @@
+namespace Tarnwick.Game.Flow.Rewards;
+
+/// <summary>The end of an animation on a screen. It runs exactly once: when the animation gets there, or when the screen goes first.</summary>
+public sealed class Errand : Component
+{
+    private Action? _action;
+
+    public static Errand On(BaseScene scene, Action action)
+    {
+        Errand errand = scene.Node.Add<Errand>();
+        errand._action = action;
+        return errand;
+    }
+
+    public void Run()
+    {
+        (Action? action, _action) = (_action, null);
+        Destroy();
+        action?.Invoke();
+    }
+
+    protected override void OnDestroy() => Run();
+}

@@ -1,0 +1,26 @@
+namespace Tarnwick.Game.Flow.Rewards;
+
+/// <summary>Hands out, one by one on the home screen, the fish that were won elsewhere.</summary>
+public static class SpecialRewardHelper
+{
+    public static void StartRemianReward()
+    {
+        List<string> pending = GameData.Get().remain_string_fishes;
+        pending.RemoveAll(string.IsNullOrEmpty);
+        if (pending.Count > 0)
+            MyStackHelper.AppendStack(() => HomeScene.Current is { } home && pending.Count > 0 && !home.StartRoutine(StartRemianRewardRunning(home, pending)).IsDone);
+    }
+
+    public static IEnumerator StartRemianRewardRunning(HomeScene home_scene, List<string> remain_string_fishes)
+    {
+        home_scene.AppendGraphicRaycaster(out string key);
+        while (remain_string_fishes is [var fish, ..])
+        {
+            remain_string_fishes.RemoveAt(0);
+            MyAquariumHelper.BuyFish(fish);
+            yield return Wait.Seconds(1.5f);
+        }
+        home_scene.DeleteGraphicRaycaster(key);
+        MyStackHelper.UpdateStack();
+    }
+}

@@ -1,0 +1,23 @@
+using System.Globalization;
+
+namespace Tarnwick.Game.Framework.Application;
+
+/// <summary>The first scene: loads what the start-up needs, makes the cameras and the application object, and goes.</summary>
+public sealed class SolitaireSplash : Component
+{
+    protected override void OnStart() => StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = Cultures.EnUs;
+        SystemInfoHelper.StartInitialized();
+        yield return AssetbundleHelper.LoadingBundle("local.assetbundle");
+        yield return AssetbundleHelper.LoadingBundle("config.assetbundle");
+
+        LoaderHelper.Instantiate(SystemInfoHelper.system_available ? "Hight Camera" : "Low Camera").Name = BackgroundCanvas.CameraName;
+        LoaderHelper.Instantiate("Quorrel");
+        if (LoaderHelper.GetAsset<TextAsset>("build_version_time.txt") is { } build)
+            Log.Info(build.Text);
+        Node.Destroy();
+    }
+}

@@ -1,0 +1,26 @@
+namespace Tarnwick.Game.Framework.Tutorials;
+
+/// <summary>Which button a tutorial points at, and how.</summary>
+public sealed class TutorialInfo
+{
+    public required Button tutorial_button;
+
+    /// <summary>Empty for no dialog.</summary>
+    public string string_message_label = "";
+
+    public Vector3 dialog_position;
+
+    /// <summary>The template of the mask; empty for the rectangular one.</summary>
+    public string string_tutorial_template = "";
+
+    public float tutorial_arrow_angle = 30;
+
+    /// <summary>From the button.</summary>
+    public Vector3 tutorial_arrow_position = new(95, -220, 0);
+
+    /// <summary>Runs once, when the tutorial ends.</summary>
+    public Action? callback;
+
+    /// <summary>Only the arrow is shown: the whole screen stays usable, and any of its buttons ends the tutorial.</summary>
+    public bool tutorial_reminder;
+}

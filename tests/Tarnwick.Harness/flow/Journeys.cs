@@ -1,0 +1,77 @@
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Play;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Harness.Tables;
+
+namespace Tarnwick.Harness.Flow;
+
+/// <summary>The ways through the running game that many tests and scenarios share.</summary>
+public static class Journeys
+{
+    /// <summary>Starts the game for a player who has won so many deals and has seen the one-time tutorials, and waits until the home screen is quiet.</summary>
+    /// <param name="prepare">Changes the record before the game starts.</param>
+    public static HomeScene StartAtHome(this Player player, int wins = 1, Action<GameData>? prepare = null)
+    {
+        player.BeReturning(wins);
+        prepare?.Invoke(GameData.Get());
+        player.Launch();
+        return player.ReachQuietHome();
+    }
+
+    public static void BeReturning(this Player player, int wins = 1)
+    {
+        player.LoadBundles("local", "config");
+        GameData data = GameData.Get();
+        data.play_level_tutorial = data.tutorial_level_completed_watch_video = data.buy_fish_tutorial = true;
+        data.unique_open_tutorial = data.challenge_tutorial = true;
+        data.play_number = Math.Max(2, wins);
+        StatisticsHelper.UpdateWinNumber(wins);
+    }
+
+    /// <summary>Waits until a screen is the top one, has finished opening and takes touches.</summary>
+    public static T WaitForScreen<T>(this Player player) where T : BaseScene
+    {
+        player.WaitUntil(() => Top is T { SceneState: BaseScene._Opened or BaseScene._Showed } && IsFree, 30, typeof(T).Name);
+        return (T)Top!;
+    }
+
+    /// <summary>Follows every pointing hand and dismisses every pop-up, by taps, until nothing more happens on the home screen.</summary>
+    public static HomeScene ReachQuietHome(this Player player)
+    {
+        for (int quiet = 0, turns = 0; quiet < 8; turns++)
+        {
+            if (turns > 1000)
+                throw new PlayException($"The home screen never came to rest; on top is {Top}.");
+            player.Wait(0.2f);
+            quiet = Top is HomeScene && IsFree && MyStackHelper.IsIdle && player.Find("tutorial_rectangle_mask_ui") is null ? quiet + 1 : 0;
+            if (quiet == 0 && IsFree)
+                player.TapOnwards();
+        }
+        return (HomeScene)Top!;
+    }
+
+    /// <summary>Taps the button that a tutorial points at, or else the one that takes or closes the top pop-up.</summary>
+    public static void TapOnwards(this Player player)
+    {
+        bool guided = player.Find("tutorial_rectangle_mask_ui")?.At<Image>().Enabled ?? false;
+        if (Top is not { } top || (!guided && top is HomeScene or PlayScene))
+            return;
+        List<Node> buttons = [.. top.Node.GetAllInChildren<Button>().Select(button => button.Node).Where(node => player.ReachablePoint(node) is not null)];
+        string[] ways = ["quit_game_button", "button_cancel", "button_claim", "root", "close_button", "button_close", "sure_button"];
+        Node? next = guided ? buttons.LastOrDefault() : ways.Select(name => buttons.Find(node => node.Name == name)).FirstOrDefault(node => node is not null);
+        if (next is not null)
+            player.TapAt(player.ReachablePoint(next)!.Value);
+    }
+
+    public static CardTable StartDeal(this Player player)
+    {
+        player.Tap("home_scene/play_button");
+        player.WaitForScreen<PlayScene>();
+        return new CardTable(player);
+    }
+
+    private static BaseScene? Top => MySceneManager.GetFront().GetTopScene() ?? MySceneManager.GetDefault().GetTopScene();
+
+    private static bool IsFree => Pointers.Router.Enabled && Top?.GetGraphicRaycaster() == true;
+}

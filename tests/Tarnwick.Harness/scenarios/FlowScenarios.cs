@@ -1,0 +1,111 @@
+using Tarnwick.Game.Flow;
+using Tarnwick.Game.Flow.Experience;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Levels;
+using Tarnwick.Game.Flow.Play;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Application;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Harness.Flow;
+using Tarnwick.Harness.Tables;
+
+namespace Tarnwick.Harness.Scenarios;
+
+public static class FlowScenarios
+{
+    [Scenario]
+    public static void FirstRun(Player player)
+    {
+        player.Launch();
+        player.Wait(2);
+        player.Shot("loading");
+        for (int page = 1; page <= 5; page++)
+        {
+            player.Tap(page == 1 ? "tutorial_scene/paper" : "tutorial_scene/next_button");
+            player.Wait(0.4f);
+            player.Shot($"how_to_play_{page}");
+        }
+        player.Tap("tutorial_scene/button_close");
+        player.WaitForScreen<PlayScene>();
+        player.Shot("first_deal");
+
+        new CardTable(player).Win();
+        player.WaitForScreen<LevelCompletedScene>();
+        player.Wait(0.9f);
+        player.Shot("victory");
+        player.Tap("quit_game_button");
+        player.Wait(1.4f);
+        player.Shot("home_rewards");
+        player.WaitForScreen<LevelUpgradeScene>();
+        player.Wait(1);
+        player.Shot("level_up");
+        player.ReachQuietHome();
+        player.Shot("home_first");
+    }
+
+    [Scenario]
+    public static void Options(Player player)
+    {
+        player.StartAtHome(prepare: data => (data.player_level, data.total_experience) = (6, 10));
+        Visit(player, "btn_settings", "settings", () =>
+        {
+            Visit(player, "languages_button", "languages");
+            Visit(player, "statistics_button", "statistics", () => Visit(player, "rest_button", "statistics_reset"));
+            Visit(player, "quit_button", "quit_question");
+        });
+        Visit(player, "btn_theme_skin", "themes_backs", () =>
+        {
+            player.Tap("theme_poker_front_btn");
+            player.Wait(0.5f);
+            player.Tap("theme_poker_front_item");
+            player.Wait(0.5f);
+            player.Shot("themes_faces");
+            player.Wait(2);
+            player.Tap("theme_animation_btn");
+            player.Wait(0.5f);
+            player.Shot("themes_flights");
+        });
+        Visit(player, "level_progress", "level_ladder", () => player.TapAt(Vector2.One));
+
+        MyDirtyHelper.CollectBoosters([new() { booster = BoosterHelper.Coins, number = 1200 }, new() { booster = BoosterHelper.Shell, number = 3 }], ["25"], null);
+        player.Wait(1);
+        player.Shot("reward");
+        player.World.Resize(1080, 2700);
+        player.WaitForScreen<SupportScene>();
+        player.Wait(0.5f);
+        player.Shot("window_too_narrow");
+    }
+
+    [Scenario]
+    public static void Stuck(Player player)
+    {
+        player.StartAtHome();
+        var deal = Layouts.Stuck;
+        deal.button_home_available = deal.button_new_deal_available = true;
+        MySolitaireHelper.PlayNormalSoltaireLevel(deal, null);
+        var table = new CardTable(player);
+        (table.Board.puzzle_system.reward_number, table.Board.battle_pass_system.reward_number) = (1, 3);
+        Visit(player, "btn_pause", "pause", () => Visit(player, "button_home", "give_up_warning"));
+        player.Tap("btn_hint");
+        player.WaitForScreen<ResurrectionScene>();
+        player.Shot("continue_offer");
+        player.Tap("button_give_up");
+        player.Wait(0.6f);
+        player.Shot("continue_stakes");
+        Visit(player, "button_give_up", "replay_offer");
+    }
+
+    /// <summary>Opens a pop-up by a tap, takes its picture, and leaves it with the back key.</summary>
+    public static void Visit(Player player, string button, string shot, Action? inside = null)
+    {
+        player.Tap(button);
+        player.Wait(1.2f);
+        BaseScene screen = player.WaitForScreen<BaseScene>();
+        player.Shot(shot);
+        inside?.Invoke();
+        player.WaitUntil(() => screen.Available());
+        player.Esc();
+        player.WaitUntil(() => !screen.IsAlive(), what: $"{shot} to close");
+    }
+}
