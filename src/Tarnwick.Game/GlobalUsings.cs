@@ -16,6 +16,7 @@ global using Tarnwick.Game.CardGame.Hints;
 global using Tarnwick.Game.CardGame.Piles;
 global using Tarnwick.Game.CardGame.Themes;
 global using Tarnwick.Game.CardGame.Undo;
+global using Tarnwick.Game.Events.Common;
 global using Tarnwick.Game.Flow;
 global using Tarnwick.Game.Flow.Experience;
 global using Tarnwick.Game.Flow.Home;
