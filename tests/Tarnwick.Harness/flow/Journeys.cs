@@ -73,5 +73,7 @@ public static class Journeys
 
     private static BaseScene? Top => MySceneManager.GetFront().GetTopScene() ?? MySceneManager.GetDefault().GetTopScene();
 
-    private static bool IsFree => Pointers.Router.Enabled && Top?.GetGraphicRaycaster() == true;
+    private static bool IsFree =>
+        Pointers.Router.Enabled && Top?.GetGraphicRaycaster() == true
+        && MySceneManager.Managers.All(manager => manager.GetScenesInHierarchy().Count == manager.SceneCount());
 }
