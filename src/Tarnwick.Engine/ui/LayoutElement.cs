@@ -5,7 +5,15 @@ namespace Tarnwick.Engine.UI;
 public sealed class LayoutElement : Component
 {
     /// <summary>It keeps its own place and takes no room.</summary>
-    public bool Ignore { get; set; }
+    public bool Ignore
+    {
+        get;
+        set
+        {
+            field = value;
+            Node.InvalidateLayout();
+        }
+    }
 
     /// <summary>The room it gets, in place of its own size.</summary>
     public Vector2? PreferredSize

@@ -73,6 +73,12 @@ public class ScrollView : Component, IDragHandler, IWheelHandler, IUpdatable
         else
             _velocity = Vector2.Lerp(_velocity, (Offset - _lastOffset) / seconds, Maths.Clamp01(seconds * 12));
         _lastOffset = Offset;
+        OnScrolled();
+    }
+
+    /// <summary>Runs in every frame, once the content has its place.</summary>
+    protected virtual void OnScrolled()
+    {
     }
 
     protected override void OnDisable() => (_grabbedOffset, _velocity) = (null, Vector2.Zero);

@@ -26,9 +26,10 @@ public static class ParticleSystemHelper
     /// <summary>A lift that ends by itself; a new one on the same object starts the time again.</summary>
     public static void UpdateLayer(Node target_object, float duation, int sortingOrder)
     {
-        Tween.KillAll(target_object.Id);
+        var lift = new Lift(target_object);
+        Tween.KillAll(lift);
         UpdateLayer(target_object, sortingOrder);
-        Tween.Delay(duation, () => DestroyLayer(target_object)).Id(target_object.Id);
+        Tween.Delay(duation, () => DestroyLayer(target_object)).Id(lift);
     }
 
     public static void DestroyLayer(Node target_object)
@@ -46,4 +47,7 @@ public static class ParticleSystemHelper
         effect.DestoryParticleSystem();
         return effect;
     }
+
+    /// <summary>The id of an object's lift. The object's own id belongs to its press squash, which a lift must not cut short.</summary>
+    private sealed record Lift(Node Target);
 }

@@ -8,7 +8,12 @@ public sealed class AnimationFrameUI : Component
     public float duration = 0.05f;
     public bool loop;
 
-    protected override void OnCreate() => StartRoutine(Flip(Node.GetInChildren<Image>()));
+    // Not on creation: no routine runs on an object that is still hidden, and hiding it stops one.
+    protected override void OnEnable()
+    {
+        StopAllRoutines();
+        StartRoutine(Flip(Node.GetInChildren<Image>()));
+    }
 
     private IEnumerator Flip(Image? image)
     {

@@ -1,0 +1,83 @@
+using Orvane.UI.UIs;
+using Tarnwick.Game.Framework.Utilities;
+using Tarnwick.Harness;
+
+namespace Tarnwick.Tests.Framework;
+
+public class ControlTests
+{
+    [Fact]
+    public void A_toggle_reports_taps_but_not_the_state_it_is_given() => GameRun.Play(player =>
+    {
+        Node toggle = Stage.Show(player, """<node extends="switch"/>""");
+        List<bool> heard = [];
+        toggle.At<UIToggle>().SetState(false, heard.Add);
+        Assert.True(toggle.At("on").Active);
+        player.Tap(toggle);
+        player.Tap(toggle);
+        Assert.Equal([true, false], heard);
+    });
+
+    [Fact]
+    public void Stars_light_up_to_the_tapped_one() => GameRun.Play(player =>
+    {
+        Node row = Stage.Show(player, """
+            <node>
+              <UIRateStar/><HorizontalLayout/>
+              <node name="star{n}" repeat="5" size="100,100"><UIEmpty/><UIComplex/><UIPointerHandler/><UIRateStarItem/></node>
+            </node>
+            """);
+        int rating = 0;
+        row.At<UIRateStar>().OnStart(stars => rating = stars);
+        foreach (int star in new[] { 3, 1 })
+        {
+            player.Tap($"star{star}");
+            Assert.Equal(star, rating);
+            Assert.Equal(Enumerable.Range(1, 5).Select(n => n > star), row.GetAllInChildren<UIComplex>().Select(item => item.IsDefault));
+        }
+    });
+
+    [Theory]
+    [InlineData("Value", 0, 0, "0/10")]
+    [InlineData("Value", 2.9f, 78, "2/10")]
+    [InlineData("Percent", 5, 120, "50.00%")]
+    [InlineData("Decimal", 15, 220, "1.00")]
+    public void A_bar_grows_between_its_two_sizes(string titleType, float value, float width, string title) => GameRun.Play(player =>
+    {
+        UIProgress progress = Stage.Show(player, $"""
+            <node>
+              <UIProgress Bar="bar" Title="title" MinSizeDelta="20,0" MaxSizeDelta="220,0" ProgressTitleType="{titleType}"/>
+              <node name="bar" size="50,30"/><node name="title"><Label/></node>
+            </node>
+            """).At<UIProgress>();
+        progress.MaxValue = 10;
+        progress.DoValue(value, 0.1f);
+        player.Wait(0.1f);
+        Assert.Equal((width, 30, title), (MathF.Round(progress.Bar!.Size.X), progress.Bar.Size.Y, progress.Title!.Text));
+    });
+
+    [Fact]
+    public void A_count_down_replaces_the_one_before_and_ends_once() => GameRun.Play(player =>
+    {
+        Node node = Stage.Show(player, "<node><Label/><UIRemainLabel/></node>");
+        List<string> heard = [];
+        node.At<UIRemainLabel>().SetString(MySystemHelper.Now, () => heard.Add("replaced"));
+        node.At<UIRemainLabel>().SetString(MySystemHelper.Now.AddSeconds(1.5), () => heard.Add("over"), () => heard.Add("tick"));
+        player.Wait(5);
+        Assert.Equal(["tick", "over", "tick"], heard);
+        Assert.Equal("00:00", node.At<Label>().Text);
+    });
+
+    [Theory]
+    [InlineData(0.1f, 1)]
+    [InlineData(0.7f, 4)]
+    public void A_repeat_button_clicks_for_each_interval_and_on_release(float held, int expected) => GameRun.Play(player =>
+    {
+        Node button = Stage.Show(player, """<node size="200,200"><UIEmpty/><UIRepeatButton interval="0.2"/></node>""");
+        int clicks = 0;
+        button.At<UIRepeatButton>().onClick.Add(() => clicks++);
+        player.HoldAt(button.ScreenBounds.Center, held);
+        player.Wait(1);
+        Assert.Equal(expected, clicks);
+    });
+}
