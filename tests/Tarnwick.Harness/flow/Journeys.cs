@@ -2,6 +2,7 @@ using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Flow.Play;
 using Tarnwick.Game.Framework.Records;
 using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tables;
 using Tarnwick.Harness.Tables;
 
 namespace Tarnwick.Harness.Flow;
@@ -24,7 +25,9 @@ public static class Journeys
         player.LoadBundles("local", "config");
         GameData data = GameData.Get();
         data.play_level_tutorial = data.tutorial_level_completed_watch_video = data.buy_fish_tutorial = true;
-        data.unique_open_tutorial = data.challenge_tutorial = true;
+        // Only those that the wins have reached: the start-up lifts the wins of a player who has seen a later one.
+        data.unique_open_tutorial = wins >= Table.Load("unique_activity_config.csv")[0].Int(1);
+        data.challenge_tutorial = wins >= Table.Find("challenges_config.csv")?[0].Int(1);
         data.play_number = Math.Max(2, wins);
         StatisticsHelper.UpdateWinNumber(wins);
     }

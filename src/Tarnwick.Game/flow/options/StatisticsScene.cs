@@ -38,10 +38,10 @@ public sealed class StatisticsScene : BaseScene
         Show("total_win", $"{record.win_count}");
         Show("total_win_rate", ((float)record.win_count / record.play_count).ToString("P2", Cultures.EnUs), "--%");
         Show("play_score", record.max_play_score.ToLongString());
-        Show("play_time", ToTimeString(record.min_play_second), "--:--");
-        Show("play_moves", record.min_play_moves.ToLongString());
+        Show("play_time", record.min_play_second == SolitaireResultPolymeric.NoMinimum ? null : ToTimeString(record.min_play_second), "--:--");
+        Show("play_moves", record.min_play_moves == SolitaireResultPolymeric.NoMinimum ? null : record.min_play_moves.ToLongString());
         Show("total_times", ToTimeString(record.sum_play_second));
 
-        void Show(string row, string text, string beforeFirstWin = "--") => Panel.SetText($"{row}/number_label", record.win_count > 0 ? text : beforeFirstWin);
+        void Show(string row, string? text, string unknown = "--") => Panel.SetText($"{row}/number_label", record.win_count > 0 ? text ?? unknown : unknown);
     }
 }
