@@ -6,5 +6,5 @@ public sealed class FishDisplay : Component
 {
     public string string_fish = "";
 
-    protected override void OnStart() => StartRoutine(FishView.Show(Node, string_fish));
+    protected override void OnStart() => StartRoutine(FishView.ShowSized(Node, string_fish));
 }

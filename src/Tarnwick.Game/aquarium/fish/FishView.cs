@@ -1,6 +1,6 @@
 namespace Tarnwick.Game.Aquarium.Fish;
 
-/// <summary>Puts a fish into a screen. At scale 1 every fish fits the bubble "paopao_light_ui", which is 300 across.</summary>
+/// <summary>Puts a fish into a screen. At its view scale every fish fits the bubble "paopao_light_ui", which is 300 across.</summary>
 public static class FishView
 {
     /// <summary>The size that its table gives a fish in screens; 1 for an unknown fish.</summary>

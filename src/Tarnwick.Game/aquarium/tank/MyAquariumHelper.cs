@@ -23,7 +23,7 @@ public static partial class MyAquariumHelper
 
     private static BehaviourScript behaviour_script => field ??= BehaviourScript.Create("Start Aquarium");
 
-    private static IEnumerable<FishConfig> AllFishConfigs => normal_fish_configs.Concat(unique_fish_configs).Concat(undefined_fish_configs);
+    public static IEnumerable<FishConfig> AllFishConfigs => normal_fish_configs.Concat(unique_fish_configs).Concat(undefined_fish_configs);
 
     public static void StartInitialized()
     {
