@@ -1,5 +1,6 @@
 global using System.Collections;
 global using Orvane.Extensions;
+global using Orvane.IAPs;
 global using Orvane.Types;
 global using Orvane.UI.UIs;
 global using Tarnwick.Game.Aquarium.Decorations;
@@ -39,4 +40,10 @@ global using Tarnwick.Game.Framework.Tables;
 global using Tarnwick.Game.Framework.Tutorials;
 global using Tarnwick.Game.Framework.Utilities;
 global using Tarnwick.Game.Framework.Widgets;
+global using Tarnwick.Game.Monetisation.Adverts;
+global using Tarnwick.Game.Monetisation.Rating;
+global using Tarnwick.Game.Monetisation.Services;
+global using Tarnwick.Game.Monetisation.Storage;
+global using Tarnwick.Game.Monetisation.Store;
+global using Tarnwick.Game.Monetisation.Videos;
 global using static Tarnwick.Game.Framework.Localization.DefaultTexts;

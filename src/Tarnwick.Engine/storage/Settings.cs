@@ -30,15 +30,18 @@ public static class Settings
     }
 
     /// <summary>A failure is logged and leaves the old file whole; the changes stay in memory for the next save.</summary>
-    public static void Save()
+    /// <returns>Whether they are on the disk.</returns>
+    public static bool Save()
     {
         try
         {
             Store.Save();
+            return true;
         }
         catch (Exception failure) when (AtomicFile.IsFileFailure(failure))
         {
             Log.Error($"The settings could not be saved: {failure.Message}");
+            return false;
         }
     }
 }

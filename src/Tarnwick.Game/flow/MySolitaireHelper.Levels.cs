@@ -15,6 +15,7 @@ public static partial class MySolitaireHelper
         FinishHomeSteps = home =>
         {
             ApplicationVersionHelper.OpenApplicationVersion(play_mute: true);
+            MyStackHelper.AppendStack(MyRateHelper.RateApplication);
             HomeSteps.Run(home);
         },
     }.Play();

@@ -15,9 +15,18 @@ public static partial class MySolitaireHelper
         yield return AssetbundleHelper.LoadingBundle("common.assetbundle");
         yield return AssetbundleHelper.LoadingBundle("config.assetbundle");
         yield return PlatformHelper.StartInitialized();
+        yield return PlatformStringHelper.StartInitialized();
         yield return MyAudioHelper.StartInitialized();
         yield return Breather;
 
+        if (SystemInfoHelper.system_available)
+        {
+            Log.Info("The device is capable: adverts start now.");
+            GoogleAdHelper.Get().Initialize();
+            yield return Breather;
+        }
+
+        yield return MyRateHelper.StartInitialized();
         yield return MyUniqueHelper.StartInitialized();
         yield return MyExperienceHelper.StartInitialized();
         yield return MyDecorationsHelper.StartInitialized();
@@ -28,7 +37,13 @@ public static partial class MySolitaireHelper
         MyAquariumHelper.StartInitialized();
         yield return Breather;
 
+        OnlineServicesHelper.StartInitialized(null);
+        yield return Breather;
+        StartPurchasing();
+        yield return Breather;
+
         yield return NotificationHelper.Get().AppendNotificationRunning();
+        SystemInfoHelper.UploadToAzure();
         yield return Breather;
 
         MyAquariumHelper.LoadAquarium(aquarium => loading.StartLoading(() =>
@@ -39,6 +54,14 @@ public static partial class MySolitaireHelper
                 StartFirstRun();
             loading.Close(null);
         }));
+    }
+
+    private static void StartPurchasing()
+    {
+        PurchasingHelper purchasing = PurchasingHelper.Get();
+        purchasing.start_purchasing.Add(WaitingOverlay.Plain.Open);
+        purchasing.completed_purchased.Add(WaitingOverlay.Plain.Close);
+        purchasing.StartInitialized();
     }
 
     private static void WelcomeBack(string aquarium)

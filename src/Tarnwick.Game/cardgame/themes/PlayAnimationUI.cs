@@ -41,7 +41,7 @@ public sealed class PlayAnimationUI : BaseThemeUI
 
     private void Buy()
     {
-        if (!BoosterHelper.UseBooster(BoosterHelper.Coins, theme_config.number_coins))
+        if (!StoreHelper.SpendOrShop(theme_config.number_coins))
             return;
         GameData.Get().poker_animations_unlock.Add(Identifier);
         GameData.Get().bedisplayed_animations.Add(Identifier);

@@ -26,8 +26,11 @@ public sealed class HomeScene : BaseScene
 
     public void StartHome(string string_aquarium)
     {
+        GoogleAdHelper.Get().DestroyBanner();
         TopPanel.Bind("btn_settings", () => SettingScene.Open(null));
         TopPanel.Bind("btn_theme_skin", () => ThemeHelper.ViewThemeScene(null));
+        CoinCounter.Bind(".", StoreHelper.ShowStoreWithBackground);
+        BottomPanel.Bind("shop_button", StoreHelper.ShowStoreWithBackground);
         UpdateLevelProgress();
         TopPanel.AnchoredPosition -= new Vector2(0, ScreenSizeHelper.ScreenOffsetTop());
         SlideIn();

@@ -25,6 +25,7 @@ public static class HomeSteps
     {
         MyUniqueHelper.OpenUnique();
         MyAquariumHelper.AppendUnlockAquarium(0.25f);
+        MyVideoHelper.AppendRewardVideoStack();
         MyStackHelper.BanndingScene(home);
     }
 }

@@ -41,7 +41,7 @@ public sealed class DealRoad(SolitaireStart deal)
             return;
         }
         StatisticsHelper.LevelCompleted(result);
-        ShowVictory(result);
+        MySolitaireHelper.ShowInterstitialAd(() => ShowVictory(result));
         Won?.Invoke();
     }
 

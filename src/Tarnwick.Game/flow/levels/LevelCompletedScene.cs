@@ -12,6 +12,7 @@ public sealed class LevelCompletedScene : BaseScene
     /// <param name="callback">Hears what the coins are multiplied by: 1, or what was offered for a video.</param>
     public void StartLevelCompleted(SolitaireStart solitaire_start, SolitaireResult solitaire_result, Action<int> callback)
     {
+        GoogleAdHelper.Get().DestroyBanner();
         GameData data = GameData.Get();
         WriteSettlement(HomeSteps.CoinsPerWin, MyExperienceHelper.ExperiencePerWin, solitaire_start);
         data.level_easy = false;
@@ -21,6 +22,7 @@ public sealed class LevelCompletedScene : BaseScene
         Button quit = Root.Bind("quit_game_button", () => Answer(1));
         int multiple = Chance.Range(2, 6);
         Root.SetText("watch_video_button/multiple_label", $"x{multiple}");
+        Root.Bind("watch_video_button", () => MySolitaireHelper.ShowVideoFor(() => Answer(multiple)));
 
         ShowRow("play_time", data.time_mode_setting, StatisticsScene.ToTimeString(solitaire_result.play_second));
         ShowRow("play_score", data.score_mode_setting, solitaire_result.play_score.ToLongString());

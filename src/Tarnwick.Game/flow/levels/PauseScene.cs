@@ -12,8 +12,9 @@ public sealed class PauseScene : BaseScene
         {
             this.Close();
             replay_call?.Invoke();
+            ShowAdvertSoon();
         });
-        BindGivingUp("button_new_deal", deal.button_new_deal_available, () => MySolitaireHelper.PlayNormalSoltaireLevel());
+        BindGivingUp("button_new_deal", deal.button_new_deal_available, DealAgain);
         BindGivingUp("button_home", deal.button_home_available, GoHome);
         LayoutGroup.RebuildNow(buttons);
         Root.Size += new Vector2(0, buttons.Size.Y);
@@ -26,9 +27,18 @@ public sealed class PauseScene : BaseScene
             })).Node.Active = available;
     }
 
+    private static void DealAgain()
+    {
+        MySolitaireHelper.PlayNormalSoltaireLevel();
+        ShowAdvertSoon();
+    }
+
+    private static void ShowAdvertSoon() => LoomHelper.QueueOnMainThread(() => MySolitaireHelper.ShowInterstitialAd(null), 1);
+
     private static void GoHome() => MyAquariumHelper.NavigationHomeScene(home =>
     {
         ApplicationVersionHelper.OpenApplicationVersion(play_mute: false);
         HomeSteps.Run(home);
+        MySolitaireHelper.ShowInterstitialAd(null);
     });
 }

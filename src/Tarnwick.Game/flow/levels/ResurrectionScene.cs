@@ -16,12 +16,13 @@ public sealed class ResurrectionScene : BaseScene
 
     public void StartResurrection(SolitaireBoard solitaire_board, Action<ResurrectionResult> call_back)
     {
-        Root.At("button_video").Active = false;
+        bool hasVideo = MySolitaireHelper.IsVideoAdReady();
+        Root.Bind("button_video", () => MySolitaireHelper.ShowVideoFor(() => Answer(ResurrectionResult.WatchVideo))).Node.Active = hasVideo;
         Root.Bind("button_booster_coins", () =>
         {
-            if (BoosterHelper.UseBooster(BoosterHelper.Coins, Price))
+            if (StoreHelper.SpendOrShop(Price))
                 Answer(ResurrectionResult.WatchVideo);
-        });
+        }).Node.Active = !hasVideo;
 
         Dictionary<string, string> atStake = MyDirtyHelper.RewardsAtStake(solitaire_board);
         Root.Bind("button_give_up", () =>

@@ -25,6 +25,8 @@ public sealed class PlayScene : BaseScene
         List<Canvas> canvases = Node.GetAllInChildren<Canvas>();
         canvases.ForEach(canvas => canvas.Enabled = false);
 
+        if (StatisticsHelper.IsRealityPlayerWithNewPlayer())
+            GoogleAdHelper.Get().ShowBanner();
         Controls.Active = false;
         float top = ScreenSizeHelper.ScreenOffsetTop();
         Board.Node.At("default_layouts").AnchoredPosition = new Vector2(0, -top);
@@ -41,6 +43,7 @@ public sealed class PlayScene : BaseScene
         yield return Wait.EndOfFrame;
 
         Log.Info($"The table is {Screen.Height} high, with a safe area from {Screen.SafeArea.Bottom} to {Screen.SafeArea.Top}.");
+        Log.Info($"The banner takes {GoogleAdHelper.Get().GetHeightInPixels()} of it.");
         yield return null;
         canvases.ForEach(canvas => canvas.Enabled = true);
     }
@@ -77,10 +80,8 @@ public sealed class PlayScene : BaseScene
 
         void Refresh()
         {
-            if (undo.Interactable == Board.step_buffer_system.HasBuffer())
-                return;
-            undo.Interactable = !undo.Interactable;
-            undo.Node.SetGrayTransform(undo.Interactable ? null : "gray_material.mat");
+            if (undo.Interactable != Board.step_buffer_system.HasBuffer())
+                undo.SetUsable(!undo.Interactable);
         }
     }
 

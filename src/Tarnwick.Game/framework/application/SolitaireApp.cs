@@ -3,6 +3,8 @@ namespace Tarnwick.Game.Framework.Application;
 [Listed]
 public sealed class SolitaireApp : Program
 {
+    private const float LongAbsenceSeconds = 300;
+
     protected override void OnAppStart()
     {
         UIEffectHelper.Get(UIEffectHelper.TopOrder);
@@ -13,6 +15,12 @@ public sealed class SolitaireApp : Program
     }
 
     protected override void OnAppResume() => GameData.Get().FlushData();
+
+    protected override void OnAppActive(float leave_second)
+    {
+        if (leave_second > LongAbsenceSeconds && StatisticsHelper.IsRealityPlayer())
+            GoogleAdHelper.Get().ShowAppOpenAd();
+    }
 
     protected override void OnAppExit() => GameData.Get().FlushData();
 }

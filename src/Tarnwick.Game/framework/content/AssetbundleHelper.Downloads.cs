@@ -19,6 +19,7 @@ public static partial class AssetbundleHelper
         yield return LoadingBundle("config" + Extension);
         yield return PlatformHelper.StartInitialized();
         Log.Info("The content is up to date; starting what was put off.");
+        GoogleAdHelper.Get().Initialize();
     }
 
     /// <summary>Brings, one at a time, every bundle whose hash on the server is not that of the copy here. Runs once per process.</summary>

@@ -3,7 +3,7 @@ namespace Tarnwick.Game.Framework.Records;
 /// <summary>The deal statistics in the game record, and the win total by which features unlock.</summary>
 public static class StatisticsHelper
 {
-    private const int RegularPlayerDays = 3;
+    public const int RegularPlayerDays = 3;
 
     private static List<SolitaireResultPolymeric> Results => GameData.Get().polymeric_solitaire_results;
 

@@ -25,6 +25,13 @@ public static class Dialogs
         return button;
     }
 
+    /// <summary>A button that cannot be used is grey.</summary>
+    public static void SetUsable(this Button button, bool usable)
+    {
+        button.Interactable = usable;
+        button.Node.SetGrayTransform(usable ? null : "gray_material.mat");
+    }
+
     /// <summary>Sets the first label at or below a path.</summary>
     public static Label SetText(this Node node, string path, string text)
     {

@@ -18,10 +18,13 @@ public static class StoredSettingsHelper
             Settings.SetString(key, vaule.TOBase64());
     }
 
+    /// <summary>Stores the record's JSON, to be written by the next save.</summary>
+    public static void SetRecord<T>(string key, T record) where T : class => SetString(key, RecordJson.Write(record));
+
     /// <summary>Stores the record's JSON and saves the settings at once.</summary>
     public static void SaveRecord<T>(string key, T record) where T : class
     {
-        SetString(key, RecordJson.Write(record));
+        SetRecord(key, record);
         Settings.Save();
     }
 

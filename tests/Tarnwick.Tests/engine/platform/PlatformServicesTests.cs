@@ -57,7 +57,7 @@ public sealed class PlatformServicesTests : EngineTest
         Directory.CreateDirectory(Path.Combine(Device.DataFolder, "settings.json.tmp"));
         Settings.SetInt("volume", 3);
 
-        Assert.Single(Player.ExpectErrors(Settings.Save));
+        Assert.Single(Player.ExpectErrors(() => Assert.False(Settings.Save())));
         Assert.Equal(3, Settings.GetInt("volume"));
     }
 }

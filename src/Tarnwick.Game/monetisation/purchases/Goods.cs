@@ -1,0 +1,30 @@
+namespace Orvane.IAPs;
+
+/// <summary>What a purchase gives: coins, or the removal of adverts.</summary>
+public readonly record struct Goods(int Coins, bool RemovesAdverts)
+{
+    public const string RemoveAdverts = "tarnwick_purchasing_remove_ads";
+
+    private const string CoinsPrefix = BoosterHelper.Coins + "=";
+
+    public static string CoinPackage(int coins) => $"{CoinsPrefix}{coins}";
+
+    public static Goods Read(string package) => new(
+        package.StartsWith(CoinsPrefix, StringComparison.Ordinal) ? TableRow.ParseInt(package[CoinsPrefix.Length..]) : 0, package == RemoveAdverts);
+
+    /// <summary>Puts them into the game record; coins wait there for a reward pop-up.</summary>
+    public void Record()
+    {
+        GameData.Get().purchasing_remove_ads |= RemovesAdverts;
+        PendingReward.Add([new BoosterConfig { booster = BoosterHelper.Coins, number = Coins }]);
+    }
+
+    /// <summary>Moves recorded coins straight to the player's counter, when no pop-up is going to present them.</summary>
+    public void HandOver()
+    {
+        int coins = Coins;
+        List<BoosterConfig> pending = GameData.Get().booster_configs_start;
+        if (pending.FindLast(reward => reward.booster == BoosterHelper.Coins && reward.number == coins) is { } recorded && pending.Remove(recorded))
+            BoosterHelper.RecordBooster(recorded, 1, true);
+    }
+}

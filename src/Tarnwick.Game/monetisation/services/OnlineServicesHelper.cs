@@ -1,0 +1,17 @@
+namespace Tarnwick.Game.Monetisation.Services;
+
+/// <summary>The outside services, which whoever launches the game supplies. Without one, its feature is never ready.</summary>
+public static class OnlineServicesHelper
+{
+    private const string EnvironmentName = "production";
+
+    public static IAdvertService? Adverts { get; set; }
+
+    public static IPurchaseService? Purchases { get; set; }
+
+    /// <summary>Starts, in the background, whatever account or session the services share; it is given the environment's name.</summary>
+    public static Action<string>? StartSession { get; set; }
+
+    /// <param name="callback">Never called: nothing waits for the start.</param>
+    public static void StartInitialized(Action? callback) => StartSession?.Invoke(EnvironmentName);
+}

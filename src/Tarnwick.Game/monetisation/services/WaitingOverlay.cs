@@ -1,0 +1,19 @@
+namespace Tarnwick.Game.Monetisation.Services;
+
+/// <summary>A screen in front of all others, which keeps the player's hands off the game while an outside service has the word.</summary>
+public sealed class WaitingOverlay(string template)
+{
+    public static readonly WaitingOverlay Plain = new("waiting_scene");
+    public static readonly WaitingOverlay Video = new("waiting_video_scene");
+
+    public void Open() => Open(SceneEffects.ColorFadeInEffect);
+
+    public void Open(SceneEffect? effect) => MySceneManager.GetFront().Popup<BaseScene>(template, effect);
+
+    /// <summary>Closes every overlay of this kind, however many were opened.</summary>
+    public void Close()
+    {
+        foreach (BaseScene scene in MySceneManager.GetFront().GetScenes().Where(scene => scene.Node.Name.StartsWith(template, StringComparison.Ordinal)))
+            scene.Close(null);
+    }
+}
