@@ -14,6 +14,7 @@ public static partial class MySolitaireHelper
         Won = callback,
         FinishHomeSteps = home =>
         {
+            MyDirtyHelper.StartBuyFishTutorial();
             ApplicationVersionHelper.OpenApplicationVersion(play_mute: true);
             MyStackHelper.AppendStack(MyRateHelper.RateApplication);
             HomeSteps.Run(home);

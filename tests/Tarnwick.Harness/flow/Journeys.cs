@@ -47,7 +47,9 @@ public static class Journeys
             if (turns > 1000)
                 throw new PlayException($"The home screen never came to rest; on top is {Top}.");
             player.Wait(0.2f);
-            quiet = Top is HomeScene && IsFree && MyStackHelper.IsIdle && player.Find("tutorial_rectangle_mask_ui") is null ? quiet + 1 : 0;
+            // A reminder leaves the whole screen usable, and holds the queue until the player does something.
+            bool resting = player.Find("tutorial_rectangle_mask_ui") is { } mask ? !mask.At<Image>().Enabled : MyStackHelper.IsIdle;
+            quiet = Top is HomeScene && IsFree && resting ? quiet + 1 : 0;
             if (quiet == 0 && IsFree)
                 player.TapOnwards();
         }

@@ -97,7 +97,7 @@ public sealed class ClickFish : Component, IPressHandler
         }
         Node.Destroy();
         if (MyAquariumHelper.SellFish(depth_config))
-            BoosterHelper.RecordBoosterCoins(coins, 1, booster_invoke: true);
+            PassLevelHelper.AppendCoins(Node.Position, coins, 1);
     }
 
     private IEnumerator ClickRunning()

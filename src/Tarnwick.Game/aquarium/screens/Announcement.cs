@@ -8,6 +8,7 @@ public static class Announcement
     {
         BaseScene popup = Dialogs.Open<BaseScene>(template);
         MyAudioHelper.PlaySound("unlock_changjing");
+        popup.StartRoutine(MyDirtyHelper.ParticleSystemRunning(popup, 0.3f));
         Node label = popup.Root.At("button_label");
         label.LocalScale = Vector3.Zero;
         label.TweenScale(1, 0.25f).After(1.8f).OnComplete(() => popup.Root.Bind(".", () =>

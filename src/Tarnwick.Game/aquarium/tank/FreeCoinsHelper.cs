@@ -23,6 +23,6 @@ public static class FreeCoinsHelper
         if (due > now)
             return;
         GameData.Get().free_coins_ticks = due + period;
-        BoosterHelper.RecordBoosterCoins(coins_number, 1, booster_invoke: true);
+        PassLevelHelper.AppendCoins(start_position, coins_number, 1);
     }
 }

@@ -46,6 +46,17 @@ public static partial class MyAquariumHelper
         });
         home_scene.DeleteGraphicRaycaster(raycaster);
         MyStackHelper.DeleteStack(string_aquarium);
+
+        if (!GameData.Get().join_next_aquarium_tutorial && aquarium_configs is [var first, _, ..]
+            && first.string_aquarium == play_string_aquarium && GetAquariumData(play_string_aquarium).FishCount() == first.unlock_number)
+        {
+            TutorialHelper.StartButtonTutorial(new TutorialInfo
+            {
+                tutorial_button = button.At<Button>(),
+                tutorial_arrow_angle = 120,
+                tutorial_arrow_position = new Vector3(220, 200, 0),
+            });
+        }
     }
 
     private static void AnnounceAquarium(AquariumConfig opened)

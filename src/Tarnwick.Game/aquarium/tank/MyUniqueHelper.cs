@@ -29,5 +29,6 @@ public static class MyUniqueHelper
             Announcement.Open("unique_fish_unlock_scene");
             return true;
         });
+        MyStackHelper.AppendStack(FishTutorials.FindUniqueTab);
     }
 }

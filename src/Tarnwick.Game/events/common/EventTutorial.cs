@@ -8,10 +8,11 @@ public static class EventTutorial
     private static readonly string[] Pieces = ["tutorial_1", "next_1", "tutorial_2", "next_2", "tutorial_3", "close_button"];
 
     /// <param name="template">One that extends "event_tutorial".</param>
-    public static void Show(string template)
+    public static BaseScene Show(string template)
     {
         BaseScene scene = MySceneManager.GetDefault().Popup<BaseScene>(template, grayColor: Dim);
         scene.StartRoutine(Reveal(scene));
+        return scene;
     }
 
     /// <summary>The pieces grow in one after another; only then can the pop-up be closed.</summary>

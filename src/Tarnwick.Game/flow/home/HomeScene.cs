@@ -35,6 +35,9 @@ public sealed class HomeScene : BaseScene
         TopPanel.AnchoredPosition -= new Vector2(0, ScreenSizeHelper.ScreenOffsetTop());
         SlideIn();
 
+        BottomPanel.Bind("fish_button", () => OpenPanel<FishScene>("fish_scene").StartFish(string_aquarium, FullScreenPanel.Uncover));
+        BottomPanel.Bind("aquarium_button", () =>
+            OpenPanel<AquariumsScene>("aquariums_scene").StartAquariums(string_aquarium, FullScreenPanel.Uncover));
         BottomPanel.Bind("play_button", Play);
         PlayFace.LocalScale = Vector3.Zero;
         PlayFace.TweenScale(1, 0.25f).After(2).Id(PlayFace).OnComplete(() => Tween.Sequence()
@@ -46,6 +49,13 @@ public sealed class HomeScene : BaseScene
     public void UpdateLevelProgress()
     {
         MyExperienceHelper.ShowLevel(LevelBar);
+    }
+
+    private static T OpenPanel<T>(string template) where T : BaseScene, new()
+    {
+        T panel = MySceneManager.GetDefault().Popup<T>(template);
+        FullScreenPanel.Cover();
+        return panel;
     }
 
     private void SlideIn()

@@ -24,6 +24,9 @@ public static partial class MyDirtyHelper
     public static IEnumerator InstantiateFish(Node parent, string string_fish, float localScale) =>
         FishView.Show(parent, string_fish, localScale, fish => fish.Add<LayoutElement>().PreferredSize = new Vector2(150));
 
+    /// <summary>Queues the tutorial that leads the player to a first fish, once.</summary>
+    public static void StartBuyFishTutorial() => MyStackHelper.AppendStack(FishTutorials.BuyFirstFish);
+
     /// <summary>Puts an object and all below it on a render layer.</summary>
     public static void UpdateLayer(Node transform, string layerName)
     {

@@ -1,0 +1,83 @@
+namespace Tarnwick.Game.Aquarium.Screens;
+
+/// <summary>
+/// Leads the player from the home screen into the fish shop. A tutorial leaves only one button to press, so it never points at a
+/// purchase that would fail, and wherever its next button is missing it lets go of the queue.
+/// </summary>
+internal static class FishTutorials
+{
+    private const string Token = "string_buy_fish_tutorial";
+
+    private static FishScene? Shop => Dialogs.Stacked<FishScene>();
+
+    private static bool CanBuyFirstFish =>
+        MyAquariumHelper.normal_fish_configs is [var first, ..]
+        && first.unlock_level <= MyExperienceHelper.ShownLevel
+        && first.PriceAfter(MyAquariumHelper.FishCount(first.string_fish)) <= BoosterHelper.GetBoosterNumber(BoosterHelper.Coins)
+        && MyAquariumHelper.BuyFishAvailable();
+
+    /// <summary>A step of the queue. While the first fish cannot be bought, it waits for another won deal.</summary>
+    public static bool BuyFirstFish()
+    {
+        if (GameData.Get().buy_fish_tutorial || !CanBuyFirstFish)
+            return false;
+        MyStackHelper.AppendStack(Token);
+        MyStackHelper.DelayStack(0.5f, () => PointAtHomeButton("fish_button", ChooseFish));
+        return true;
+
+        static void ChooseFish() => PointAfter(0.5f, () => Shop?.NormalCards.ElementAtOrDefault(0)?.Get<Button>(), Pay);
+
+        static void Pay() => PointAfter(1, () => CanBuyFirstFish ? Shop?.BuyButton : null, PlayOn);
+
+        static void PlayOn()
+        {
+            GameData.Get().buy_fish_tutorial = true;
+            MyStackHelper.DelayStack(1, () => PointAtHomeButton("play_button", MyStackHelper.ClearStack, reminder: true));
+        }
+    }
+
+    /// <summary>A step of the queue.</summary>
+    public static bool FindUniqueTab()
+    {
+        MyStackHelper.AppendStack(Token);
+        PointAtHomeButton("fish_button", () => PointAfter(0.5f, () => Shop?.Tabs.At<Button>("unique_button"), LetGo));
+        return true;
+    }
+
+    public static void PointAt(Button? button, Action? pressed = null)
+    {
+        if (button is not null)
+            TutorialHelper.StartButtonTutorial(new TutorialInfo { tutorial_button = button, callback = pressed });
+    }
+
+    private static void PointAfter(float delay, Func<Button?> find, Action pressed) => MyStackHelper.DelayStack(delay, () =>
+    {
+        if (find() is { } button)
+            PointAt(button, pressed);
+        else
+            LetGo();
+    });
+
+    private static void PointAtHomeButton(string name, Action pressed, bool reminder = false)
+    {
+        if (HomeScene.Current is not { } home)
+        {
+            LetGo();
+            return;
+        }
+        TutorialHelper.StartButtonTutorial(new TutorialInfo
+        {
+            tutorial_button = home.BottomPanel.At<Button>(name),
+            tutorial_arrow_angle = 210,
+            tutorial_arrow_position = new Vector3(-155, 250, 0),
+            tutorial_reminder = reminder,
+            callback = pressed,
+        });
+    }
+
+    private static void LetGo()
+    {
+        MyStackHelper.DeleteStack(Token);
+        HomeSteps.Resume();
+    }
+}

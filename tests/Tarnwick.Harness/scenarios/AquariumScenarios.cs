@@ -1,0 +1,100 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Aquarium.Screens;
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Harness.Flow;
+
+namespace Tarnwick.Harness.Scenarios;
+
+public static class AquariumScenarios
+{
+    [Scenario]
+    public static void EveryAquarium(Player player)
+    {
+        string[] aquariums = ["aquarium_001", "aquarium_002", "aquarium_003", "aquarium_004"];
+        player.StartAtHome(prepare: data =>
+        {
+            (data.player_level, data.play_string_aquarium) = (50, aquariums[^1]);
+            foreach ((int index, string aquarium) in aquariums.Index())
+                data.Stock(aquarium, Enumerable.Range(1 + 10 * index, 10));
+        });
+        foreach (string aquarium in aquariums)
+        {
+            player.OpenChooser();
+            player.Find($"aquariums_scene/{aquarium}")!.CenterToSelected(0);
+            player.Tap($"aquariums_scene/{aquarium}");
+            player.WaitUntil(() => MyAquariumHelper.play_string_aquarium == aquarium);
+            player.Wait(14);
+            player.Shot(aquarium);
+        }
+    }
+
+    [Scenario]
+    public static void AquariumShop(Player player)
+    {
+        player.StartAtHome(prepare: data => (data.player_level, data.string_fishes) = (9, ["6"]));
+        FishScene shop = player.OpenFishShop();
+        player.Tap(shop.NormalCards[7]);
+        player.Wait(0.5f);
+        player.Shot("fish_shop");
+        player.Tap("unique_button");
+        player.Wait(0.5f);
+        player.Shot("fish_shop_unique_locked");
+        player.Tap("normal_button");
+        player.Tap(shop.NormalCards[1]);
+        player.Wait(1);
+        player.Shot("fish_shop_buy");
+        player.Tap("buy_button");
+        player.Wait(1.05f);
+        player.Shot("fish_dives_in");
+
+        Vector2 fish = Screen.FromWorld(player.WaitForFishInReach().Node.Position);
+        player.Press(fish);
+        player.Wait(0.3f);
+        player.Shot("fish_held_in_ripple");
+        player.Wait(1.6f);
+        player.Release(fish);
+        player.Shot("fish_sale");
+    }
+
+    [Scenario]
+    public static void AquariumUniqueFish(Player player)
+    {
+        player.StartAtHome(wins: 22);
+        GameData.Get().unique_open_tutorial = false;
+        MyUniqueHelper.OpenUnique();
+        MyStackHelper.UpdateStack();
+        player.Wait(2.2f);
+        player.Shot("unique_fish_open");
+        player.Tap("unique_fish_unlock_scene/root");
+        player.Wait(2);
+        player.Shot("unique_fish_pointer");
+        player.OpenFishShop();
+        player.Tap("unique_button");
+        player.Wait(0.5f);
+        player.Shot("fish_shop_unique");
+        player.Tap("fish_scene/booster_shell");
+        player.Wait(1.5f);
+        player.Shot("unique_fish_explained");
+    }
+
+    [Scenario]
+    public static void AquariumOpens(Player player)
+    {
+        player.StartAtHome(prepare: data => data.Stock("aquarium_001", Enumerable.Range(1, 14)));
+        player.OpenChooser();
+        player.Shot("aquarium_chooser");
+        player.Esc();
+        player.WaitForScreen<HomeScene>();
+        MyAquariumHelper.BuyFish("1");
+        player.Wait(3.7f);
+        player.Shot("aquarium_opens");
+        player.Tap("aquarium_unlock_scene/root");
+        player.Wait(3);
+        player.Shot("aquarium_pointer");
+        player.OpenChooser();
+        player.Shot("aquarium_key");
+    }
+}

@@ -1,0 +1,151 @@
+using Tarnwick.Game.Aquarium.Decorations;
+using Tarnwick.Game.Aquarium.Screens;
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Flow.Experience;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Harness;
+using Tarnwick.Harness.Flow;
+
+namespace Tarnwick.Tests.Aquarium;
+
+public class AquariumScreenTests
+{
+    private const string Pointer = "tutorial_rectangle_mask_ui";
+
+    private static int Coins => BoosterHelper.GetBoosterNumber(BoosterHelper.Coins);
+
+    [Fact]
+    public void A_win_leads_the_player_to_a_first_fish() => GameRun.Play(player =>
+    {
+        player.StartAtHome(prepare: data => data.buy_fish_tutorial = false);
+        player.StartDeal().Win();
+        player.ReachQuietHome();
+        Assert.True(GameData.Get().buy_fish_tutorial);
+        Assert.Equal(["1"], MyAquariumHelper.GetFishes());
+        player.StartDeal();
+        Assert.True(MyStackHelper.IsIdle);
+    });
+
+    [Theory]
+    [InlineData("no item", false)]
+    [InlineData("no coins", false)]
+    [InlineData("no room", false)]
+    [InlineData("no item", true)]
+    [InlineData("no coins", true)]
+    [InlineData("no room", true)]
+    public void The_first_fish_tutorial_lets_go_when_nothing_can_be_bought(string trouble, bool midway) => GameRun.Play(player =>
+    {
+        player.StartAtHome(prepare: data => data.buy_fish_tutorial = false);
+        bool wentOn = false;
+        MyDirtyHelper.StartBuyFishTutorial();
+        MyStackHelper.AppendStack(() => !(wentOn = true));
+        if (midway)
+            MyStackHelper.UpdateStack();
+        if (trouble == "no item")
+            MyAquariumHelper.normal_fish_configs.Clear();
+        else if (trouble == "no coins")
+            BoosterHelper.UseBooster(BoosterHelper.Coins, Coins);
+        else
+            MyAquariumHelper.aquarium_configs[0].total_number = 0;
+        MyStackHelper.UpdateStack();
+
+        player.ReachQuietHome();
+        Assert.Equal((true, false), (wentOn, GameData.Get().buy_fish_tutorial));
+    });
+
+    [Fact]
+    public void The_shop_raises_prices_and_takes_nothing_for_a_purchase_that_it_refuses() => GameRun.Play(player =>
+    {
+        player.StartAtHome(wins: 22, prepare: data =>
+        {
+            data.Stock("aquarium_002", 1, 1).ReleseFish("1");
+            data.string_fishes.Add("1");
+        });
+        int before = Coins;
+        FishScene shop = player.OpenFishShop();
+        player.Tap(shop.NormalCards[1]);
+        Assert.Null(shop.BuyButton);
+        player.Tap(shop.NormalCards[0]);
+        Assert.Empty(GameData.Get().string_fishes);
+        player.Esc();
+        Assert.True(shop.BuyButton is null && shop.Tabs.Active);
+        player.Tap(shop.NormalCards[0]);
+        player.Tap("buy_button");
+        player.WaitForScreen<HomeScene>();
+        player.WaitUntil(() => player.SwimmingFish().Count == 1);
+        Assert.Equal(before - 20, Coins);
+
+        shop = player.OpenFishShop();
+        Assert.Equal("25", shop.NormalCards[0].At<Label>("booster_background/label").Text);
+        player.Tap("unique_button");
+        player.Tap("unique_fish_thumbnail_item");
+        player.Tap("buy_button");
+        player.Wait(1.2f);
+        player.Tap("unique_fish_tutorial_scene/close_button");
+        player.Tap("buy_fish_view/close_button");
+
+        BoosterHelper.UseBooster(BoosterHelper.Coins, Coins - 24);
+        player.Tap("normal_button");
+        player.Tap(shop.NormalCards[0]);
+        player.Tap("buy_button");
+        player.Tap("store_scene/button_close");
+        player.WaitForScreen<FishScene>();
+
+        BoosterHelper.RecordBoosterCoins(1, 1, booster_invoke: true);
+        MyAquariumHelper.aquarium_configs[0].total_number = 1;
+        player.Tap("buy_button");
+        player.WaitForScreen<MessageScene>();
+        Assert.Equal((25, 1), (Coins, MyAquariumHelper.GetFishes("aquarium_001").Count));
+    });
+
+    [Fact]
+    public void A_filled_aquarium_opens_the_next_once_and_the_player_is_led_into_it() => GameRun.Play(player =>
+    {
+        player.StartAtHome(prepare: data => data.Stock("aquarium_001", Enumerable.Repeat(1, 14)));
+        player.OpenChooser();
+        Assert.Equal("14/15", player.TextOf("aquarium_001/number_bg"));
+        player.Tap("aquariums_scene/aquarium_002");
+        player.Tap("aquariums_scene/aquarium_001");
+        player.WaitForScreen<HomeScene>();
+        Assert.Equal("aquarium_001", MyAquariumHelper.play_string_aquarium);
+
+        MyAquariumHelper.BuyFish("2");
+        player.ReachQuietHome();
+        Assert.Equal(("aquarium_002", true), (GameData.Get().play_string_aquarium, GameData.Get().join_next_aquarium_tutorial));
+        Assert.Empty(player.SwimmingFish());
+
+        MyAquariumHelper.GetAquariumData("aquarium_001").ReleseFish("2");
+        player.OpenChooser();
+        Assert.Equal("14/30", player.TextOf("aquarium_001/number_bg"));
+        Assert.Equal(907, player.Find("aquarium_001")!.At("progress/progress").Size.X);
+        Assert.False(player.Find("aquariums_scene/aquarium_002")!.At("lock").Active);
+        Assert.Null(player.Find(Pointer));
+    });
+
+    [Fact]
+    public void A_decoration_grows_in_at_once_or_on_the_next_visit_to_its_aquarium() => GameRun.Play(player =>
+    {
+        player.StartAtHome(prepare: data => data.Stock("aquarium_002"));
+        Assert.Null(player.Find("background/1"));
+        Reach("1");
+        Assert.Equal(Vector3.One, player.Find("background/1")!.LocalScale);
+        Reach("4");
+        Assert.Equal(["4"], GameData.Get().play_decorations);
+
+        player.OpenChooser();
+        player.Tap("aquariums_scene/aquarium_002");
+        player.ReachQuietHome();
+        Assert.Equal(Vector3.One, player.Find("background/4")!.LocalScale);
+        Assert.Empty(GameData.Get().play_decorations);
+
+        void Reach(string decoration)
+        {
+            GameData.Get().player_level = MyDecorationsHelper.decoration_configs.Single(row => row.identifier == decoration).unlock_level - 1;
+            MyExperienceHelper.LevelUpgradeByAutomatic(null);
+            player.ReachQuietHome();
+        }
+    });
+}
