@@ -1,0 +1,158 @@
+using Orvane.IAPs;
+using Tarnwick.Engine.Headless;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tables;
+using Tarnwick.Game.Monetisation.Store;
+using Tarnwick.Harness;
+using Tarnwick.Harness.Flow;
+using Tarnwick.Sandbox;
+using Tarnwick.Sandbox.Purchases;
+
+namespace Tarnwick.Tests.Monetisation;
+
+public class PurchaseTests
+{
+    private const int StartingCoins = 100, PackCoins = 500;
+    private const string Pack = "store_coins_1", PackProduct = "tarnwick_coins_500";
+
+    public enum Ending
+    {
+        AtTheSheet,
+        ChargedButNotReported,
+        SaveFailed,
+        PaidButNotConfirmed,
+        AtTheReward,
+        AfterTheReward,
+    }
+
+    [Theory]
+    [InlineData(Ending.AtTheSheet, 0)]
+    [InlineData(Ending.ChargedButNotReported, PackCoins)]
+    [InlineData(Ending.SaveFailed, PackCoins)]
+    [InlineData(Ending.PaidButNotConfirmed, PackCoins)]
+    [InlineData(Ending.AtTheReward, PackCoins)]
+    [InlineData(Ending.AfterTheReward, PackCoins)]
+    public void A_process_that_ends_during_a_purchase_neither_loses_nor_doubles_it(Ending ending, int gain)
+    {
+        using var machine = new HeadlessMachine();
+        string obstacle = Path.Combine(machine.DataFolder, "settings.json.tmp");
+        machine.Play(player =>
+        {
+            OpenStore(player);
+
+            // Left by an earlier process that ended at the sheet; a repeated report must not be paid from it.
+            PurchasingData.Get().PutPackage(PackItem());
+            SandboxPurchases.Get().Fault = ending < Ending.AtTheReward ? SandboxFault.StaysSilent : SandboxFault.None;
+            player.Tap(Pack);
+            player.WaitUntil(() => player.CanTap("confirm_button"));
+            if (ending != Ending.AtTheSheet)
+                player.Tap("confirm_button");
+
+            if (ending == Ending.SaveFailed)
+            {
+                Directory.CreateDirectory(obstacle);
+                player.ExpectErrors(() => Assert.Equal("Pending", Report()));
+                Directory.Delete(obstacle);
+            }
+            else if (ending == Ending.PaidButNotConfirmed)
+            {
+                Assert.Equal("Complete", Report());
+            }
+            else if (ending == Ending.AfterTheReward)
+            {
+                player.Tap("booster_get_scene/root");
+            }
+        });
+
+        for (int restart = 0; restart < 2; restart++)
+        {
+            machine.Play(player =>
+            {
+                player.StartAtHome();
+                Assert.Equal((StartingCoins + gain, false), (Shopping.Coins, PendingReward.Exists));
+                Assert.Empty(SandboxLedger.Get().unconfirmed);
+                player.Quit();
+            });
+        }
+
+        static string Report() => $"{PurchasingHelper.Get().ProcessPurchase(new(PackProduct, SandboxLedger.Get().unconfirmed[0].transaction))}";
+    }
+
+    [Fact]
+    public void Bought_coins_join_a_reward_that_is_pending_and_survive_a_failing_handler() => GameRun.Play(player =>
+    {
+        OpenStore(player);
+        Assert.Equal("$0.99", player.TextOf($"{Pack}/button_buy"));
+        PendingReward.Add([new() { booster = BoosterHelper.Coins, number = 7 }]);
+        player.Buy(Pack);
+        player.Tap("booster_get_scene/root");
+        Assert.Equal(StartingCoins + 7 + PackCoins, Shopping.Coins);
+
+        PurchasingHelper.Get().StartPurchase(PackItem(), (_, _) => throw new InvalidOperationException());
+        player.ExpectErrors(() => player.Tap("confirm_button"));
+        Assert.Equal((StartingCoins + 7 + 2 * PackCoins, false), (Shopping.Coins, PendingReward.Exists));
+        Assert.Empty(PurchasingData.Get().packages);
+    });
+
+    [Theory]
+    [InlineData(SandboxFault.None)]
+    [InlineData(SandboxFault.StaysSilent)]
+    public void The_removal_of_adverts_outlasts_a_killed_process_and_leaves_the_store(SandboxFault fault)
+    {
+        using var machine = new HeadlessMachine();
+        machine.Play(player =>
+        {
+            OpenStore(player);
+            SandboxPurchases.Get().Fault = fault;
+            player.Buy("special_offer_remove_ads");
+            Assert.Equal(fault == SandboxFault.None, player.Find("special_offer_remove_ads") is null);
+        });
+        machine.Play(player =>
+        {
+            OpenStore(player);
+            Assert.True(GameData.Get().purchasing_remove_ads);
+            Assert.Equal(6, player.FindAll("store_scene/button_buy").Count);
+        });
+    }
+
+    [Theory]
+    [InlineData(SandboxFault.None, "$0.99")]
+    [InlineData(SandboxFault.FailsToShow, "$0.99")]
+    [InlineData(SandboxFault.FailsToLoad, "Loading…")]
+    public void A_purchase_that_is_cancelled_or_fails_leaves_nothing_behind(SandboxFault fault, string price) => GameRun.Play(player =>
+    {
+        SandboxPurchases.Get().Fault = fault;
+        OpenStore(player);
+        Assert.Equal(price, player.TextOf($"{Pack}/button_buy"));
+        player.Tap(Pack);
+        Assert.Equal(fault == SandboxFault.FailsToLoad, player.Find("toast_message_ui") is not null);
+        player.Wait(1.5f);
+        if (fault == SandboxFault.None)
+            player.Esc();
+
+        Assert.Empty(PurchasingData.Get().packages);
+        Assert.Equal((StartingCoins, false, 0), (Shopping.Coins, PendingReward.Exists, MySceneManager.GetFront().SceneCount()));
+        player.Tap("store_scene/button_close");
+    });
+
+    [Fact]
+    public void The_tables_skip_their_headers_and_read_a_bad_number_as_zero()
+    {
+        Assert.Equal([new("a", 1.5f), new("b", 0)], PurchasingInfo.ReadCatalogue(Table.Parse("id,price\na, 1.5\n\n,2\nb,free")));
+
+        var (packs, removal) = StoreOffer.Read(Table.Parse("header\none,p1,card,,0,500,0\n\ntwo,p2,big,x,20.5,many,0\nno_ads,p3"));
+        Assert.Equal([new("one", "p1", "card", false, 0, 500), new("two", "p2", "big", true, 20.5f, 0)], packs);
+        Assert.Equal(("no_ads", "p3"), (removal.Id, removal.Product));
+    }
+
+    private static PurchasingItem PackItem() => new() { purchasing_identifier = PackProduct, package = Goods.CoinPackage(PackCoins) };
+
+    private static void OpenStore(Player player)
+    {
+        player.StartAtHome();
+        player.Tap("home_scene/booster_coins");
+        player.Wait(1);
+    }
+}
