@@ -65,21 +65,21 @@ public class StorageTests
     [Fact]
     public void The_device_is_reported_once_with_its_model_escaped_even_if_that_failed()
     {
-        using var server = new LoopbackServer(_ => new Reply("", 503));
-        using var machine = new HeadlessMachine { Options = { ["storage-url"] = server.Url }, Device = new() { Model = "Tab \"10\\\" é+" } };
-        string id = "";
-        for (int run = 0; run < 2; run++)
+        using var machine = new HeadlessMachine { Device = new() { Model = "Tab \"10\\\" é+" } };
+        machine.Play(player =>
         {
-            machine.Play(player =>
-            {
-                player.StartAtHome();
-                player.WaitForThreads(() => server.Requests.Count > 0);
-                Assert.Equal(id == "", player.Logged.Exists(entry => entry.Message == "*RequestId=1"));
-                id = GameData.Get().GetPlayerId();
-            });
-        }
-        Assert.Equal($$"""SystemInfo [{"PartitionKey":"tarnwick","RowKey":"{{id}}","Available":true,"DeviceModel":"Tab \"10\\\" é+"}]""",
-            RowsOf(Assert.Single(server.Requests)));
+            using var server = new LoopbackServer(_ => new Reply("", 503));
+            machine.Options["storage-url"] = server.Url;
+            player.StartAtHome();
+            player.WaitForThreads(() => server.Requests.Count > 0);
+            string keys = $"\"PartitionKey\":\"tarnwick\",\"RowKey\":\"{GameData.Get().GetPlayerId()}\"";
+            Assert.Equal($$"""SystemInfo [{{{keys}},"Available":true,"DeviceModel":"Tab \"10\\\" é+"}]""", RowsOf(server.Requests[0]));
+        });
+        machine.Play(player =>
+        {
+            player.StartAtHome();
+            Assert.Equal(1, ApiHelper.RequestId);
+        });
     }
 
     [Theory]
