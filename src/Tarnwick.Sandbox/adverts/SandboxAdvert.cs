@@ -48,7 +48,8 @@ internal sealed class SandboxAdvert(SandboxAdverts service, AdvertFormat format)
 
     private IEnumerator CountDown(SandboxSheet page, Action? rewarded)
     {
-        (int seconds, string note) = format == AdvertFormat.Rewarded ? (VideoSeconds, "sandbox_reward_in") : (PageSeconds, "sandbox_closes_in");
+        (int seconds, string note) =
+            format == AdvertFormat.Rewarded ? (VideoSeconds, "sandbox_reward_in") : (PageSeconds, "sandbox_closes_in");
         Node panel = page.Node.At("panel"), bar = panel.At("bar/progress");
         Vector2 full = bar.Size;
         bar.Size = full with { X = full.Y };

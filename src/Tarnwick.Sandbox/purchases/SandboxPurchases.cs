@@ -6,7 +6,7 @@ using Tarnwick.Game.Monetisation.Services;
 
 namespace Tarnwick.Sandbox.Purchases;
 
-/// <summary>The built-in store: it asks the player to confirm, charges nothing, and reports a purchase until the game confirms it.</summary>
+/// <summary>The built-in store: it asks the player, charges nothing, and reports a purchase until the game confirms it.</summary>
 public sealed class SandboxPurchases : SingletonBehaviour<SandboxPurchases>, IPurchaseService, IStoreController
 {
     private IStoreListener? listener;
@@ -23,7 +23,8 @@ public sealed class SandboxPurchases : SingletonBehaviour<SandboxPurchases>, IPu
             return;
         }
         this.listener = listener;
-        Products = [.. products.Select(product => new Product(product.Id, new ProductMetadata(product.ListPrice.ToString("C", Cultures.EnUs), "USD")))];
+        Products = [.. products.Select(product =>
+            new Product(product.Id, new ProductMetadata(product.ListPrice.ToString("C", Cultures.EnUs), "USD")))];
         listener.OnInitialized(this);
         SandboxLedger.Get().unconfirmed.ToList().ForEach(Report);
     });

@@ -102,12 +102,13 @@ public class AdvertTests
     [InlineData(8192, false, true, true)]
     [InlineData(2048, false, false, true)]
     [InlineData(8192, true, false, false)]
-    public void A_regular_player_meets_the_adverts_that_suit_the_device_unless_they_are_removed(int memory, bool removed, bool appOpen, bool others)
+    public void A_regular_player_meets_the_adverts_of_the_device_unless_removed(int memory, bool removed, bool appOpen, bool others)
     {
         using var machine = new HeadlessMachine { Device = new DeviceFacts { MemoryMb = memory } };
         machine.Play(player =>
         {
-            player.StartAtHome(2, data => (data.statistics_play_daily, data.purchasing_remove_ads) = (StatisticsHelper.RegularPlayerDays, removed));
+            player.StartAtHome(2, data =>
+                (data.statistics_play_daily, data.purchasing_remove_ads) = (StatisticsHelper.RegularPlayerDays, removed));
             Assert.Equal(appOpen, player.Logged.Exists(entry => entry.Message == "Displayed app open ad"));
             player.WaitForVideo();
             player.Wait(10);

@@ -77,7 +77,8 @@ public class PurchaseTests
             });
         }
 
-        static string Report() => $"{PurchasingHelper.Get().ProcessPurchase(new(PackProduct, SandboxLedger.Get().unconfirmed[0].transaction))}";
+        static string Report() =>
+            $"{PurchasingHelper.Get().ProcessPurchase(new(PackProduct, SandboxLedger.Get().unconfirmed[0].transaction))}";
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class StorageTests
     private static readonly byte[] Stored = [0x08, 0x01];
 
     [Fact]
-    public void Each_upload_is_a_numbered_form_with_the_encoded_rows_and_a_running_post_is_not_repeated() => WithServer(new(Stored), (player, server) =>
+    public void Each_upload_is_a_numbered_form_and_a_running_post_is_not_repeated() => WithServer(new(Stored), (player, server) =>
     {
         List<bool> results = [];
         AzureStorageHelper.UploadToAzure("T", [], results.Add);
@@ -30,7 +30,8 @@ public class StorageTests
         Assert.Equal([true, true, true], results);
         const string Upload = "POST /container/pellory/storage/103", Rows = "AA060154" + "B206055B312C325D";
         Assert.Equal([$"1 {Upload} {Rows}", $"2 {Upload} {Rows}", "3 POST / 0801"], server.Requests
-            .Select(sent => $"{(char)Field(sent, "requestId")[0]} {sent.Method} {sent.Path} {Convert.ToHexString(Field(sent, "args"))}").Order());
+            .Select(sent => $"{(char)Field(sent, "requestId")[0]} {sent.Method} {sent.Path} {Convert.ToHexString(Field(sent, "args"))}")
+            .Order());
         Assert.Equal(4, ApiHelper.RequestId);
     });
 
@@ -142,7 +143,8 @@ public class StorageTests
     });
 
     private static byte[] Field(ServedRequest request, string name) => Encoding.Latin1.GetBytes(
-        Regex.Match(Encoding.Latin1.GetString(request.Body), $"name=\"{name}\".*?\r\n\r\n(.*?)\r\n--", RegexOptions.Singleline).Groups[1].Value);
+        Regex.Match(Encoding.Latin1.GetString(request.Body), $"name=\"{name}\".*?\r\n\r\n(.*?)\r\n--", RegexOptions.Singleline)
+            .Groups[1].Value);
 
     private static string RowsOf(ServedRequest request)
     {

@@ -1,6 +1,6 @@
 namespace Tarnwick.Game.Monetisation.Adverts;
 
-/// <summary>Keeps one advert of a format loaded, retrying for ever, and turns the service's events into one answer on the main thread.</summary>
+/// <summary>Keeps one advert loaded, retrying for ever, and turns the service's events into one answer on the main thread.</summary>
 public abstract class AdmobBase
 {
     public abstract void RequestAd();
@@ -18,7 +18,8 @@ public abstract class AdmobBase
     protected void RequestAdIn(float seconds) => LoomHelper.QueueOnMainThread(RequestAd, seconds);
 
     /// <summary>Queues the load of a full-screen advert, in place of the one that is held.</summary>
-    protected void QueueLoad(AdvertFormat format, string unitKey, Action<IFullScreenAdvert?, string?> loaded, string? note = null, float delay = 0) =>
+    protected void QueueLoad(
+        AdvertFormat format, string unitKey, Action<IFullScreenAdvert?, string?> loaded, string? note = null, float delay = 0) =>
         LoomHelper.QueueOnMainThread(() =>
         {
             DestoryAd();

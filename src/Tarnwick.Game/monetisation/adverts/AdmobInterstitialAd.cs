@@ -12,7 +12,8 @@ public sealed class AdmobInterstitialAd : AdmobBase
 
     public AdmobInterstitialAd() => RequestAdIn(FirstRequestSeconds);
 
-    public override void RequestAd() => QueueLoad(AdvertFormat.Interstitial, "interstitial", OnLoaded, "插页式广告：客户端申请.", LoadDelaySeconds);
+    public override void RequestAd() =>
+        QueueLoad(AdvertFormat.Interstitial, "interstitial", OnLoaded, "插页式广告：客户端申请.", LoadDelaySeconds);
 
     public override bool IsReady() => interstitial is { CanShow: true };
 

@@ -1,6 +1,6 @@
 namespace Tarnwick.Game.Monetisation.Adverts;
 
-/// <summary>The game's one way to adverts. Until the service has started, and after their removal is bought, it refuses to show them.</summary>
+/// <summary>The game's one way to adverts. Until the service has started, and after their removal is bought, it shows none.</summary>
 /// <remarks>Rewarded videos are the player's own choice, and stay.</remarks>
 public sealed class GoogleAdHelper : SingletonBehaviour<GoogleAdHelper>
 {

@@ -9,7 +9,8 @@ public static class PlatformStringHelper
     {
         yield return null;
         string_configs = [];
-        foreach (TableRow row in Table.Load($"string_{PlatformHelper.GetPlatformString().ToLowerInvariant()}.csv").Rows.Where(row => row.Count >= 2))
+        Table table = Table.Load($"string_{PlatformHelper.GetPlatformString().ToLowerInvariant()}.csv");
+        foreach (TableRow row in table.Rows.Where(row => row.Count >= 2))
             string_configs.TryAdd(row[0], row.Text(1));
     }
 

@@ -10,7 +10,8 @@ public readonly record struct Goods(int Coins, bool RemovesAdverts)
     public static string CoinPackage(int coins) => $"{CoinsPrefix}{coins}";
 
     public static Goods Read(string package) => new(
-        package.StartsWith(CoinsPrefix, StringComparison.Ordinal) ? TableRow.ParseInt(package[CoinsPrefix.Length..]) : 0, package == RemoveAdverts);
+        package.StartsWith(CoinsPrefix, StringComparison.Ordinal) ? TableRow.ParseInt(package[CoinsPrefix.Length..]) : 0,
+        package == RemoveAdverts);
 
     /// <summary>Puts them into the game record; coins wait there for a reward pop-up.</summary>
     public void Record()
@@ -24,7 +25,8 @@ public readonly record struct Goods(int Coins, bool RemovesAdverts)
     {
         int coins = Coins;
         List<BoosterConfig> pending = GameData.Get().booster_configs_start;
-        if (pending.FindLast(reward => reward.booster == BoosterHelper.Coins && reward.number == coins) is { } recorded && pending.Remove(recorded))
+        if (pending.FindLast(reward => reward.booster == BoosterHelper.Coins && reward.number == coins) is { } recorded
+            && pending.Remove(recorded))
             BoosterHelper.RecordBooster(recorded, 1, true);
     }
 }

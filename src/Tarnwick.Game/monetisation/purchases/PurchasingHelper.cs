@@ -23,7 +23,8 @@ public sealed class PurchasingHelper : SingletonBehaviour<PurchasingHelper>, ISt
             return;
         purchasingInfos = PurchasingInfo.ReadCatalogue(Table.Load("purchasing_config.csv"));
         purchasingInfos.ForEach(info => Log.Info($"[IAP] AddProduct({info.id}, {info.productType})"));
-        OnlineServicesHelper.Purchases?.Initialize(purchasingInfos.ConvertAll(info => new ProductDefinition(info.id, info.productType, info.localizedPrice)), this);
+        OnlineServicesHelper.Purchases?.Initialize(
+            purchasingInfos.ConvertAll(info => new ProductDefinition(info.id, info.productType, info.localizedPrice)), this);
     }
 
     public void OnInitialized(IStoreController controller)
@@ -98,7 +99,8 @@ public sealed class PurchasingHelper : SingletonBehaviour<PurchasingHelper>, ISt
     public List<float> GetPrices() => [.. purchasingInfos.Select(info => info.localizedPrice).Distinct().Order()];
 
     /// <summary>Despite its name: the code of the store's currency.</summary>
-    public string GetCountryCode() => (purchasingInfos is [var first, ..] ? GetProductMetadata(first.id)?.CurrencyCode : null) ?? "Unknow";
+    public string GetCountryCode() =>
+        (purchasingInfos is [var first, ..] ? GetProductMetadata(first.id)?.CurrencyCode : null) ?? "Unknow";
 
     /// <summary>Changes the records in memory only.</summary>
     /// <returns>None when it was paid before, or when nothing says what was bought.</returns>

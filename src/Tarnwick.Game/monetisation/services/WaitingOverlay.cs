@@ -13,7 +13,8 @@ public sealed class WaitingOverlay(string template)
     /// <summary>Closes every overlay of this kind, however many were opened.</summary>
     public void Close()
     {
-        foreach (BaseScene scene in MySceneManager.GetFront().GetScenes().Where(scene => scene.Node.Name.StartsWith(template, StringComparison.Ordinal)))
+        List<BaseScene> scenes = MySceneManager.GetFront().GetScenes();
+        foreach (BaseScene scene in scenes.Where(scene => scene.Node.Name.StartsWith(template, StringComparison.Ordinal)))
             scene.Close(null);
     }
 }

@@ -95,13 +95,15 @@ public sealed class ApiHelper : SingletonBehaviour<ApiHelper>
         string url = PathCombine(apiUrl, cmd?.ToString(Cultures.EnUs)), args = Convert.ToBase64String(payload ?? []);
         try
         {
-            var request = WebRequest.Post(url, payload is null ? null : new WebForm().AddText("requestId", $"{id}").AddBytes("args", payload));
+            WebForm? form = payload is null ? null : new WebForm().AddText("requestId", $"{id}").AddBytes("args", payload);
+            var request = WebRequest.Post(url, form);
             LogBlock("*********Api Call**********", $"*RequestId={id}", $"*Url      ={url}", $"*Args     ={args}");
             StartRoutine(StartWebRequest(request, finished =>
             {
                 _runningApiCall.Remove(key);
                 int code = complete(finished);
-                LogBlock("*********Api Result********", $"*RequestId ={id}", $"*Url       ={url}", $"*Args      ={args}", $"*StatusCode={code}");
+                LogBlock("*********Api Result********",
+                    $"*RequestId ={id}", $"*Url       ={url}", $"*Args      ={args}", $"*StatusCode={code}");
             }));
         }
         catch (Exception failure)

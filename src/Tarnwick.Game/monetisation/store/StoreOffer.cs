@@ -8,7 +8,8 @@ public sealed record StoreOffer(string Id, string Product, string Template, bool
     public static (List<StoreOffer> Packs, StoreOffer RemoveAdverts) Read(Table table)
     {
         TableRow last = table[table.Rows.Count - 1];
-        return ([.. table.Body.SkipLast(1).Select(row => new StoreOffer(row[0], row[1], row.Text(2), row[3].Length > 0, row.Float(4), row.Int(5)))],
-            new StoreOffer(last[0], last.Text(1), "special_offer_remove_ads", true, 0, 0));
+        return ([.. table.Body.SkipLast(1).Select(ReadPack)], new(last[0], last.Text(1), "special_offer_remove_ads", true, 0, 0));
     }
+
+    private static StoreOffer ReadPack(TableRow row) => new(row[0], row[1], row.Text(2), row[3].Length > 0, row.Float(4), row.Int(5));
 }
