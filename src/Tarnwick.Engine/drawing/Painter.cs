@@ -66,6 +66,17 @@ public sealed class Painter : IDisposable
         SkiaMesh.Draw(_canvas, _paint, _positions.AsSpan(..vertices.Length), _uvs, tinted ? _colors : default(ReadOnlySpan<uint>), triangles);
     }
 
+    /// <summary>Draws a picture only where a shape is opaque.</summary>
+    public void DrawThrough(Sprite shape, Rect shapeRect, Sprite picture, Rect pictureRect)
+    {
+        _canvas.SaveLayer(Mirrored(shapeRect), null);
+        DrawSprite(picture, pictureRect);
+        SetPaint(Color.White, null);
+        _paint.BlendMode = SKBlendMode.DstIn;
+        _canvas.DrawImage(shape.Texture.Use(_textures), Mirrored(shapeRect), Texture.Sampling, _paint);
+        _canvas.Restore();
+    }
+
     public void FillRect(Rect rect) => FillRect(rect, Color.White);
 
     public void FillRect(Rect rect, Color color)

@@ -30,6 +30,8 @@ public static partial class MySolitaireHelper
         yield return MyUniqueHelper.StartInitialized();
         yield return MyExperienceHelper.StartInitialized();
         yield return MyDecorationsHelper.StartInitialized();
+        yield return MyChallengesHelper.StartInitialized();
+        yield return PuzzleHelper.StartInitialized();
         yield return SolutionHelper.StartInitialized();
         yield return FreeCoinsHelper.StartInitialized();
         WindowHelper.StartWindowHelper();

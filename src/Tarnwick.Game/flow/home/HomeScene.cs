@@ -44,12 +44,12 @@ public sealed class HomeScene : BaseScene
             .Then(PlayFace.TweenLocalMoveY(PlayFace.LocalPosition.Y + 20, 1)).Then(PlayFace.TweenLocalMoveY(PlayFace.LocalPosition.Y, 1))
             .Forever().Id(PlayFace));
         OnEscClick = SettingScene.AskToQuit;
+
+        PuzzleHelper.UpdatePuzzle(this);
+        MyChallengesHelper.UpdateChallenges(this);
     }
 
-    public void UpdateLevelProgress()
-    {
-        MyExperienceHelper.ShowLevel(LevelBar);
-    }
+    public void UpdateLevelProgress() => MyExperienceHelper.ShowLevel(LevelBar);
 
     private static T OpenPanel<T>(string template) where T : BaseScene, new()
     {

@@ -11,6 +11,7 @@ public static class HomeSteps
         PassLevelHelper.AppendCoinsByStacks(CoinsPerWin, multiple);
         MyStackHelper.AppendDelayStack(0.5f);
         MyExperienceHelper.AppendExperienceWithEffect(MyExperienceHelper.ExperiencePerWin);
+        PuzzleHelper.LevelCompleted(puzzlePieces);
     }
 
     /// <summary>Lets the queue go on. Under a pop-up it does not: it then waits for the home screen to be shown again.</summary>
@@ -23,6 +24,8 @@ public static class HomeSteps
     /// <summary>Queues the steps of the events and the aquarium behind what is waiting, and runs the queue on the screen.</summary>
     public static void Run(HomeScene home)
     {
+        MyStackHelper.AppendStack(MyChallengesHelper.OpenChallenges);
+        MyStackHelper.AppendStack(PuzzleHelper.OpenPuzzle);
         MyUniqueHelper.OpenUnique();
         MyAquariumHelper.AppendUnlockAquarium(0.25f);
         MyVideoHelper.AppendRewardVideoStack();

@@ -23,6 +23,7 @@ public sealed class DealRoad(SolitaireStart deal)
     public static SolitaireStart Begin(SolitaireStart deal)
     {
         StatisticsHelper.NewGame(deal);
+        deal.puzzle_reward_number = PuzzleHelper.Available() ? Chance.Range(0, 2) : 0;
         return deal;
     }
 

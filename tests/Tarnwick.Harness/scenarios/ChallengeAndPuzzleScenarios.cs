@@ -1,0 +1,51 @@
+using Tarnwick.Game.Events.Challenges;
+using Tarnwick.Game.Events.Puzzle;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Harness.Flow;
+
+namespace Tarnwick.Harness.Scenarios;
+
+public static class ChallengeAndPuzzleScenarios
+{
+    [Scenario]
+    public static void Challenges(Player player)
+    {
+        player.Machine.Now = new DateTime(2027, 5, 20, 10, 0, 0);
+        player.StartAtHome(wins: 6);
+        FlowScenarios.Visit(player, "challenge_button", "challenges_fresh", () => FlowScenarios.Visit(player, "button_help", "challenges_tutorial"));
+
+        GameData.Get().daily_challenges_datas.AddRange(Enumerable.Range(2, 19).Select(day =>
+            new DailyChallengesData { string_date = $"2027-5-{day}", levels = [.. Enumerable.Range(1, day < 14 ? 3 : day % 3)] }));
+        FlowScenarios.Visit(player, "challenge_button", "challenges_underway", () => FlowScenarios.Visit(player, "button_layouts/play_button", "challenges_day"));
+        player.Tap("challenge_button");
+        player.WaitForScreen<ChallengesScene>();
+        player.Tap("2027-5-1");
+        player.Tap("month_result_bg/3");
+        player.Wait(0.5f);
+        player.Shot("challenges_past_day");
+    }
+
+    [Scenario]
+    public static void Puzzle(Player player)
+    {
+        player.StartAtHome(wins: 12);
+        PuzzleData round = GameData.Get().puzzle_data!;
+        FlowScenarios.Visit(player, "btn_puzzle", "puzzle_fresh", () => FlowScenarios.Visit(player, "button_help", "puzzle_tutorial"));
+
+        (round.reward_numbers, round.next_reward_numbers, round.reward_index) = ([1, 2, 4, 9], [5], 1);
+        player.Tap("btn_puzzle");
+        player.Wait(0.6f);
+        player.Shot("puzzle_underway");
+        player.ReachQuietHome();
+        for (int picture = 0; picture < PuzzleHelper.puzzle_config!.string_fishes.Count; picture++)
+        {
+            (round.round_number, round.reward_numbers, round.next_reward_numbers, round.reward_index) = (picture, [.. Enumerable.Range(1, 8)], [9], 1);
+            PuzzleHelper.UpdatePuzzle(player.ReachQuietHome());
+            player.Tap("btn_puzzle");
+            player.WaitForScreen<PuzzleScene>();
+            player.Shot($"puzzle_complete_{picture + 1}");
+            player.Tap("button_play");
+            player.ReachQuietHome();
+        }
+    }
+}
