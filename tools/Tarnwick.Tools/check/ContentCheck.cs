@@ -25,13 +25,16 @@ public static class ContentCheck
             List<Bundle> bundles = [.. Directory.GetFiles(set, "*.assetbundle").Order().Select(Bundles.Open)];
             foreach (Bundle bundle in bundles.Where(bundle => AlwaysLoaded.Contains(bundle.Name)))
                 Bundles.Add(bundle);
-            foreach (Bundle bundle in Resources.Bundle is { } resources ? [.. bundles, resources] : bundles)
-                problems.AddRange(bundle.AssetPaths.SelectMany(path => ProblemsOf(bundle, path)));
+            bundles.Add(Resources.Bundle!);
+
+            var names = new NameCheck(bundles);
+            problems.AddRange(bundles.SelectMany(bundle => bundle.AssetPaths.SelectMany(path => ProblemsOf(bundle, path, names))));
+            problems.AddRange([.. names.OfTables(), .. names.OfCode()]);
         }
         return [.. problems.Distinct()];
     }
 
-    private static IEnumerable<string> ProblemsOf(Bundle bundle, string path)
+    private static IEnumerable<string> ProblemsOf(Bundle bundle, string path, NameCheck names)
     {
         Type? kind = Array.Find(AssetKinds, kind => path.EndsWith(kind.Extension, StringComparison.Ordinal)).Type;
         if (kind is null || path.EndsWith("/" + StyleSheet.FileName, StringComparison.Ordinal))
@@ -39,9 +42,8 @@ public static class ContentCheck
         try
         {
             MethodInfo load = typeof(Bundle).GetMethod(nameof(Bundle.Load))!.MakeGenericMethod(kind);
-            if (load.Invoke(bundle, BindingFlags.DoNotWrapExceptions, null, [path], null) is Template template)
-                template.Build().Destroy();
-            return [];
+            object? asset = load.Invoke(bundle, BindingFlags.DoNotWrapExceptions, null, [path], null);
+            return asset is Template template ? names.OfTemplate(path, template.Build()) : [];
         }
         catch (ContentException broken)
         {

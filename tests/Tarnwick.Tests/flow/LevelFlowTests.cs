@@ -1,0 +1,75 @@
+using Tarnwick.Engine.Headless;
+using Tarnwick.Game.Flow;
+using Tarnwick.Game.Flow.Levels;
+using Tarnwick.Game.Flow.Play;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Harness;
+using Tarnwick.Harness.Deals;
+using Tarnwick.Harness.Flow;
+using Tarnwick.Harness.Tables;
+
+namespace Tarnwick.Tests.Flow;
+
+public class LevelFlowTests
+{
+    [Fact]
+    public void A_first_win_survives_a_kill_on_the_victory_screen_and_is_paid_once()
+    {
+        using var machine = new HeadlessMachine();
+        machine.Play(player =>
+        {
+            player.Launch();
+            player.Tap("tutorial_scene/button_close");
+            player.WaitForScreen<PlayScene>();
+            new CardTable(player).Win();
+            player.WaitFor<LevelCompletedScene>();
+            player.Step();
+        });
+
+        for (int start = 0; start < 2; start++)
+        {
+            machine.Play(player =>
+            {
+                GameData.Get().buy_fish_tutorial = true;
+                player.Launch();
+                player.ReachQuietHome();
+                GameData data = GameData.Get();
+                Assert.Equal((1, 110, 1, 0), (StatisticsHelper.PlayWinNumber(), BoosterHelper.GetBoosterNumber(BoosterHelper.Coins), data.player_level, data.total_experience));
+                player.Quit();
+            });
+        }
+    }
+
+    [Fact]
+    public void Giving_up_a_stuck_deal_offers_it_again_and_a_replay_is_not_a_new_game() => GameRun.Play(player =>
+    {
+        player.StartAtHome();
+        int games = GameData.Get().play_number;
+        MySolitaireHelper.PlayNormalSoltaireLevel(Layouts.Stuck, null);
+        string stuck = new CardTable(player).Board.Describe();
+
+        foreach ((string answer, bool same) in new[] { ("replay_button", true), ("cancel_button", false) })
+        {
+            player.Tap("btn_hint");
+            player.Tap("button_give_up");
+            player.Tap($"replay_default_scene/{answer}");
+            player.WaitForScreen<PlayScene>();
+            Assert.Equal((same, games + (same ? 0 : 1)), (new CardTable(player).Board.Describe() == stuck, GameData.Get().play_number));
+        }
+    });
+
+    [Fact]
+    public void Deals_come_from_the_fixed_table_and_then_from_a_random_one_that_is_read_again_when_used_up() => GameRun.Play(player =>
+    {
+        player.LoadBundles("local", "config");
+        player.Run(SolutionHelper.StartInitialized());
+        Assert.Equal(Solutions.All[0].CardIds(), SolutionHelper.LevelNormalSolution());
+        GameData.Get().play_number = 30;
+        Assert.Null(SolutionHelper.LevelNormalSolution());
+
+        List<string> drawn = [.. Enumerable.Range(0, 501).Select(_ => string.Join(',', SolutionHelper.RandomNormalSolution(level_easy: false)))];
+        Assert.Equal(500, drawn.Take(500).Distinct().Count());
+        Assert.Contains(drawn[500], drawn[..500]);
+        Assert.Null(SolutionHelper.Parse(drawn[0].Replace(",7,", ",x,") + ","));
+    });
+}

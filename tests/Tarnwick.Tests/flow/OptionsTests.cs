@@ -1,0 +1,66 @@
+using Tarnwick.Engine.Headless;
+using Tarnwick.Game.CardGame.Themes;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Harness;
+using Tarnwick.Harness.Flow;
+
+namespace Tarnwick.Tests.Flow;
+
+public class OptionsTests
+{
+    [Fact]
+    public void Settings_and_themes_chosen_by_taps_are_as_they_were_after_a_restart()
+    {
+        using var machine = new HeadlessMachine();
+        machine.Play(player =>
+        {
+            player.StartAtHome();
+            ThemeHelper.OpenAllPoker();
+            BoosterHelper.RecordBoosterCoins(100, 1, true);
+            foreach (string control in "btn_settings sound_setting/switch right_hand_mode_setting/switch auto_hint_setting/switch suits_4 languages_button".Split(' '))
+                player.Tap(control);
+            player.Tap(player.FindAll("button_language")[2]);
+            Assert.Equal("Sprache", player.TextOf("language_scene/title_label"));
+            player.ReachQuietHome();
+
+            player.Tap("btn_theme_skin");
+            foreach ((string tab, string item) in new[] { ("poker_background", "poker_background"), ("poker_front", "poker_front"), ("animation", "poker_animation") })
+            {
+                player.Tap($"theme_{tab}_btn");
+                player.Wait(1.5f);
+                player.Tap(player.FindAll($"theme_{item}_item")[1]);
+            }
+            player.Minimise();
+        });
+
+        machine.Play(player =>
+        {
+            player.Launch();
+            player.ReachQuietHome();
+            GameData data = GameData.Get();
+            Assert.Equal((true, false, false, 4), (AudioHelper.GetSound().IsMuteVolume(), data.right_hand_mode_setting, data.auto_hint_setting, data.suit_number));
+            Assert.Equal("SPIELEN", player.TextOf("play_button"));
+            Assert.Equal((ThemeHelper.poker_backgrounds[1], ThemeHelper.poker_fronts[1]), (ThemeHelper.PlayPokerBackground(), ThemeHelper.PlayPokerFrontConfig()));
+            Assert.Equal((2, 0), (data.poker_animations.Count, BoosterHelper.GetBoosterNumber(BoosterHelper.Coins)));
+        });
+    }
+
+    [Fact]
+    public void A_reset_takes_only_the_shown_suit_count_and_the_quit_question_minimises() => GameRun.Play(player =>
+    {
+        player.StartAtHome();
+        StatisticsHelper.LevelCompleted(new() { suit_number = 2, level_completed = true, play_second = 3725 });
+        foreach (string control in (string[])["btn_settings", "statistics_button", "statistics_scene/suits_2"])
+            player.Tap(control);
+        Assert.Equal(("62:05", "100.00%"), (player.TextOf("total_times/number_label"), player.TextOf("total_win_rate/number_label")));
+        player.Tap("rest_button");
+        player.Tap("sure_button");
+        Assert.Equal(("--", 1), (player.TextOf("total_win/number_label"), StatisticsHelper.PlayWinNumber()));
+
+        player.ReachQuietHome();
+        player.Esc();
+        player.Tap("message_cancel_scene/sure_button");
+        player.WaitUntil(() => player.World.IsPaused);
+    });
+}

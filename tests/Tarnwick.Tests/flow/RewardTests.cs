@@ -1,0 +1,78 @@
+using Tarnwick.Engine.Headless;
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Flow;
+using Tarnwick.Game.Flow.Experience;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tables;
+using Tarnwick.Harness;
+using Tarnwick.Harness.Flow;
+
+namespace Tarnwick.Tests.Flow;
+
+public class RewardTests
+{
+    [Theory]
+    [InlineData(0.1f, false)]
+    [InlineData(1.5f, false)]
+    [InlineData(0.1f, true)]
+    [InlineData(1.5f, true)]
+    [InlineData(4, true)]
+    public void Flights_that_a_closing_screen_or_the_games_end_cuts_short_pay_exactly_once(float seconds, bool quit)
+    {
+        using var machine = new HeadlessMachine();
+        machine.Play(player =>
+        {
+            player.StartAtHome(prepare: data => data.player_level = 6);
+            PassLevelHelper.AppendCoinsByStacks(10, 3);
+            MyExperienceHelper.AppendExperienceWithEffect(10);
+            MyStackHelper.UpdateStack();
+            player.Wait(seconds);
+            if (!quit)
+            {
+                MySolitaireHelper.PlayNormalSoltaireLevel();
+                player.Wait(5);
+                AssertPaid();
+            }
+            player.Quit();
+        });
+        machine.Play(player =>
+        {
+            player.Launch();
+            player.ReachQuietHome();
+            AssertPaid();
+        });
+
+        static void AssertPaid() =>
+            Assert.Equal((130, 10, 0), (BoosterHelper.GetBoosterNumber(BoosterHelper.Coins), GameData.Get().total_experience, GameData.Get().remain_level_exp));
+    }
+
+    [Fact]
+    public void A_waiting_fish_leaves_the_list_as_it_joins_the_aquarium() => GameRun.Play(player =>
+    {
+        player.BeReturning();
+        GameData.Get().remain_string_fishes = ["", "12", "12"];
+        player.Launch();
+        foreach (int joined in new[] { 1, 2 })
+        {
+            player.WaitUntil(() => MyAquariumHelper.GetFishes().Count == joined);
+            Assert.Equal(2 - joined, GameData.Get().remain_string_fishes.Count);
+        }
+    });
+
+    [Fact]
+    public void Waiting_experience_stops_at_every_unlock_on_its_way() => GameRun.Play(player =>
+    {
+        player.StartAtHome(prepare: data => data.remain_level_exp = 100);
+        Assert.Equal((6, 10), (MyExperienceHelper.ShownLevel, GameData.Get().total_experience));
+        Assert.Equal(["2", "3", "4"], GameData.Get().string_fishes);
+    });
+
+    [Theory]
+    [InlineData("1,10,30\n11,0,50", "1-10:30 11-2147483647:50")]
+    [InlineData("1,10,0\n11,20,-5\n21,30\n31,40,7", "31-40:7")]
+    [InlineData("1,10,0", "0-2147483647:10")]
+    public void Rows_that_need_no_experience_are_skipped(string table, string rows) =>
+        Assert.Equal(rows, string.Join(' ', LevelExperienceConfig.Read(Table.Parse(table)).Select(row => $"{row.start_level}-{row.limit_level}:{row.experience_number}")));
+}
