@@ -82,15 +82,8 @@ public class ChallengesTests
             Assert.False(MyChallengesHelper.PlayAvailable(yesterday) || player.CanTap("challenges_scene/play_button"));
 
             player.Tap(player.Find("watch_button") ?? player.Find("booster_coins_button")!);
-            player.WaitUntil(() => MyChallengesHelper.PlayAvailable(yesterday) || TapAdvertAway(player));
+            player.WaitUntil(() => MyChallengesHelper.PlayAvailable(yesterday));
             Assert.NotNull(player.Find("challenges_scene/play_button"));
         });
-    }
-
-    private static bool TapAdvertAway(Player player)
-    {
-        player.Wait(6);
-        player.Esc();
-        return false;
     }
 }

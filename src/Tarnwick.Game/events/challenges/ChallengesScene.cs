@@ -147,10 +147,8 @@ public sealed partial class ChallengesScene : BaseScene
 
         void BuyDay()
         {
-            if (BoosterHelper.UseBooster(BoosterHelper.Coins, DayPrice))
+            if (StoreHelper.SpendOrShop(DayPrice))
                 OpenDay();
-            else
-                StoreHelper.ShowStoreWithBackground();
         }
 
         void OpenDay()
