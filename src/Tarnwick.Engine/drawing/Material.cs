@@ -71,16 +71,17 @@ public sealed class Material(Shader? shader = null) : IAsset<Material>
     public void SetColor(string name, Color value) => Set(name, [value.R, value.G, value.B, value.A]);
 
     /// <param name="picture">The graphic's picture, laid over <paramref name="rect"/>.</param>
-    internal SKShader MakeShader(SKRuntimeEffect effect, SKShader picture, Rect rect)
+    internal SKShader MakeShader(Shader shader, SKShader picture, Rect rect)
     {
+        SKRuntimeEffect effect = shader.Effect;
         using var uniforms = new SKRuntimeEffectUniforms(effect);
         using var children = new SKRuntimeEffectChildren(effect);
         Set("_Rect", [rect.Left, rect.Bottom, rect.Width, rect.Height]);
         Set("_Time", [Time.Now]);
-        foreach ((string name, float[] values) in _parameters)
+        foreach ((string name, float[] zeros) in shader.Uniforms)
         {
-            if (!uniforms.Contains(name))
-                continue;
+            // Skia does not clear their memory, so even one that was never set has to be written.
+            float[] values = _parameters.GetValueOrDefault(name, zeros);
             if (values is [var single])
                 uniforms[name] = single;
             else

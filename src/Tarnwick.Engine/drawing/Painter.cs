@@ -151,7 +151,7 @@ public sealed class Painter : IDisposable
 
     private void DrawShaded(Shader shader, SKShader picture, Rect rect, Color color)
     {
-        using SKShader shaded = _material!.MakeShader(shader.Effect, picture, rect);
+        using SKShader shaded = _material!.MakeShader(shader, picture, rect);
         SetPaint(color * _tint, shaded);
         _canvas.Save();
         _canvas.Scale(1, -1);

@@ -86,13 +86,14 @@ public class SwimmingTests
         void Ripple()
         {
             WaterRipplePostProcess step = Camera.Main!.Node.At<WaterRipplePostProcess>();
-            var point = new Vector2(400, 1200);
+            Vector2 point = new(400, 1200), farWater = new(540, 1600);
             player.TapAt(point);
             player.TapAt(point + new Vector2(200, 0));
             Vector4 ripple = step.WaterRippleMat.GetVector("_Ripple1"), screen = step.WaterRippleMat.GetVector("_ReferenceRes");
             Assert.True(step.Enabled && ripple.W > 0);
             Assert.Equal(Screen.Size, screen.AsVector2());
             Assert.InRange(Vector2.Distance(point, ripple.AsVector2() * Screen.Size), 0, 0.1f);
+            Assert.True(player.Host.Capture(0.1f).At(farWater).G > 0.3f, "The water shows through the ripple.");
             player.Wait(1);
             Assert.Equal((false, 0), (step.Enabled, step.WaterRippleMat.GetVector("_Ripple1").W));
         }
