@@ -21,7 +21,7 @@ internal readonly record struct Letter(int Codepoint, Glyph Glyph, Color? Color)
         while (!text.IsEmpty)
         {
             if (withTags && text.StartsWith(ColorTag) && text.IndexOf('>') is > 0 and var end
-                && Engine.Color.TryParse(text[ColorTag.Length..end], out Color tagged))
+                && Engine.Color.TryParse(Spelled(text[ColorTag.Length..end]), out Color tagged))
             {
                 color = tagged;
                 text = text[(end + 1)..];
@@ -44,4 +44,13 @@ internal readonly record struct Letter(int Codepoint, Glyph Glyph, Color? Color)
 
     public bool MayEndLineBefore(Letter next) =>
         IsSpace || Codepoint == '-' || ((IsIdeograph || next.IsIdeograph) && !next.IsSpace && !ClosingMarks.Contains((char)next.Codepoint));
+
+    /// <summary>A tag may name one of these colours, which are shades that read well on a dark ground.</summary>
+    private static ReadOnlySpan<char> Spelled(ReadOnlySpan<char> color) => color switch
+    {
+        "red" => "#ff7a70",
+        "yellow" => "#ffe66b",
+        "white" => "#ffffff",
+        _ => color,
+    };
 }

@@ -36,6 +36,13 @@ public sealed class StepBufferSystem
         bool atMarker = false;
         while (!atMarker && step_buffers.TryPop(out IStepBuffer? record))
             atMarker = record.Undo(solitaire_board);
+
+        // A saved board keeps only its movable cards face up, so a step from before the save can uncover one that is not.
+        foreach (NormalStack pile in solitaire_board.normal_stacks.Where(pile => pile.Top is { poker_opening: false }))
+        {
+            pile.Top!.OpenPokerFront();
+            pile.UpdatePokers();
+        }
         on_changed.Raise();
     }
 

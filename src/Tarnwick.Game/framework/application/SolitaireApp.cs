@@ -11,6 +11,7 @@ public sealed class SolitaireApp : Program
         Screen.TargetFrameRate = Device.Facts.RefreshRate < 60 ? 30 : 120;
         Screen.KeepAwake = true;
         Pointers.MultiTouch = false;
+        Tester.TesterKey.Install();
         StartRoutine(MySolitaireHelper.ApplicationStartWithInitSDK());
     }
 

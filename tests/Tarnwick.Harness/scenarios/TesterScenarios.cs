@@ -1,0 +1,40 @@
+using Tarnwick.Harness.Flow;
+using Tarnwick.Harness.Tables;
+using Tarnwick.Harness.Tester;
+
+namespace Tarnwick.Harness.Scenarios;
+
+public static class TesterScenarios
+{
+    [Scenario]
+    public static void Panel(Player player)
+    {
+        player.StartAtHome();
+        var panel = new TesterPanel(player);
+        player.Wait(1.1f);
+        player.Shot("tester_closed");
+        for (int group = 1; group <= 7; group++)
+        {
+            panel.Unfold(group);
+            player.Wait(0.4f);
+            player.Shot($"tester_group_{group}");
+        }
+
+        panel.Pick(3, "One move from a collect");
+        new CardTable(player).Settle();
+        player.Esc();
+        player.Shot("tester_deal");
+
+        Log.Warning("A bundle could not be downloaded, so the one that shipped with the game is used until the next start.");
+        player.ExpectErrors(() => Log.Error("A sample error."));
+        player.Tap("LogButton");
+        player.Tap("LogTypeButton/Dropdown");
+        player.Shot("tester_log");
+        player.Tap("option_0");
+        player.Tap("log_item_ui");
+        player.Shot("tester_log_detail");
+        player.Esc();
+        player.Tap("HelpButton");
+        player.Shot("tester_log_help");
+    }
+}

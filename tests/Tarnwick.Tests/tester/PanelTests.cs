@@ -1,0 +1,89 @@
+using System.Text.RegularExpressions;
+using Tarnwick.Game.Tester;
+using Tarnwick.Harness;
+using Tarnwick.Harness.Flow;
+using Tarnwick.Harness.Tester;
+
+namespace Tarnwick.Tests.Tester;
+
+public class PanelTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void F12_builds_hides_and_shows_the_panel_only_for_testers(bool tester) => GameRun.Play(player =>
+    {
+        if (tester)
+            player.Machine.Options["tester"] = "";
+        player.StartAtHome();
+        foreach (bool shown in (bool[])[true, false, true])
+        {
+            player.PressKey(Key.F12);
+            Assert.Equal(tester && shown, DebugHelper.DebugVisable());
+        }
+        Assert.Equal(tester ? 1 : 0, player.FindAll("debug_helper").Count);
+    });
+
+    [Fact]
+    public void The_back_key_closes_one_view_at_a_time_and_then_belongs_to_the_game() => GameRun.Play(player =>
+    {
+        player.StartAtHome();
+        var panel = new TesterPanel(player);
+        panel.Press(2, "RateApp");
+        player.Wait(1);
+        Log.Warning("A line");
+        player.Tap("LogButton");
+        player.Tap("log_item_ui");
+
+        string[] open = ["LogDetailView", "LogView", "SettingView", "rate_scene"];
+        for (int closed = 1; closed < open.Length; closed++)
+        {
+            player.Esc();
+            Assert.Equal(open[closed..], open.Where(view => player.Find(view) is not null));
+        }
+
+        panel.Press(2, "DebugHide");
+        player.Esc();
+        player.WaitUntil(() => player.Find("rate_scene") is null);
+    });
+
+    [Fact]
+    public void The_log_is_grouped_filtered_copied_and_cleared() => GameRun.Play(player =>
+    {
+        player.StartAtHome();
+        var panel = new TesterPanel(player);
+        Node controls = panel.Node.At("LogView/layouts");
+        DebugHelper.UpdateVisable();
+        Log.Warning("<group=load>50%");
+        Log.Info("plain note");
+        Log.Warning("Font size and style overrides are only supported for dynamic fonts.");
+        player.ExpectErrors(() => Log.Error("broken note"));
+        Log.Warning("<group=first");
+        Log.Warning("<group=second");
+        Log.Info("<group=load>80%");
+        DebugHelper.Restore();
+
+        player.Tap("LogButton");
+        Assert.Matches(@"^<10:00\sAM>:<color=yellow>80%</color>$", panel.LogRows[0]);
+        AssertShown("80%", "broken note", "<group=second");
+        panel.Choose(controls.At("LogTypeButton"), "红色警告");
+        AssertShown("broken note");
+
+        player.Tap("log_item_ui");
+        player.Tap("CopyButton");
+        Assert.Matches(@"^10:00\sAM:<color=red>broken note</color>\n\s+at ", Clipboard.Text);
+        player.Tap("BackButton");
+
+        panel.Choose(controls.At("LogTypeButton"), "全部");
+        panel.Enter(controls.At("LogFilterButton"), " note");
+        AssertShown("plain note", "broken note");
+        panel.Choose(controls.At("DefaultLogTypeButton"), "Firebase信息");
+        AssertShown();
+        player.Tap("ClearButton");
+        panel.Enter(controls.At("LogFilterButton"), "");
+        AssertShown();
+
+        void AssertShown(params string[] messages) =>
+            Assert.Equal(messages, panel.LogRows.Select(row => Regex.Match(row, @"<color=\w+>(.*)</color>").Groups[1].Value));
+    });
+}
