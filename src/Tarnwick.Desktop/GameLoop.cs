@@ -5,16 +5,11 @@ using static SDL.SDL3;
 
 namespace Tarnwick.Desktop;
 
-/// <summary>
-/// A world in a window. <see cref="Run"/> plays it; whoever wants to measure or drive frames calls <see cref="PumpEvents"/>,
-/// <see cref="World.Step"/> and <see cref="Draw"/> instead, and has no frame limit.
-/// </summary>
+/// <summary>A world in a window.</summary>
 public sealed unsafe class GameLoop : IDisposable
 {
     // Where presenting waits for the display, the limit stays just out of its way; where it does not, the limit stands in.
     private const double RefreshMargin = 1.05;
-
-    private static readonly SKColor Surround = new(0x0a, 0x24, 0x4d);
 
     private readonly GameWindow _window;
     private readonly InputRouter _input;
@@ -49,11 +44,12 @@ public sealed unsafe class GameLoop : IDisposable
     /// <summary>Plays until the window is closed or a signal asks for the end, then lets the game save.</summary>
     public void Run()
     {
+        Action<SKCanvas> draw = World.Draw;
         _pacer.BeginFrame();
         while (PumpEvents())
         {
             World.Step(_pacer.BeginFrame());
-            Draw();
+            _window.Draw(draw);
             double displayLimit = _refreshRate * RefreshMargin;
             _pacer.Sleep(World.TargetFrameRate > 0 ? Math.Min(World.TargetFrameRate, displayLimit) : displayLimit);
         }
@@ -62,7 +58,7 @@ public sealed unsafe class GameLoop : IDisposable
 
     /// <summary>Hands the world what has happened since the last frame. Does not return while the window is minimised.</summary>
     /// <returns>False once the game is asked to quit.</returns>
-    public bool PumpEvents()
+    private bool PumpEvents()
     {
         SDL_Event happening;
         while (!_quitting && (World.IsPaused ? SDL_WaitEvent(&happening) : SDL_PollEvent(&happening)))
@@ -71,17 +67,6 @@ public sealed unsafe class GameLoop : IDisposable
         if (World.KeepAwake == SDL_ScreenSaverEnabled())
             _ = World.KeepAwake ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
         return !_quitting;
-    }
-
-    public void Draw()
-    {
-        SKCanvas canvas = _window.BeginFrame();
-        canvas.Clear(Surround);
-        int outside = canvas.Save();
-        _window.Viewport.Enter(canvas);
-        World.Draw(canvas);
-        canvas.RestoreToCount(outside);
-        _window.Present();
     }
 
     public void Dispose()

@@ -37,6 +37,9 @@ public sealed class Player : IDisposable
     /// <summary>Who takes the pictures that <see cref="Shot"/> asks for.</summary>
     public Action<string>? Photographer { get; set; }
 
+    /// <summary>Steps the host in the player's place, for whoever wants to time or draw every frame.</summary>
+    public Action? FrameRunner { get; set; }
+
     public void Launch() => Launcher.Start();
 
     /// <summary>Loads shipped bundles by name ("local"), for a test of something that needs no running game.</summary>
@@ -51,7 +54,10 @@ public sealed class Player : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            Host.Step();
+            if (FrameRunner is null)
+                Host.Step();
+            else
+                FrameRunner();
             ThrowIfErrorsWereLogged();
         }
     }

@@ -12,6 +12,8 @@ public sealed unsafe class GameWindow : IDisposable
     // Leaves room for the title bar.
     private const float ShareOfDisplay = 0.9f;
 
+    private static readonly SKColor Surround = new(0x0a, 0x24, 0x4d);
+
     private readonly IWindowSurface _surface;
 
     /// <param name="size">By default the window fits the display at 9:16.</param>
@@ -73,10 +75,18 @@ public sealed unsafe class GameWindow : IDisposable
 
     public void Minimise() => SDL_MinimizeWindow(Handle);
 
-    /// <summary>The canvas of the coming frame, <see cref="PixelSize"/> large.</summary>
-    public SKCanvas BeginFrame() => _surface.Begin(PixelSize);
-
-    public void Present() => _surface.Present();
+    /// <summary>Shows one frame.</summary>
+    /// <param name="draw">Covers the game's screen, in whose pixels the canvas is.</param>
+    public void Draw(Action<SKCanvas> draw)
+    {
+        SKCanvas canvas = _surface.Begin(PixelSize);
+        canvas.Clear(Surround);
+        int outside = canvas.Save();
+        Viewport.Enter(canvas);
+        draw(canvas);
+        canvas.RestoreToCount(outside);
+        _surface.Present();
+    }
 
     public void Dispose()
     {

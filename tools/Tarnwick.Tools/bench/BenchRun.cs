@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using SkiaSharp;
+using Tarnwick.Desktop.Display;
+using Tarnwick.Engine.Headless;
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Levels;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Harness;
+using Tarnwick.Harness.Flow;
+using Tarnwick.Harness.Tables;
+
+namespace Tarnwick.Tools.Bench;
+
+/// <summary>Plays the game in a real window, a sixtieth of a game second to a frame, as fast as the frames come.</summary>
+internal sealed class BenchRun(GameWindow window, Player player)
+{
+    private const int SceneFrames = 900;
+    private const int LateGameWins = 30;
+
+    private static readonly string[] HomeButtons =
+    [
+        "btn_settings", "btn_theme_skin", "level_progress", "shop_button", "fish_button", "aquarium_button", "challenge_button",
+        "btn_battle_pass", "btn_lucky_card", "btn_puzzle", "btn_endless_treasure",
+    ];
+
+    private readonly Dictionary<string, SceneFigures> _scenes = [];
+    private FrameLog? _log;
+    private bool _realTime;
+
+    /// <summary>The longest frame while each screen opened for the first time.</summary>
+    public Dictionary<string, double> Openings { get; } = [];
+
+    /// <summary>How long the start-up takes on a machine that needs no time for anything.</summary>
+    public double StartWaits { get; private set; }
+
+    public BenchFigures Run()
+    {
+        Action step = () => player.Host.Step();
+        Action<SKCanvas> draw = player.World.Draw;
+        player.FrameRunner = () => Timed(step, draw);
+        double start = StartUp();
+        MeasureOpenings();
+        MeasureFloor();
+
+        player.WaitUntil(() => MyAquariumHelper.view_depth_fishes.Count >= 10, patience: 60);
+        Measure("home", () => player.Step(SceneFrames));
+        player.Tap("btn_battle_pass");
+        player.WaitForScreen<BaseScene>();
+        Measure("battle_pass", ScrollUpAndDown);
+        player.ReachQuietHome();
+
+        CardTable table = null!;
+        Opening("play_button", () => table = player.StartDeal());
+        var moves = table.FindSolution().Moves;
+        Measure("play", () => table.Play(moves));
+        player.WaitUntil(() => !table.Board.solitaire_playing);
+        Measure("win", () => player.Wait(6));
+        Opening("victory", () =>
+        {
+            table.SkipFlight();
+            player.WaitForScreen<LevelCompletedScene>();
+        });
+
+        using var self = Process.GetCurrentProcess();
+        return new BenchFigures(_scenes, Math.Round(Openings.Values.Max(), 1), Math.Round(start, 2), self.PeakWorkingSet64 >> 20);
+    }
+
+    private double StartUp()
+    {
+        player.BeReturning(LateGameWins);
+        GameData data = GameData.Get();
+        (data.suit_number, data.player_level) = (4, 12);
+        _realTime = true;
+        player.Launch();
+        player.WaitFor<HomeScene>();
+        _realTime = false;
+        using var self = Process.GetCurrentProcess();
+        double seconds = (DateTime.Now - self.StartTime).TotalSeconds;
+        StartWaits = player.Host.RealSeconds;
+        return seconds;
+    }
+
+    private void MeasureOpenings()
+    {
+        // The events introduce themselves, which is the first time that their screens open.
+        MyAquariumHelper.BuyFishes(Enumerable.Range(1, 10).Select(id => $"{id}"));
+        Opening("introductions", () => player.ReachQuietHome());
+        foreach (string button in HomeButtons.Where(button => player.Find(button) is not null))
+        {
+            Opening(button, () =>
+            {
+                player.Tap(button);
+                player.Wait(2);
+            });
+            player.ReachQuietHome();
+        }
+    }
+
+    private void MeasureFloor()
+    {
+        using var floor = new FloorScene();
+        Measure("floor", () =>
+        {
+            for (int frame = 0; frame < SceneFrames; frame++)
+                Timed(static () => { }, canvas => floor.Draw(canvas, frame));
+        });
+    }
+
+    private void ScrollUpAndDown()
+    {
+        for (int stroke = 0; _log!.Count < SceneFrames; stroke++)
+        {
+            (Vector2 low, Vector2 high) = (new Vector2(540, 200), new Vector2(540, 900));
+            player.Drag(stroke % 12 < 6 ? low : high, stroke % 12 < 6 ? high : low, frames: 20);
+            player.Step(20);
+        }
+    }
+
+    private void Measure(string scene, Action play)
+    {
+        Console.Error.WriteLine($"Measuring {scene}...");
+        _scenes[scene] = Logged(play).Summarise();
+    }
+
+    private void Opening(string screen, Action open) => Openings[screen] = Logged(open).Longest;
+
+    private FrameLog Logged(Action play)
+    {
+        FrameLog log = _log = new FrameLog();
+        play();
+        _log = null;
+        return log;
+    }
+
+    private void Timed(Action logic, Action<SKCanvas> draw)
+    {
+        (long bytes, long start) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
+        logic();
+        TimeSpan logicTime = Stopwatch.GetElapsedTime(start);
+        window.Draw(draw);
+        TimeSpan frameTime = Stopwatch.GetElapsedTime(start);
+        _log?.Add(frameTime, logicTime, GC.GetAllocatedBytesForCurrentThread() - bytes);
+
+        if (_realTime && TimeSpan.FromSeconds(HeadlessHost.FrameSeconds) - frameTime is { Ticks: > 0 } rest)
+            Thread.Sleep(rest);
+    }
+}

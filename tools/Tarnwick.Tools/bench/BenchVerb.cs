@@ -1,0 +1,37 @@
+using System.Text.Json;
+using Tarnwick.Desktop.Display;
+using Tarnwick.Engine.Headless;
+using Tarnwick.Harness;
+
+namespace Tarnwick.Tools.Bench;
+
+internal sealed class BenchVerb : IVerb
+{
+    public string Usage => "bench [--json FILE]";
+
+    public string Summary => "Measures frames in a real 540 x 960 window, against the same kind of picture drawn with no engine (F).";
+
+    public int Run(Arguments arguments)
+    {
+        using var window = new GameWindow("Tarnwick", (540, 960), waitForDisplay: false);
+        using var machine = new HeadlessMachine();
+        using var player = new Player(machine);
+        window.Show();
+        var run = new BenchRun(window, player);
+        BenchFigures figures = run.Run();
+
+        double floor = figures.scenes["floor"].frame_ms_p50;
+        string InFloors(double milliseconds) => $"{milliseconds,7:F2} ms {milliseconds / floor,5:F2} F";
+        Console.WriteLine($"{window.GraphicsName}\n{"scene",-12}{"median",18}{"99th percentile",18}{"without drawing",18}{"bytes",8}");
+        foreach ((string name, SceneFigures scene) in figures.scenes)
+            Console.WriteLine($"{name,-12}{InFloors(scene.frame_ms_p50)}{InFloors(scene.frame_ms_p99)}{InFloors(scene.logic_ms_p50)}{scene.bytes_per_frame,8}");
+        Console.WriteLine("longest frame while opening:");
+        foreach ((string screen, double longest) in run.Openings)
+            Console.WriteLine($"  {screen,-22}{InFloors(longest)}");
+        Console.WriteLine($"start {figures.start_s:F2} s, of which {run.StartWaits:F2} s are its own waits; peak memory {figures.peak_mb} MB");
+
+        if (arguments.Text("--json") is { } file)
+            File.WriteAllText(file, JsonSerializer.Serialize(figures, new JsonSerializerOptions { WriteIndented = true }));
+        return 0;
+    }
+}

@@ -1,0 +1,25 @@
+namespace Tarnwick.Tools.Bench;
+
+/// <summary>The frames of one scene.</summary>
+internal sealed class FrameLog
+{
+    private readonly List<(double Frame, double Logic, long Bytes)> _frames = new(capacity: 4096);
+
+    public int Count => _frames.Count;
+
+    public double Longest => _frames.Max(frame => frame.Frame);
+
+    public void Add(TimeSpan frame, TimeSpan logic, long bytes) => _frames.Add((frame.TotalMilliseconds, logic.TotalMilliseconds, bytes));
+
+    public SceneFigures Summarise() => new(
+        Percentile(_frames.Select(frame => frame.Frame), 0.5),
+        Percentile(_frames.Select(frame => frame.Frame), 0.99),
+        Percentile(_frames.Select(frame => frame.Logic), 0.5),
+        _frames.Sum(frame => frame.Bytes) / Count);
+
+    private double Percentile(IEnumerable<double> values, double share) => Math.Round(values.Order().ElementAt((int)((Count - 1) * share)), 3);
+}
+
+internal sealed record SceneFigures(double frame_ms_p50, double frame_ms_p99, double logic_ms_p50, long bytes_per_frame);
+
+internal sealed record BenchFigures(Dictionary<string, SceneFigures> scenes, double longest_open_ms, double start_s, double peak_mb);
