@@ -15,6 +15,7 @@ public static partial class MySolitaireHelper
         FinishHomeSteps = home =>
         {
             MyDirtyHelper.StartBuyFishTutorial();
+            DailyBonusHelper.OpenDailyBonus();
             ApplicationVersionHelper.OpenApplicationVersion(play_mute: true);
             MyStackHelper.AppendStack(MyRateHelper.RateApplication);
             HomeSteps.Run(home);

@@ -32,7 +32,9 @@ public static partial class MySolitaireHelper
         yield return MyDecorationsHelper.StartInitialized();
         yield return MyChallengesHelper.StartInitialized();
         yield return PuzzleHelper.StartInitialized();
+        yield return WheelHelper.StartInitialized();
         yield return SolutionHelper.StartInitialized();
+        yield return DailyBonusHelper.StartInitialized();
         yield return FreeCoinsHelper.StartInitialized();
         WindowHelper.StartWindowHelper();
         yield return ThemeHelper.StartInitialized();

@@ -1,3 +1,4 @@
+using Tarnwick.Game.Aquarium.Tank;
 using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Flow.Play;
 using Tarnwick.Game.Framework.Records;
@@ -63,7 +64,7 @@ public static class Journeys
         if (Top is not { } top || (!guided && top is HomeScene or PlayScene))
             return;
         List<Node> buttons = [.. top.Node.GetAllInChildren<Button>().Select(button => button.Node).Where(node => player.ReachablePoint(node) is not null)];
-        string[] ways = ["quit_game_button", "button_cancel", "button_claim", "root", "close_button", "button_close", "sure_button"];
+        string[] ways = ["quit_game_button", "button_cancel", "button_claim", "button_collect", "root", "close_button", "button_close", "sure_button"];
         Node? next = guided ? buttons.LastOrDefault() : ways.Select(name => buttons.Find(node => node.Name == name)).FirstOrDefault(node => node is not null);
         if (next is not null)
             player.TapAt(player.ReachablePoint(next)!.Value);
@@ -74,6 +75,13 @@ public static class Journeys
         player.Tap("home_scene/play_button");
         player.WaitForScreen<PlayScene>();
         return new CardTable(player);
+    }
+
+    /// <summary>Has the home screen built anew, as on the way back from a deal that was given up.</summary>
+    public static HomeScene ComeHomeAgain(this Player player)
+    {
+        MyAquariumHelper.NavigationHomeScene(HomeSteps.Run);
+        return player.ReachQuietHome();
     }
 
     private static BaseScene? Top => MySceneManager.GetFront().GetTopScene() ?? MySceneManager.GetDefault().GetTopScene();

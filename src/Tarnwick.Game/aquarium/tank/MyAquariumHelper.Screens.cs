@@ -10,6 +10,7 @@ public static partial class MyAquariumHelper
         transition.StartTransition(() => behaviour_script.Restart(LoadAquariumRunning(aquarium_config.string_aquarium, () =>
             NavigationHomeScene(home =>
             {
+                MyStackHelper.AppendStack(WheelHelper.OpenWheel);
                 MyVideoHelper.AppendRewardVideoStack();
                 MyStackHelper.BanndingScene(home);
                 transition.Close(null);

@@ -45,8 +45,10 @@ public sealed class HomeScene : BaseScene
             .Forever().Id(PlayFace));
         OnEscClick = SettingScene.AskToQuit;
 
+        WheelHelper.UpdateWheel(this);
         PuzzleHelper.UpdatePuzzle(this);
         MyChallengesHelper.UpdateChallenges(this);
+        DailyBonusHelper.UpdateDailyBonus(this);
     }
 
     public void UpdateLevelProgress() => MyExperienceHelper.ShowLevel(LevelBar);

@@ -24,6 +24,7 @@ public static class HomeSteps
     /// <summary>Queues the steps of the events and the aquarium behind what is waiting, and runs the queue on the screen.</summary>
     public static void Run(HomeScene home)
     {
+        MyStackHelper.AppendStack(WheelHelper.OpenWheel);
         MyStackHelper.AppendStack(MyChallengesHelper.OpenChallenges);
         MyStackHelper.AppendStack(PuzzleHelper.OpenPuzzle);
         MyUniqueHelper.OpenUnique();

@@ -5,4 +5,8 @@ public sealed class BoosterConfig
 {
     public string booster = "";
     public int number;
+
+    /// <summary>Always two entries, in this order, even for a number of 0.</summary>
+    public static List<BoosterConfig> CoinsAndShells(int coins, int shells) =>
+        [new() { booster = BoosterHelper.Coins, number = coins }, new() { booster = BoosterHelper.Shell, number = shells }];
 }

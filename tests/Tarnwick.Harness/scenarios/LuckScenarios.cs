@@ -1,0 +1,51 @@
+using Tarnwick.Game.Events.DailyBonus;
+using Tarnwick.Game.Events.Doubling;
+using Tarnwick.Game.Events.Wheel;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Harness.Flow;
+
+namespace Tarnwick.Harness.Scenarios;
+
+public static class LuckScenarios
+{
+    [Scenario]
+    public static void DailyBonusFresh(Player player) => ShowDailyBonus(player, day: 1, "daily_bonus_fresh");
+
+    [Scenario]
+    public static void DailyBonusPartWay(Player player) => ShowDailyBonus(player, day: 5, "daily_bonus_part_way");
+
+    [Scenario]
+    public static void Doubling(Player player)
+    {
+        player.StartAtHome();
+        Dialogs.Open<RewardScene>("reward_scene").StartReward(1200, _ => { });
+        player.Wait(1);
+        player.Shot("doubling");
+    }
+
+    [Scenario]
+    public static void Wheel(Player player)
+    {
+        player.StartAtHome(wins: 4);
+        player.WaitForVideo();
+        player.ComeHomeAgain();
+        player.Shot("wheel_home");
+        player.Tap("btn_wheel");
+        player.WaitForScreen<WheelScene>();
+        player.Shot("wheel_fresh");
+        player.Tap("button_spin");
+        player.Wait(4);
+        player.Shot("wheel_stopped");
+        player.WaitUntil(() => player.CanTap("button_multiple"));
+        player.Shot("wheel_prize");
+    }
+
+    private static void ShowDailyBonus(Player player, int day, string shot)
+    {
+        player.StartAtHome(wins: 2, data => data.play_daily_row = day);
+        player.Tap("btn_daily_bonus");
+        player.WaitForScreen<DailyBonusScene>();
+        player.Wait(2);
+        player.Shot(shot);
+    }
+}
