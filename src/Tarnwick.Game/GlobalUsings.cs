@@ -20,6 +20,7 @@ global using Tarnwick.Game.CardGame.Undo;
 global using Tarnwick.Game.Events.Challenges;
 global using Tarnwick.Game.Events.Common;
 global using Tarnwick.Game.Events.DailyBonus;
+global using Tarnwick.Game.Events.LuckyCards;
 global using Tarnwick.Game.Events.Puzzle;
 global using Tarnwick.Game.Events.Wheel;
 global using Tarnwick.Game.Flow;

@@ -33,6 +33,7 @@ public static partial class MySolitaireHelper
         yield return MyChallengesHelper.StartInitialized();
         yield return PuzzleHelper.StartInitialized();
         yield return WheelHelper.StartInitialized();
+        yield return LuckyCardHelper.StartInitialized();
         yield return SolutionHelper.StartInitialized();
         yield return DailyBonusHelper.StartInitialized();
         yield return FreeCoinsHelper.StartInitialized();

@@ -1,6 +1,7 @@
 using Tarnwick.Game.Events.DailyBonus;
 using Tarnwick.Game.Events.Doubling;
 using Tarnwick.Game.Events.Wheel;
+using Tarnwick.Game.Framework.Records;
 using Tarnwick.Game.Framework.Screens;
 using Tarnwick.Harness.Flow;
 
@@ -38,6 +39,39 @@ public static class LuckScenarios
         player.Shot("wheel_stopped");
         player.WaitUntil(() => player.CanTap("button_multiple"));
         player.Shot("wheel_prize");
+    }
+
+    [Scenario]
+    public static void LuckyCards(Player player)
+    {
+        player.StartAtHome(wins: 16);
+        player.Shot("lucky_cards_home");
+        player.OpenLuckyCards(coupons: 12);
+        player.Shot("lucky_cards_fresh");
+        player.Tap("button_help");
+        player.Wait(1.5f);
+        player.Shot("lucky_cards_tutorial");
+        player.Tap("lucky_card_tutorial_scene/close_button");
+        player.TurnUntilSuperCard();
+        player.Shot("lucky_cards_super_reward");
+        player.TakeSuperReward();
+        player.Wait(2.5f);
+        player.Shot("lucky_cards_part_way");
+    }
+
+    [Scenario]
+    public static void LuckyCardsLastDeck(Player player)
+    {
+        player.StartAtHome(wins: 16);
+        GameData.Get().lucky_card_data!.reward_index = 3;
+        player.OpenLuckyCards(coupons: 12);
+        player.TurnUntilSuperCard();
+        player.Wait(0.5f);
+        player.Shot("lucky_cards_fish");
+        player.TakeSuperReward();
+        player.ReachQuietHome();
+        player.OpenLuckyCards(coupons: 0);
+        player.Shot("lucky_cards_after_fish");
     }
 
     private static void ShowDailyBonus(Player player, int day, string shot)

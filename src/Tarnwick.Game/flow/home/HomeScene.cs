@@ -48,6 +48,7 @@ public sealed class HomeScene : BaseScene
         WheelHelper.UpdateWheel(this);
         PuzzleHelper.UpdatePuzzle(this);
         MyChallengesHelper.UpdateChallenges(this);
+        LuckyCardHelper.UpdateLuckyCard(this);
         DailyBonusHelper.UpdateDailyBonus(this);
     }
 

@@ -12,6 +12,7 @@ public static class HomeSteps
         MyStackHelper.AppendDelayStack(0.5f);
         MyExperienceHelper.AppendExperienceWithEffect(MyExperienceHelper.ExperiencePerWin);
         PuzzleHelper.LevelCompleted(puzzlePieces);
+        LuckyCardHelper.LevelCompleted(coupons);
     }
 
     /// <summary>Lets the queue go on. Under a pop-up it does not: it then waits for the home screen to be shown again.</summary>
@@ -27,6 +28,7 @@ public static class HomeSteps
         MyStackHelper.AppendStack(WheelHelper.OpenWheel);
         MyStackHelper.AppendStack(MyChallengesHelper.OpenChallenges);
         MyStackHelper.AppendStack(PuzzleHelper.OpenPuzzle);
+        MyStackHelper.AppendStack(LuckyCardHelper.OpenLuckyCard);
         MyUniqueHelper.OpenUnique();
         MyAquariumHelper.AppendUnlockAquarium(0.25f);
         MyVideoHelper.AppendRewardVideoStack();
