@@ -90,7 +90,11 @@ public class DailyBonusTests
         Open(week: 1, day: 2);
         player.WatchVideo("button_video", toTheEnd: false);
         Assert.False(GameData.Get().daily_reward_collect);
-        player.WatchVideo("button_video");
+        player.WaitForVideo();
+        player.Tap("button_video");
+        player.Esc();
+        player.WaitUntil(player.SeesAdvert);
+        Assert.False(GameData.Get().daily_reward_collect);
         player.WaitForScreen<HomeScene>();
         Assert.Equal((coins + 60, true), (Shopping.Coins, GameData.Get().daily_reward_collect));
 

@@ -92,6 +92,7 @@ public static class MyChallengesHelper
 
     private static void RunHomeSteps(HomeScene home)
     {
+        DailyBonusHelper.OpenDailyBonus();
         ApplicationVersionHelper.OpenApplicationVersion(play_mute: true);
         HomeSteps.Run(home);
     }

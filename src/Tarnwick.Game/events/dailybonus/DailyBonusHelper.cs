@@ -1,6 +1,6 @@
 namespace Tarnwick.Game.Events.DailyBonus;
 
-/// <summary>A week of rewards, one a day. The calendar waits for a reward that was not collected, so a missed day breaks no streak.</summary>
+/// <summary>A week of rewards, one a day. The calendar waits for an uncollected reward, so a missed day breaks no streak.</summary>
 public static class DailyBonusHelper
 {
     private static DailyBonusConfig? config;

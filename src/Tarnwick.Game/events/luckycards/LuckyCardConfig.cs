@@ -41,7 +41,8 @@ public sealed class LuckyCardConfig
                 reward_exp = row.Int(3),
                 super_reward = row.Int(4) > 0,
             }),
-            lucky_card_super_configs = table.NumberedRows(FirstCardRow + cards.Count + 1, cells: 4).ConvertAll(LuckyCardSuperItemConfig.Parse),
+            lucky_card_super_configs = table.NumberedRows(FirstCardRow + cards.Count + 1, cells: 4)
+                .ConvertAll(LuckyCardSuperItemConfig.Parse),
         };
     }
 

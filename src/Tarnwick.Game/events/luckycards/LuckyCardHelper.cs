@@ -67,7 +67,7 @@ public static class LuckyCardHelper
 
     public static void ViewTutorialScene() => EventTutorial.Show("lucky_card_tutorial_scene");
 
-    /// <summary>Pays a counter with a flight, during which the screen is locked. The record has it at once, the labels on landing.</summary>
+    /// <summary>Pays a counter with a flight, which locks the screen. The record has it at once, the labels on landing.</summary>
     public static void AppendRewards(
         BaseScene base_scene, Vector3 start_position, Vector3 limit_position, string reward_fly_template,
         string booster, int rewards_number, int rewards_fly_number, Action? action, int reward_multiple)
@@ -82,7 +82,8 @@ public static class LuckyCardHelper
             base_scene.DeleteGraphicRaycaster(key);
             action?.Invoke();
         });
-        base_scene.StartRoutine(BoosterRunning(base_scene, start_position, null, limit_position, landing.Run, reward_fly_template, rewards_fly_number));
+        base_scene.StartRoutine(
+            BoosterRunning(base_scene, start_position, null, limit_position, landing.Run, reward_fly_template, rewards_fly_number));
     }
 
     /// <param name="callback">Runs as the first icon lands; the routine ends with the last.</param>

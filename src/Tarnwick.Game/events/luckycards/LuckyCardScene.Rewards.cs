@@ -49,7 +49,8 @@ public sealed partial class LuckyCardScene
         CollectBoosters(reward.Counters, [reward.string_fish], reward.booster_coins > 0 ? 1.5f : 1, callback);
     }
 
-    public static void CollectBoosters(List<BoosterConfig> booster_configs, List<string> string_fishes, float bjtylz_scale, Action callback) =>
+    public static void CollectBoosters(
+        List<BoosterConfig> booster_configs, List<string> string_fishes, float bjtylz_scale, Action callback) =>
         StartBoosters(
             Dialogs.Open<BoosterGetScene>("lucky_card_booster_get_scene"),
             booster_configs, string_fishes.FindAll(fish => fish.Length > 0), bjtylz_scale, callback);

@@ -114,7 +114,8 @@ public sealed partial class LuckyCardScene : BaseScene
 
     /// <summary>Leaves time to look at the old deck, turns it face down, and builds the screen anew.</summary>
     public IEnumerator StartLuckyCardRunning(
-        LuckyCardConfig lucky_card_config, LuckyCardData lucky_card_data, Action? running_call, Action? callback, Node lucky_card_item_transform)
+        LuckyCardConfig lucky_card_config, LuckyCardData lucky_card_data, Action? running_call, Action? callback,
+        Node lucky_card_item_transform)
     {
         List<Node> cards = lucky_card_item_transform.GetChilds();
         cards.ForEach(card => card.At<Button>().Enabled = false);

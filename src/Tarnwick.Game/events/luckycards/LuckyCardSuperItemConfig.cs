@@ -11,7 +11,8 @@ public sealed record LuckyCardSuperItemConfig(int booster_coins, int booster_she
     public static LuckyCardSuperItemConfig Parse(TableRow row)
     {
         var reward = new LuckyCardSuperItemConfig(row.Int(1), row.Int(2), row.Split(3, '#'));
-        row.Require(reward.booster_coins > 0 || reward.booster_shell > 0 || reward.string_fishes.Count > 0, "a super card must pay something");
+        bool pays = reward.booster_coins > 0 || reward.booster_shell > 0 || reward.string_fishes.Count > 0;
+        row.Require(pays, "a super card must pay something");
         return reward;
     }
 

@@ -16,7 +16,7 @@ public sealed class LuckyDeck(LuckyCardConfig config, LuckyCardData data)
 
     public bool IsCompleted => IsUsedUp && Stage >= Stages;
 
-    /// <summary>A deck ends with its super card. One that paid a fish is played to its last card, and is the last unless stages remain.</summary>
+    /// <summary>A deck ends with its super card. One that paid a fish is played out, and renewed only if stages remain.</summary>
     public bool IsDueForRenewal => Turned.Any(card => card.string_fish.Length > 0) ? IsUsedUp && !IsCompleted : HasLostASuperCard;
 
     private bool HasLostASuperCard => data.all_reward.Count(card => card.super_reward)
@@ -46,7 +46,7 @@ public sealed class LuckyDeck(LuckyCardConfig config, LuckyCardData data)
             })));
     }
 
-    /// <summary>Spends a coupon and turns the card at a place. A super reward is pending from this moment; the rest is the caller's to pay.</summary>
+    /// <summary>Spends a coupon on a card. A super reward is pending from this moment; the rest is the caller's to pay.</summary>
     public (LuckyCardReward Card, LuckyCardSuperItemConfig? Super) Turn(int card_index)
     {
         data.reward_coupon_number--;
