@@ -11,8 +11,8 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
     private const uint GlRgba8 = 0x8058;
     private const uint GlRenderer = 0x1F01;
 
-    // Room for every picture of the busiest screen, so that none is uploaded twice.
-    private const long TextureCacheBytes = 384L * 1024 * 1024;
+    // For Skia's own scratch surfaces and buffers; the engine minds the pictures.
+    private const long TextureCacheBytes = 32L * 1024 * 1024;
 
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _gl;

@@ -73,8 +73,12 @@ public sealed class Bundle
         byte[] bytes = new byte[entry.Length];
         try
         {
-            using Stream stream = entry.Open();
-            stream.ReadExactly(bytes);
+            // Pictures are decoded on several threads, and all entries share one stream.
+            lock (_entries)
+            {
+                using Stream stream = entry.Open();
+                stream.ReadExactly(bytes);
+            }
             return bytes;
         }
         catch (Exception broken) when (broken is InvalidDataException or EndOfStreamException)

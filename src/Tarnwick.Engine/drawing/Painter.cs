@@ -18,6 +18,7 @@ public sealed class Painter : IDisposable
     private uint[] _colors = [];
     private SKCanvas _canvas = null!;
     private Matrix3x2 _screenToDevice;
+    private float _density;
     private Color _tint;
     private Material? _material;
 
@@ -33,7 +34,11 @@ public sealed class Painter : IDisposable
 
     public void DrawSprite(Sprite sprite, Rect rect) => DrawSprite(sprite, rect, Color.White);
 
-    public void DrawSprite(Sprite sprite, Rect rect, Color color) => DrawImage(sprite.Texture.Use(_textures), rect, color);
+    public void DrawSprite(Sprite sprite, Rect rect, Color color)
+    {
+        if (Use(sprite, rect))
+            DrawImage(sprite.Texture.Image!, rect, color);
+    }
 
     /// <summary>Draws the picture over <paramref name="rect"/> of a space that <paramref name="placement"/> puts into the node's.</summary>
     public void DrawSprite(Sprite sprite, Rect rect, in Matrix3x2 placement, Color color)
@@ -47,7 +52,7 @@ public sealed class Painter : IDisposable
     /// <param name="triangles">Three indices into <paramref name="vertices"/> for each triangle.</param>
     public void DrawMesh(Sprite sprite, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<ushort> triangles)
     {
-        if (triangles.IsEmpty)
+        if (triangles.IsEmpty || !_textures.Use(sprite.Texture, _density))
             return;
         if (_positions.Length < vertices.Length)
             (_positions, _uvs, _colors) = (new SKPoint[vertices.Length * 2], new SKPoint[vertices.Length * 2], new uint[vertices.Length * 2]);
@@ -61,7 +66,6 @@ public sealed class Painter : IDisposable
             tinted |= _colors[i] != uint.MaxValue;
         }
 
-        sprite.Texture.Use(_textures);
         SetPaint(Color.White.WithAlpha(_tint.A), sprite.Texture.Shader);
         SkiaMesh.Draw(_canvas, _paint, _positions.AsSpan(..vertices.Length), _uvs, tinted ? _colors : default(ReadOnlySpan<uint>), triangles);
     }
@@ -69,11 +73,13 @@ public sealed class Painter : IDisposable
     /// <summary>Draws a picture only where a shape is opaque.</summary>
     public void DrawThrough(Sprite shape, Rect shapeRect, Sprite picture, Rect pictureRect)
     {
+        if (!Use(shape, shapeRect))
+            return;
         _canvas.SaveLayer(Mirrored(shapeRect), null);
         DrawSprite(picture, pictureRect);
         SetPaint(Color.White, null);
         _paint.BlendMode = SKBlendMode.DstIn;
-        _canvas.DrawImage(shape.Texture.Use(_textures), Mirrored(shapeRect), Texture.Sampling, _paint);
+        _canvas.DrawImage(shape.Texture.Image, Mirrored(shapeRect), Texture.Sampling, _paint);
         _canvas.Restore();
     }
 
@@ -120,6 +126,8 @@ public sealed class Painter : IDisposable
     internal void Prepare(in Matrix3x2 toScreen, Color tint, Material? material)
     {
         (_tint, _material, Additive) = (tint, material, material?.Additive ?? false);
+        // Never below the window's own density: what is small now is usually growing.
+        _density = DeviceScale * MathF.Max(1, MathF.Sqrt(MathF.Abs(toScreen.GetDeterminant())));
         _canvas.SetMatrix(ToSkia(Mirror * toScreen * _screenToDevice));
     }
 
@@ -130,11 +138,15 @@ public sealed class Painter : IDisposable
     /// <param name="color">Only the alpha of the graphic and its groups is applied to it.</param>
     internal void DrawStencil(Texture stencil, Rect rect, Color color)
     {
+        if (!_textures.Use(stencil, _density))
+            return;
         SetFlatPaint(color.WithAlpha(color.A * _tint.A));
-        _canvas.DrawImage(stencil.Use(_textures), Mirrored(rect), Texture.Sampling, _paint);
+        _canvas.DrawImage(stencil.Image, Mirrored(rect), Texture.Sampling, _paint);
     }
 
     private static SKRect Mirrored(Rect rect) => new(rect.Left, -rect.Top, rect.Right, -rect.Bottom);
+
+    private bool Use(Sprite sprite, Rect rect) => _textures.Use(sprite.Texture, _density * MathF.Max(1, rect.Width / sprite.Size.X));
 
     private void DrawImage(SKImage image, Rect rect, Color color)
     {

@@ -20,8 +20,15 @@ internal sealed class SceneRenderer : IDisposable
         DrawList list = _world.Service<DrawList>();
         list.Rebuild(_world.Scene);
         list.Cameras.Sort(static (a, b) => (a.Depth, a.Id).CompareTo((b.Depth, b.Id)));
-        _world.Service<TextureCache>().BeginDrawing();
+        TextureCache textures = _world.Service<TextureCache>();
+        textures.BeginDrawing(canvas.Context as GRContext);
+        DrawCameras(canvas, list);
+        if (textures.MakeMissing())
+            DrawCameras(canvas, list);
+    }
 
+    private void DrawCameras(SKCanvas canvas, DrawList list)
+    {
         canvas.Save();
         canvas.ClipRect(new SKRect(0, 0, _world.ScreenSize.X, _world.ScreenSize.Y));
         SKMatrix m = canvas.TotalMatrix;

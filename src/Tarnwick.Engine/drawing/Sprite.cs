@@ -5,12 +5,15 @@ namespace Tarnwick.Engine.Drawing;
 /// <summary>A picture. Its size is in canvas units, however many pixels it was packed with.</summary>
 public sealed class Sprite : IAsset<Sprite>
 {
+    /// <summary>How far pixels may be enlarged before it shows.</summary>
+    private const float Magnification = 1.25f;
+
     private Sprite(AssetSource source, Bundle.PictureFacts facts)
     {
         Name = source.Name;
         Size = new Vector2(facts.Width, facts.Height);
         Slice = facts.Slice is [var left, var top, var right, var bottom] ? new Insets(left, top, right, bottom) : default;
-        Texture = new Texture(() => SKImage.FromEncodedData(source.ReadBytes()) ?? throw new ContentException(source.Path, "not a picture"));
+        Texture = new Texture(density => Decode(source, density));
     }
 
     public static string Extension => ".png";
@@ -26,4 +29,20 @@ public sealed class Sprite : IAsset<Sprite>
 
     public static Sprite Read(AssetSource source) =>
         new(source, source.Bundle.FactsOf(source.Path) ?? throw new ContentException(source.Path, "not a picture"));
+
+    /// <summary>Halves the picture for as long as it stays sharp, so that a small window needs only a part of the memory.</summary>
+    private Pixels Decode(AssetSource source, float density)
+    {
+        using SKImage encoded = SKImage.FromEncodedData(source.ReadBytes()) ?? throw new ContentException(source.Path, "not a picture");
+        var pixels = new Pixels(encoded.ToRasterImage(ensurePixelData: true));
+        while (pixels.Image is { Width: > 8, Height: > 8 } larger && larger.Width / 2 * Magnification / Size.X is var half && half >= density)
+        {
+            using var surface = SKSurface.Create(larger.Info.WithSize(larger.Width / 2, larger.Height / 2));
+            using SKPixmap target = surface.PeekPixels();
+            larger.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear));
+            pixels = new Pixels(surface.Snapshot(), half);
+            larger.Dispose();
+        }
+        return pixels;
+    }
 }

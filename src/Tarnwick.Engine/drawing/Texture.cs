@@ -2,38 +2,47 @@ using SkiaSharp;
 
 namespace Tarnwick.Engine.Drawing;
 
+/// <summary>Pixels, and the highest density (device pixels to a canvas unit) that they are good for.</summary>
+internal readonly record struct Pixels(SKImage Image, float GoodUpTo = float.PositiveInfinity);
+
 /// <summary>Pixels that are made when they are first drawn, and that can be given up and made again.</summary>
-internal sealed class Texture(Func<SKImage> make)
+/// <param name="make">Gets the density that is needed. It may be called on any thread.</param>
+internal sealed class Texture(Func<float, Pixels> make)
 {
     /// <summary>The nearest mipmap level is as clean as a blend of two at the sizes windows have, at half the cost.</summary>
     public static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
 
-    private SKImage? _image;
     private SKShader? _shader;
+    private float _goodUpTo;
 
-    public long LastDrawn { get; private set; }
+    public SKImage? Image { get; private set; }
 
-    public bool IsResident => _image is not null;
+    public long LastDrawn { get; set; }
 
-    /// <summary>The picture stretched over the unit square; only valid after <see cref="Use"/>.</summary>
-    public SKShader Shader => _shader ??= _image!.ToShader(
-        SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Sampling, SKMatrix.CreateScale(1f / _image.Width, 1f / _image.Height));
+    /// <summary>The picture stretched over the unit square.</summary>
+    public SKShader Shader => _shader ??= Image!.ToShader(
+        SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Sampling, SKMatrix.CreateScale(1f / Image.Width, 1f / Image.Height));
 
-    public SKImage Use(TextureCache cache)
+    public bool IsGoodFor(float density) => Image is not null && density <= _goodUpTo;
+
+    public Pixels Make(float density) => make(density);
+
+    /// <param name="gpu">With one, the pixels move there and leave no copy behind.</param>
+    public void Take(Pixels pixels, GRContext? gpu)
     {
-        LastDrawn = cache.Drawing;
-        if (_image is null)
+        Release();
+        (Image, _goodUpTo) = pixels;
+        if (gpu is not null && pixels.Image.ToTextureImage(gpu, mipmapped: true, budgeted: false) is { } uploaded)
         {
-            _image = make();
-            cache.Add(this);
+            pixels.Image.Dispose();
+            Image = uploaded;
         }
-        return _image;
     }
 
     public void Release()
     {
         _shader?.Dispose();
-        _image?.Dispose();
-        (_shader, _image) = (null, null);
+        Image?.Dispose();
+        (_shader, Image) = (null, null);
     }
 }

@@ -22,10 +22,10 @@ internal sealed class TextPicture
         Vector2 size = new Vector2(layout.Width, layout.Height) + new Vector2(2 * Margin);
         _scale = MathF.Min(MathF.Max(1, deviceScale * 1.25f), LargestSide / MathF.Max(size.X, size.Y));
         Size = new Vector2(MathF.Ceiling(size.X * _scale), MathF.Ceiling(size.Y * _scale)) / _scale;
-        Ink = new Texture(() => Rasterise(0, tagged: false));
-        Silhouette = outlineWidth > 0 ? new Texture(() => Rasterise(outlineWidth, tagged: false)) : Ink;
+        Ink = new Texture(_ => new Pixels(Rasterise(0, tagged: false)));
+        Silhouette = outlineWidth > 0 ? new Texture(_ => new Pixels(Rasterise(outlineWidth, tagged: false))) : Ink;
         HasTags = layout.Letters.Exists(letter => letter.Color is not null);
-        TaggedInk = new Texture(() => Rasterise(0, tagged: true));
+        TaggedInk = new Texture(_ => new Pixels(Rasterise(0, tagged: true)));
     }
 
     public float OutlineWidth { get; }
