@@ -31,9 +31,12 @@ public static partial class MySolitaireHelper
         yield return MyExperienceHelper.StartInitialized();
         yield return MyDecorationsHelper.StartInitialized();
         yield return MyChallengesHelper.StartInitialized();
+        yield return MyBattlePassHelper.StartInitialized();
         yield return PuzzleHelper.StartInitialized();
         yield return WheelHelper.StartInitialized();
         yield return LuckyCardHelper.StartInitialized();
+        yield return EndlessTreasureHelper.StartInitialized();
+        yield return TreasureBoxHelper.StartInitialized();
         yield return SolutionHelper.StartInitialized();
         yield return DailyBonusHelper.StartInitialized();
         yield return FreeCoinsHelper.StartInitialized();

@@ -32,6 +32,7 @@ public sealed class HomeScene : BaseScene
         CoinCounter.Bind(".", StoreHelper.ShowStoreWithBackground);
         BottomPanel.Bind("shop_button", StoreHelper.ShowStoreWithBackground);
         UpdateLevelProgress();
+        TreasureBoxHelper.StartInitializedWithHomeScene(this);
         TopPanel.AnchoredPosition -= new Vector2(0, ScreenSizeHelper.ScreenOffsetTop());
         SlideIn();
 
@@ -46,9 +47,11 @@ public sealed class HomeScene : BaseScene
         OnEscClick = SettingScene.AskToQuit;
 
         WheelHelper.UpdateWheel(this);
+        MyBattlePassHelper.UpdateBattlePass(this);
         PuzzleHelper.UpdatePuzzle(this);
         MyChallengesHelper.UpdateChallenges(this);
         LuckyCardHelper.UpdateLuckyCard(this);
+        EndlessTreasureHelper.UpdateEndlessTreasure(this);
         DailyBonusHelper.UpdateDailyBonus(this);
     }
 

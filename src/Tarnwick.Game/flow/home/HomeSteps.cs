@@ -8,9 +8,12 @@ public static class HomeSteps
     /// <summary>Queues the rewards of a won deal.</summary>
     public static void QueueWin(int multiple, int battlePassPoints, int puzzlePieces, int coupons)
     {
+        TreasureBoxHelper.LevelCompleted();
         PassLevelHelper.AppendCoinsByStacks(CoinsPerWin, multiple);
         MyStackHelper.AppendDelayStack(0.5f);
         MyExperienceHelper.AppendExperienceWithEffect(MyExperienceHelper.ExperiencePerWin);
+        TreasureBoxHelper.LevelCompletedTutorial();
+        MyBattlePassHelper.LevelCompleted(battlePassPoints);
         PuzzleHelper.LevelCompleted(puzzlePieces);
         LuckyCardHelper.LevelCompleted(coupons);
     }
@@ -27,8 +30,10 @@ public static class HomeSteps
     {
         MyStackHelper.AppendStack(WheelHelper.OpenWheel);
         MyStackHelper.AppendStack(MyChallengesHelper.OpenChallenges);
+        MyStackHelper.AppendStack(MyBattlePassHelper.OpenBattlePass);
         MyStackHelper.AppendStack(PuzzleHelper.OpenPuzzle);
         MyStackHelper.AppendStack(LuckyCardHelper.OpenLuckyCard);
+        MyStackHelper.AppendStack(EndlessTreasureHelper.OpenEndlessTreasure);
         MyUniqueHelper.OpenUnique();
         MyAquariumHelper.AppendUnlockAquarium(0.25f);
         MyVideoHelper.AppendRewardVideoStack();

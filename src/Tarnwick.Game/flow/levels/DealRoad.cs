@@ -23,6 +23,7 @@ public sealed class DealRoad(SolitaireStart deal)
     public static SolitaireStart Begin(SolitaireStart deal)
     {
         StatisticsHelper.NewGame(deal);
+        deal.battle_pass_reward_number = MyBattlePassHelper.DrawPoints();
         deal.puzzle_reward_number = PuzzleHelper.Available() ? Chance.Range(0, 2) : 0;
         deal.lucky_card_reward_number = LuckyCardHelper.Available() ? 1 : 0;
         return deal;

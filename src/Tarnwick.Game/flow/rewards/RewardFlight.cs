@@ -47,6 +47,14 @@ public sealed record RewardFlight(BaseScene Scene, string Template, Vector3 From
         return Tween.Sequence().Then(node.TweenMoveY(node.Position.Y + height, seconds)).With(group.TweenFade(0, seconds).Ease(Ease.InQuad)).OnComplete(node.Destroy);
     }
 
+    /// <summary>Lets a copy of something rise and fade from a world point, over all screens.</summary>
+    public static void FloatCopy(Node original, Vector3 from)
+    {
+        Node copy = original.Clone(UIEffectHelper.Top);
+        (copy.Position, copy.LocalScale) = (from, original.WorldScale / UIEffectHelper.Top.WorldScale);
+        RiseAndFade(copy, 2, 1);
+    }
+
     private void Send(Node icon, float delay)
     {
         Vector2 away = (icon.Position - To).XY();

@@ -1,0 +1,88 @@
+namespace Tarnwick.Game.Events.EndlessTreasure;
+
+/// <summary>A timed chain of gifts that are claimed one after another: its rounds, its home button and the way to its screen.</summary>
+public static class EndlessTreasureHelper
+{
+    /// <summary>Select points are no counter: the round's record keeps them.</summary>
+    public const string SelectPoints = "booster_select";
+
+    private static readonly EventHost Host = new(nameof(EndlessTreasureHelper));
+
+    /// <summary>None when the table cannot be used.</summary>
+    public static EndlessTreasureConfig? endless_treasure_config { get; private set; }
+
+    public static BehaviourScript behaviour_script => Host.behaviour_script;
+
+    public static IEnumerator StartInitialized()
+    {
+        yield return Host.Start();
+        endless_treasure_config = EventTable.Read("endless_treasure_config.csv", EndlessTreasureConfig.Parse);
+        yield return null;
+    }
+
+    /// <summary>Starts the first or the next round when it is due. It may hide the button, but never shows it again.</summary>
+    public static void UpdateEndlessTreasure(HomeScene home_scene)
+    {
+        Button button = ButtonOf(home_scene);
+        if (endless_treasure_config is not { } config || StatisticsHelper.PlayWinNumber() < config.play_level)
+        {
+            button.Node.Active = false;
+            return;
+        }
+        if (GameData.Get().endless_treasure_data is not { endless_treasure_start: true } round)
+            GameData.Get().endless_treasure_data = round = new EndlessTreasureDate { endless_treasure_start = true, round_number = -1 };
+        if (EventButton.HasPassed(round.limit_ticks))
+            round.NextRound(EventButton.DeadlineIn(config.duration_days), config.endless_treasure_configs);
+
+        button.CountDownTo(round.limit_ticks);
+        button.Clicked.Set(() => Host.Open(StartEndlessTreasureMethod(home_scene, button, round)));
+    }
+
+    public static bool OpenEndlessTreasure()
+    {
+        if (HomeScene.Current is not { } home)
+            return false;
+        UpdateEndlessTreasure(home);
+        Button button = ButtonOf(home);
+        return button.Node.Active && GameData.Get().endless_treasure_data is { play_tutorial: false } round
+            && EventButton.Introduce(new TutorialInfo { tutorial_button = button, callback = () => round.play_tutorial = true });
+    }
+
+    public static IEnumerator StartEndlessTreasureMethod(
+        HomeScene home_scene, Button btn_endless_treasure, EndlessTreasureDate endless_treasure_data)
+    {
+        yield return Wait.EndOfFrame;
+        if (endless_treasure_config is { } config)
+        {
+            MySceneManager.GetDefault().Popup<EndlessTreasureScene>("endless_treasure_scene")
+                .StartEndlessTreasureRunning(config, endless_treasure_data, null, () => UpdateEndlessTreasure(home_scene));
+        }
+    }
+
+    public static void ViewTutorialScene() => EventTutorial.Show("endless_treasure_tutorial_scene");
+
+    /// <summary>Lets a copy of a reward float away. The reward is in the record at once; its counters hear of it a moment later.</summary>
+    public static void AppendRewards(
+        BaseScene base_scene, Vector3 start_position, Node reward_fly_template, string booster, int rewards_number, Action? action,
+        int reward_multiple)
+    {
+        if (booster != SelectPoints)
+            BoosterHelper.RecordBooster(booster, rewards_number, reward_multiple, booster_invoke: false);
+        base_scene.AppendGraphicRaycaster(out string key);
+        MyStackHelper.AppendStack(key);
+        RewardFlight.FloatCopy(reward_fly_template, start_position);
+        base_scene.DelayDo(Wait.Seconds(0.1f), Errand.On(base_scene, Land).Run);
+
+        void Land()
+        {
+            MyAudioHelper.PlaySound("bp_claim_reward");
+            if (booster != SelectPoints)
+                BoosterHelper.BoosterInvoke(booster);
+            MyStackHelper.DeleteStack(key);
+            base_scene.DeleteGraphicRaycaster(key);
+            action?.Invoke();
+        }
+    }
+
+    private static Button ButtonOf(HomeScene home) => home.TopPanel.At<Button>("right_layouts/btn_endless_treasure");
+}

@@ -1,0 +1,98 @@
+using Tarnwick.Game.Events.BattlePass;
+using Tarnwick.Game.Events.EndlessTreasure;
+using Tarnwick.Game.Events.TreasureBox;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Harness.Flow;
+
+namespace Tarnwick.Harness.Scenarios;
+
+public static class TreasureScenarios
+{
+    [Scenario]
+    public static void BattlePassFresh(Player player)
+    {
+        player.StartWithPass();
+        player.Tap("btn_battle_pass");
+        Pose<BattlePassScene>(player, "battle_pass_fresh");
+        player.Tap("button_help");
+        Pose<BaseScene>(player, "battle_pass_tutorial");
+    }
+
+    [Scenario]
+    public static void BattlePassPartWay(Player player)
+    {
+        player.StartWithPass(round =>
+            (round.normal_index, round.reward_number, round.collect_number, round.normal_indexs, round.video_indexs) = (11, 3, 58, [10], [9, 10]));
+        player.Shot("battle_pass_home");
+        player.Tap("btn_battle_pass");
+        Pose<BattlePassScene>(player, "battle_pass_part_way");
+        player.Tap("button_collect");
+        Pose<BoosterGetScene>(player, "battle_pass_big_reward");
+    }
+
+    [Scenario]
+    public static void BattlePassFinished(Player player)
+    {
+        player.StartWithPass(round => (round.normal_index, round.current_show_fish_index, round.video_indexs) = (60, 2, [59]));
+        player.Tap("btn_battle_pass");
+        Pose<BattlePassScene>(player, "battle_pass_finished");
+    }
+
+    [Scenario]
+    public static void BattlePassLocked(Player player)
+    {
+        player.StartAtHome();
+        player.Tap("btn_battle_pass");
+        Pose<BaseScene>(player, "battle_pass_locked");
+    }
+
+    [Scenario]
+    public static void EndlessTreasure(Player player)
+    {
+        EndlessTreasureDate round = player.StartWithEndlessTreasure();
+        player.Shot("endless_treasure_home");
+        player.Tap("btn_endless_treasure");
+        Pose<EndlessTreasureScene>(player, "endless_treasure_fresh");
+        player.Tap("button_help");
+        Pose<BaseScene>(player, "endless_treasure_tutorial");
+        player.ReachQuietHome();
+
+        round.all_reward.RemoveRange(0, 12);
+        round.select_number = 70;
+        player.Tap("btn_endless_treasure");
+        Pose<EndlessTreasureScene>(player, "endless_treasure_part_way");
+        player.ReachQuietHome();
+
+        round.all_reward.RemoveRange(0, 3);
+        (round.select_number, round.all_reward[0].cooling_time) = (85, 0);
+        player.Tap("btn_endless_treasure");
+        player.Tap("normal_btn");
+        Pose<BoosterGetScene>(player, "endless_treasure_fish");
+        player.Tap("endless_treasure_booster_get_scene/root");
+        Pose<EndlessTreasureScene>(player, "endless_treasure_complete");
+    }
+
+    [Scenario]
+    public static void TreasureBox(Player player)
+    {
+        player.StartAtHome(prepare: data => (data.treasure_box_reward_index, data.treasure_box_level_star) = (7, 5));
+        player.Tap("reward_box");
+        Pose<TreasureBoxScene>(player, "treasure_box_part_way");
+        player.ReachQuietHome();
+        player.RewardWin();
+        player.ReachQuietHome();
+        player.Tap("reward_box");
+        player.Wait(1.05f);
+        player.Shot("treasure_box_opening");
+        Pose<BaseScene>(player, "treasure_box_open");
+    }
+
+    private static void Pose<T>(Player player, string name) where T : BaseScene
+    {
+        player.WaitForScreen<T>();
+        player.Wait(1.5f);
+        player.Shot(name);
+    }
+}
