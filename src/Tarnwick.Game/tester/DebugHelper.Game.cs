@@ -41,6 +41,7 @@ public sealed partial class DebugHelper
         AppendButton(At("DebugHide"), () => Node.Active = false);
         AppendButton(At("RateApp"), () => RateScene.Open(null));
         AppendButton(At("StoreScene"), StoreHelper.ShowStoreWithBackground);
+        AppendButton(At("WheelButton"), () => WheelHelper.ShowWheel(Node.FindInScene<HomeScene>(), null));
         AppendButton(At("OpenAllTheme"), ThemeHelper.OpenAllPoker);
         AppendButton(At("DebugActivity"), () => Board?.DebugActivity());
 
@@ -104,6 +105,7 @@ public sealed partial class DebugHelper
     {
         GameData data = GameData.Get();
         (data.play_daily_row, data.daily_reward_collect) = (day, false);
+        DailyBonusHelper.ViewDailyBonus();
         Back();
     }
 
@@ -111,7 +113,8 @@ public sealed partial class DebugHelper
     private static List<DailyChallengesData> ChallengeRecords(int days)
     {
         DateTime now = MySystemHelper.Now, first = new(now.Year, now.Month, 1);
-        return [.. Enumerable.Range(0, Math.Max(0, days)).Select(day => Won(first.AddDays(day), [1, 2, 3])), Won(first.AddDays(days), [1, 2])];
+        DailyChallengesData last = Won(first.AddDays(days), [1, 2]);
+        return [.. Enumerable.Range(0, Math.Max(0, days)).Select(day => Won(first.AddDays(day), [1, 2, 3])), last];
 
         static DailyChallengesData Won(DateTime day, List<int> levels) =>
             new() { string_date = $"{day.Year}-{day.Month}-{day.Day}", levels = levels, unlocked = true };

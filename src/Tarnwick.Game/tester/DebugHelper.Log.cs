@@ -60,7 +60,8 @@ public sealed partial class DebugHelper
 
         AppendDropdown("LogView/layouts/LogTypeButton", [new("1", "黄色警告"), new("2", "红色警告"), new("0", "全部")],
             level => Change(() => logLevel = TableRow.ParseInt(level.content)));
-        AppendDropdown("LogView/layouts/DefaultLogTypeButton", [new("[FirebaseAnalytics]", "Firebase信息"), new("[更多游戏]", "更多游戏信息")],
+        AppendDropdown("LogView/layouts/DefaultLogTypeButton",
+            [new("[FirebaseAnalytics]", "Firebase信息"), new("[更多游戏]", "更多游戏信息")],
             tag => Change(() => log_filter = tag.content));
         AppendInputField("LogView/layouts/LogFilterButton", text => Change(() => log_filter = text));
         AppendButton("LogView/layouts/ClearButton", () => Change(logs.Clear));

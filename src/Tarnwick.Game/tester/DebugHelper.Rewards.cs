@@ -10,10 +10,18 @@ public sealed partial class DebugHelper
         AppendHomeReplay(At("TreasureBox"), stars =>
         {
             GameData.Get().treasure_box_level_star = stars - 1;
+            TreasureBoxHelper.LevelCompleted();
+            TreasureBoxHelper.LevelCompletedTutorial();
         });
         AppendHomeReplay(At("EndlessTreasure"), claimed =>
         {
+            if (MySceneManager.GetDefault().Close(typeof(EndlessTreasureScene)))
+                FullScreenPanel.Uncover();
+            EndlessTreasureHelper.DebugEndlessTreasure(claimed);
         });
+        AppendHomeReplay(At("LuckyCard"), LuckyCardHelper.LevelCompleted);
+        AppendHomeReplay(At("Puzzle"), PuzzleHelper.LevelCompleted);
+        AppendHomeReplay(At("BattlePass"), MyBattlePassHelper.LevelCompleted);
         AppendHomeReplay(At("LevelExp"), experience =>
         {
             GameData.Get().remain_level_exp += experience;
@@ -29,8 +37,8 @@ public sealed partial class DebugHelper
             MyAquariumHelper.LevelUpgrade(false, out _, out FishConfig? fish, out _);
             SuggestExperienceTo(fish?.unlock_level);
         });
-        AppendButton(At("NextDecorationExp"), () =>
-            SuggestExperienceTo(MyDecorationsHelper.GetDecorationConfig(false, GameData.Get().player_level + 1, int.MaxValue)?.unlock_level));
+        AppendButton(At("NextDecorationExp"), () => SuggestExperienceTo(
+            MyDecorationsHelper.GetDecorationConfig(false, MyExperienceHelper.ShownLevel, int.MaxValue)?.unlock_level));
 
         void SuggestExperienceTo(int? shownLevel)
         {

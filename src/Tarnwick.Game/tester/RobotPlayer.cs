@@ -54,7 +54,8 @@ public sealed class RobotPlayer : Component
     }
 
     /// <summary>The move is not recorded, so the undo history before it no longer fits the board and is dropped.</summary>
-    public void HintPoker(SolitaireBoard solitaire_board, DefaultStack start_stack, List<NormalPoker> drag_pokers, DefaultStack default_stack)
+    public void HintPoker(
+        SolitaireBoard solitaire_board, DefaultStack start_stack, List<NormalPoker> drag_pokers, DefaultStack default_stack)
     {
         solitaire_board.resurrection_system.HintPoker(solitaire_board, start_stack, drag_pokers, default_stack);
         solitaire_board.step_buffer_system.Clear();

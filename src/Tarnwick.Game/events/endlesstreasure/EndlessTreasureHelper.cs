@@ -84,5 +84,16 @@ public static class EndlessTreasureHelper
         }
     }
 
+    /// <summary>For testers: the round gets a fresh chain, of which so many items count as claimed.</summary>
+    public static void DebugEndlessTreasure(int player_level)
+    {
+        if (endless_treasure_config is not { } config || GameData.Get().endless_treasure_data is not { } round)
+            return;
+        List<EndlessTreasureItemConfig> chain = [.. config.endless_treasure_configs.Select(item => item.Copy())];
+        round.reward_index = chain.Count;
+        round.select_number = chain.Take(player_level).Sum(item => item.booster_select);
+        round.all_reward = [.. chain.Skip(player_level)];
+    }
+
     private static Button ButtonOf(HomeScene home) => home.TopPanel.At<Button>("right_layouts/btn_endless_treasure");
 }
