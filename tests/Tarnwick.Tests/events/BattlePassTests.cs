@@ -1,0 +1,168 @@
+using Tarnwick.Engine.Headless;
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Events.BattlePass;
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Flow.Levels;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Tables;
+using Tarnwick.Harness;
+using Tarnwick.Harness.Flow;
+
+namespace Tarnwick.Tests.Events;
+
+public class BattlePassTests
+{
+    private const string Head = "days,7\nwins,1\nnext,0\n-\n33,5,1,1\n34,5,1,1\n-\n";
+
+    private static BattlePassData Round => GameData.Get().battle_pass_data!;
+
+    [Fact]
+    public void The_ninth_win_unlocks_the_pass_and_won_points_are_claimed() => GameRun.Play(player =>
+    {
+        player.StartAtHome(wins: 8);
+        player.Tap("btn_battle_pass");
+        Assert.EndsWith("1", player.TextOf("battle_pass_tip_scene/message_label"));
+        player.ReachQuietHome();
+        WinDeal(player);
+        Assert.Equal((true, 0, 0), (Round.round_tutorial, Round.normal_index, Round.next_reward_number));
+
+        Round.reward_number = 1;
+        WinDeal(player);
+        Assert.Contains(0, Round.normal_indexs);
+        int coins = Shopping.Coins;
+        player.Tap("btn_battle_pass");
+        player.WaitForScreen<BattlePassScene>();
+        player.Tap(player.FindAll("button_collect")[0]);
+        Assert.Equal((coins + 5, 2), (Shopping.Coins, Round.collect_number));
+
+        Round.video_indexs.RemoveAll(step => step > 0);
+        player.FindAll("button_video").Skip(1).ToList().ForEach(button => button.Active = false);
+        player.WatchVideo("button_video", toTheEnd: false);
+        Assert.Equal([0], Round.video_indexs);
+        player.WatchVideo("button_video");
+        Assert.Equal((coins + 30, 5, 0), (Shopping.Coins, Round.collect_number, Round.video_indexs.Count));
+    });
+
+    [Fact]
+    public void Points_fill_several_steps_and_none_is_lost_when_the_game_ends_during_the_show()
+    {
+        using var machine = new HeadlessMachine();
+        machine.Play(player =>
+        {
+            player.StartWithPass(round => round.next_reward_number = 5);
+            player.Tap("btn_battle_pass");
+            player.Wait(1);
+            player.Quit();
+        });
+        machine.Play(player =>
+        {
+            Assert.Equal((2, 1, 0), (Round.normal_index, Round.reward_number, Round.next_reward_number));
+            Assert.Equal([0, 1], Round.normal_indexs);
+            Assert.Equal([0, 1], Round.video_indexs);
+        });
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_big_reward_is_paid_once_even_if_the_game_ends_before_it_is_taken(bool taken)
+    {
+        using var machine = new HeadlessMachine();
+        machine.Play(player =>
+        {
+            player.StartWithPass(round => (round.normal_index, round.normal_indexs, round.collect_number) = (1, [0], 59));
+            player.Tap("btn_battle_pass");
+            player.Tap("button_collect");
+            player.WaitForScreen<BoosterGetScene>();
+            if (taken)
+                player.Tap("booster_get_scene/root");
+            player.Quit();
+        });
+        machine.Play(player =>
+        {
+            player.Launch();
+            player.ReachQuietHome();
+            Assert.Equal((100 + 5 + 150, 1), (Shopping.Coins, MyAquariumHelper.FishCount("33")));
+            Assert.Equal((1, 1), (Round.current_show_fish_index, Round.collect_number));
+        });
+    }
+
+    [Fact]
+    public void Exchanges_skipped_by_closing_after_the_last_claim_are_made_at_the_next_opening() => GameRun.Play(player =>
+    {
+        player.StartWithPass(round => (round.normal_index, round.normal_indexs, round.collect_number) = (60, [59], 299));
+        player.Tap("btn_battle_pass");
+        player.Tap("button_collect");
+        player.Tap("button_close");
+        player.ReachQuietHome();
+        Assert.Equal(0, Round.current_show_fish_index);
+
+        player.Tap("btn_battle_pass");
+        for (int prize = 0; prize < 2; prize++)
+        {
+            player.WaitForScreen<BoosterGetScene>();
+            player.Tap("booster_get_scene/root");
+            player.Wait(1);
+        }
+        player.ReachQuietHome();
+        Assert.Equal((100 + 60 + 150 + 400, 1, 1), (Shopping.Coins, MyAquariumHelper.FishCount("33"), MyAquariumHelper.FishCount("34")));
+        Assert.Null(player.Find("btn_battle_pass"));
+    });
+
+    [Fact]
+    public void A_round_that_ends_over_the_new_year_is_followed_by_a_locked_one()
+    {
+        using var machine = new HeadlessMachine { Now = new DateTime(2027, 12, 25) };
+        machine.Play(player =>
+        {
+            player.StartWithPass(round => (round.normal_index, round.normal_indexs, round.next_reward_number) = (3, [2], 1));
+            player.Restore(TimeSpan.FromDays(13));
+            player.RewardWin(passPoints: 4);
+            player.ReachQuietHome();
+            Assert.Equal(1, Round.next_reward_number);
+            Assert.Null(player.Find("btn_battle_pass"));
+            player.Quit();
+        });
+        machine.Now = new DateTime(2028, 1, 8);
+        machine.Play(player =>
+        {
+            player.Launch();
+            player.ReachQuietHome();
+            Assert.Equal((1, 11, 0, 0), (Round.round_number, Round.play_level, Round.normal_index, Round.next_reward_number));
+            Assert.Equal(new DateTime(2028, 2, 7), new DateTime(Round.limit_ticks).Date);
+            Assert.False(MyBattlePassHelper.Available());
+            Assert.NotNull(player.Find("btn_battle_pass/button_label"));
+        });
+    }
+
+    [Fact]
+    public void An_older_record_gets_its_claims_again_and_the_wins_that_the_pass_needs() => GameRun.Play(player =>
+    {
+        player.StartAtHome(wins: 3, data =>
+        {
+            data.not_played_battle_pass = false;
+            data.battle_pass_data = new BattlePassData
+            {
+                battle_pass_start = true, round_tutorial = true, limit_ticks = DateTime.MaxValue.Ticks, normal_index = 2, current_show_fish_index = 1,
+            };
+        });
+        Assert.Equal((9, 0), (StatisticsHelper.PlayWinNumber(), Round.current_show_fish_index));
+        Assert.Equal([0, 1, 0, 1], Round.normal_indexs.Concat(Round.video_indexs));
+    });
+
+    [Theory]
+    [InlineData("days,7\nwins,1\nnext,0\n-\n33,5,1,1\n", 6)]
+    [InlineData(Head, 8)]
+    [InlineData(Head + "2,5,0,1\n-,9,0,1\n2,5,0,1\n", 11)]
+    [InlineData(Head + "x,5,0,1\n-,9,0,1\n", 8)]
+    public void A_malformed_table_is_refused_at_its_line(string text, int line) =>
+        Assert.Equal(line, Assert.Throws<EventTableException>(() => BattlePassConfig.Parse(Table.Parse(text))).Line);
+
+    private static void WinDeal(Player player)
+    {
+        player.StartDeal().Win();
+        player.WaitForScreen<LevelCompletedScene>();
+        player.ReachQuietHome();
+    }
+}
