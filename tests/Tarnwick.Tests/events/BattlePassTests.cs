@@ -4,6 +4,7 @@ using Tarnwick.Game.Events.BattlePass;
 using Tarnwick.Game.Events.Common;
 using Tarnwick.Game.Flow.Levels;
 using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Content;
 using Tarnwick.Game.Framework.Records;
 using Tarnwick.Game.Framework.Tables;
 using Tarnwick.Harness;
@@ -24,25 +25,42 @@ public class BattlePassTests
         player.Tap("btn_battle_pass");
         Assert.EndsWith("1", player.TextOf("battle_pass_tip_scene/message_label"));
         player.ReachQuietHome();
-        WinDeal(player);
+        WinUntilThePassOpens(player);
+        player.WaitUntil(() => player.Find("battle_pass_tutorial_scene") is not null);
+        player.ReachQuietHome();
         Assert.Equal((true, 0, 0), (Round.round_tutorial, Round.normal_index, Round.next_reward_number));
 
-        Round.reward_number = 1;
-        WinDeal(player);
-        Assert.Contains(0, Round.normal_indexs);
-        int coins = Shopping.Coins;
-        player.Tap("btn_battle_pass");
+        // One point short of a step, and more than a deal's points short of the next.
+        (Round.normal_index, Round.reward_number) = (20, 4);
+        WinUntilThePassOpens(player);
         player.WaitForScreen<BattlePassScene>();
-        player.Tap(player.FindAll("button_collect")[0]);
-        Assert.Equal((coins + 5, 2), (Shopping.Coins, Round.collect_number));
+        int coins = Shopping.Coins;
+        player.Tap("button_collect");
+        Assert.Equal((coins + 10, 2, 21), (Shopping.Coins, Round.collect_number, Round.normal_index));
 
-        Round.video_indexs.RemoveAll(step => step > 0);
-        player.FindAll("button_video").Skip(1).ToList().ForEach(button => button.Active = false);
         player.WatchVideo("button_video", toTheEnd: false);
-        Assert.Equal([0], Round.video_indexs);
+        Assert.Equal([20], Round.video_indexs);
         player.WatchVideo("button_video");
-        Assert.Equal((coins + 30, 5, 0), (Shopping.Coins, Round.collect_number, Round.video_indexs.Count));
+        Assert.Equal((coins + 50, 5, 0), (Shopping.Coins, Round.collect_number, Round.video_indexs.Count));
     });
+
+    [Fact]
+    public void A_low_memory_device_holds_the_bundle_only_while_the_screen_is_open()
+    {
+        using var machine = new HeadlessMachine { Device = new() { MemoryMb = 512 } };
+        machine.Play(player =>
+        {
+            player.StartWithPass();
+            for (int visit = 0; visit < 2; visit++)
+            {
+                player.Tap("btn_battle_pass");
+                player.WaitForScreen<BattlePassScene>();
+                Assert.Equal(60, player.FindAll("normal_rewards").Count);
+                player.ReachQuietHome();
+                Assert.False(AssetbundleHelper.IsAssetBundleInMemory("battle_pass.assetbundle"));
+            }
+        });
+    }
 
     [Fact]
     public void Points_fill_several_steps_and_none_is_lost_when_the_game_ends_during_the_show()
@@ -91,8 +109,10 @@ public class BattlePassTests
     [Fact]
     public void Exchanges_skipped_by_closing_after_the_last_claim_are_made_at_the_next_opening() => GameRun.Play(player =>
     {
-        player.StartWithPass(round => (round.normal_index, round.normal_indexs, round.collect_number) = (60, [59], 299));
+        player.StartWithPass(round => (round.normal_index, round.normal_indexs) = (60, [59]));
         player.Tap("btn_battle_pass");
+        player.WaitForScreen<BattlePassScene>();
+        Round.collect_number = 299;
         player.Tap("button_collect");
         player.Tap("button_close");
         player.ReachQuietHome();
@@ -144,7 +164,11 @@ public class BattlePassTests
             data.not_played_battle_pass = false;
             data.battle_pass_data = new BattlePassData
             {
-                battle_pass_start = true, round_tutorial = true, limit_ticks = DateTime.MaxValue.Ticks, normal_index = 2, current_show_fish_index = 1,
+                battle_pass_start = true,
+                round_tutorial = true,
+                limit_ticks = DateTime.MaxValue.Ticks,
+                normal_index = 2,
+                current_show_fish_index = 1,
             };
         });
         Assert.Equal((9, 0), (StatisticsHelper.PlayWinNumber(), Round.current_show_fish_index));
@@ -159,10 +183,15 @@ public class BattlePassTests
     public void A_malformed_table_is_refused_at_its_line(string text, int line) =>
         Assert.Equal(line, Assert.Throws<EventTableException>(() => BattlePassConfig.Parse(Table.Parse(text))).Line);
 
-    private static void WinDeal(Player player)
+    private static void WinUntilThePassOpens(Player player)
     {
         player.StartDeal().Win();
         player.WaitForScreen<LevelCompletedScene>();
-        player.ReachQuietHome();
+        for (int turn = 0; player.Find("battle_pass_scene") is null; turn++)
+        {
+            Assert.True(turn < 600, "The pass never opened.");
+            player.TapOnwards();
+            player.Wait(0.1f);
+        }
     }
 }

@@ -34,7 +34,7 @@ public class EndlessTreasureTests
         player.Tap("btn_endless_treasure");
         player.WaitForScreen<EndlessTreasureScene>();
         Assert.False(player.Find("normal_btn")!.At<Button>().Interactable);
-        player.Machine.Now += TimeSpan.FromMinutes(5);
+        player.Restore(TimeSpan.FromMinutes(5));
         player.Wait(1.1f);
         Claim(player);
         Assert.Equal(155, Shopping.Coins);

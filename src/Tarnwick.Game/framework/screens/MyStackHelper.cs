@@ -88,7 +88,7 @@ public static class MyStackHelper
         HandSystemHelper.Get().RemoveBusy(raycaster);
     }
 
-    /// <summary>Runs the queue now, and again whenever a pop-up over the screen has closed. It replaces all the screen's listeners.</summary>
+    /// <summary>Runs the queue now if no pop-up is over the screen, and whenever one has closed. It replaces all the screen's listeners.</summary>
     public static void BanndingScene(BaseScene base_scene)
     {
         base_scene.RemoveAllListeners();
@@ -97,7 +97,9 @@ public static class MyStackHelper
             if (change.State == BaseScene._Showed)
                 AppendInputBusy(PauseAfterPopup, ResumeIfStillShown);
         });
-        UpdateStack();
+        // Under a pop-up, such as a reward left from the last run, a step would start now and the next one as well when it closes.
+        if (MySceneManager.GetDefault().GetScenes().SkipWhile(scene => scene != base_scene).Count() <= 1)
+            UpdateStack();
 
         void ResumeIfStillShown()
         {
