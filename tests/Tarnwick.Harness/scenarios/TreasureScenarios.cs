@@ -24,7 +24,10 @@ public static class TreasureScenarios
     public static void BattlePassPartWay(Player player)
     {
         player.StartWithPass(round =>
-            (round.normal_index, round.reward_number, round.collect_number, round.normal_indexs, round.video_indexs) = (11, 3, 58, [10], [9, 10]));
+        {
+            (round.normal_index, round.reward_number, round.collect_number) = (11, 3, 58);
+            (round.normal_indexs, round.video_indexs) = ([10], [9, 10]);
+        });
         player.Shot("battle_pass_home");
         player.Tap("btn_battle_pass");
         Pose<BattlePassScene>(player, "battle_pass_part_way");

@@ -24,7 +24,8 @@ public class TreasureBoxTests
 
         player.RewardWin();
         player.ReachQuietHome();
-        Assert.Equal((1, "0/3", backs + 1), (data.treasure_box_reward_index, player.TextOf("reward_box/label"), data.poker_backgrounds.Count));
+        Assert.Equal((1, backs + 1), (data.treasure_box_reward_index, data.poker_backgrounds.Count));
+        Assert.Equal("0/3", player.TextOf("reward_box/label"));
     });
 
     [Theory]

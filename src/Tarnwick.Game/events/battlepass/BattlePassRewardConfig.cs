@@ -11,7 +11,8 @@ public sealed class BattlePassRewardConfig(int booster_coins, int booster_shell,
     /// <summary>Coins, then shells; each only when there are any.</summary>
     public static List<BoosterConfig> Counters(int coins, int shells)
     {
-        BoosterConfig[] both = [new() { booster = BoosterHelper.Coins, number = coins }, new() { booster = BoosterHelper.Shell, number = shells }];
+        BoosterConfig[] both =
+            [new() { booster = BoosterHelper.Coins, number = coins }, new() { booster = BoosterHelper.Shell, number = shells }];
         return [.. both.Where(counter => counter.number > 0)];
     }
 }

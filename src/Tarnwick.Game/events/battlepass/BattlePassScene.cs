@@ -79,7 +79,8 @@ public sealed partial class BattlePassScene : BaseScene
         }
     }
 
-    public void UpdateBattlePassItem(Node battle_pass_item, int current_index, BattlePassItemConfig item_config, BattlePassData battle_pass_data)
+    public void UpdateBattlePassItem(
+        Node battle_pass_item, int current_index, BattlePassItemConfig item_config, BattlePassData battle_pass_data)
     {
         bool reached = current_index < battle_pass_data.normal_index;
         foreach (Node part in new[] { ".", "be_focused", "be_focused/gold_board_1", "be_focused/gold_board_2" }.Select(battle_pass_item.At))
@@ -150,7 +151,8 @@ public sealed partial class BattlePassScene : BaseScene
 
         for (int index = start; index <= _round.normal_index && index < _items.Count; index++, shown = 0)
         {
-            int needed = _config.battle_pass_configs[index].total_number, points = index < _round.normal_index ? needed : _round.reward_number;
+            int needed = _config.battle_pass_configs[index].total_number;
+            int points = index < _round.normal_index ? needed : _round.reward_number;
             if (index > start)
             {
                 ShowStep(index, 0);

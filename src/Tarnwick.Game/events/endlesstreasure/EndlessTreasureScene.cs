@@ -1,6 +1,6 @@
 namespace Tarnwick.Game.Events.EndlessTreasure;
 
-/// <summary>Six slots of the chain, laid out as a snake of which only the head can be claimed, above the bar for the round's fish.</summary>
+/// <summary>Six slots of the chain, laid out as a snake of which only the head can be claimed.</summary>
 [Listed]
 public sealed partial class EndlessTreasureScene : BaseScene
 {
@@ -19,7 +19,9 @@ public sealed partial class EndlessTreasureScene : BaseScene
         Node endless_treasure_transform)
     {
         public EndlessTreasureInfo(EndlessTreasureItemConfig item, Node slot)
-            : this(item.index, item.booster_coins, item.booster_shell, item.booster_select, item.advertisement, item.cooling_time, item.ReadyAt(), slot)
+            : this(
+                item.index, item.booster_coins, item.booster_shell, item.booster_select, item.advertisement, item.cooling_time,
+                item.ReadyAt(), slot)
         {
         }
 
@@ -102,7 +104,8 @@ public sealed partial class EndlessTreasureScene : BaseScene
     }
 
     /// <summary>Adds the item after the last shown one.</summary>
-    public EndlessTreasureInfo UpdateEndlessTreasureInfo(int remove_index, List<EndlessTreasureInfo> show_endless_treasures, Node endless_treasure) =>
+    public EndlessTreasureInfo UpdateEndlessTreasureInfo(
+        int remove_index, List<EndlessTreasureInfo> show_endless_treasures, Node endless_treasure) =>
         InitEndlessTreasureInfo(show_endless_treasures.Count, show_endless_treasures, endless_treasure);
 
     public static IEnumerator InstantiateFish(Node parent, string string_fish, float localScale, bool light) =>

@@ -21,7 +21,8 @@ public static partial class TreasureBoxHelper
 
         ThemeConfig? back = treasure_box_config.random_poker_back ? ThemeHelper.RandomThemePokerBackground() : null;
         ThemeConfig? front = treasure_box_config.random_poker_front ? ThemeHelper.RandomThemePokerFront() : null;
-        int themes = new[] { back, front }.Count(theme => theme is not null), multiple = VideoMultiple + themes * MultiplePerTheme, place = 0;
+        int themes = new[] { back, front }.Count(theme => theme is not null);
+        int multiple = VideoMultiple + themes * MultiplePerTheme, place = 0;
         List<int> piles = RandomCoins(treasure_box_config, Places - themes);
         yield return Wait.Seconds(0.8f);
 
@@ -115,7 +116,8 @@ public static partial class TreasureBoxHelper
     {
         item.At("front/loading").Active = true;
         yield return AssetbundleHelper.LoadingBundleWithAzure(theme.asset_bundle);
-        item.At("front/loading").Active = ThemeHelper.PokerFront(theme.asset_path, SampleCard)?.Instantiate(item.At("front/poker_front")) is null;
+        Node? card = ThemeHelper.PokerFront(theme.asset_path, SampleCard)?.Instantiate(item.At("front/poker_front"));
+        item.At("front/loading").Active = card is null;
     }
 
     /// <summary>A burst and a glow for each item that leaves the chest; the last glow stays.</summary>
