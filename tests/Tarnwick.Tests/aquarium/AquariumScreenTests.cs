@@ -143,7 +143,8 @@ public class AquariumScreenTests
 
         void Reach(string decoration)
         {
-            GameData.Get().player_level = MyDecorationsHelper.decoration_configs.Single(row => row.identifier == decoration).unlock_level - 1;
+            GameData.Get().player_level =
+                MyDecorationsHelper.decoration_configs.Single(row => row.identifier == decoration).unlock_level - 1;
             MyExperienceHelper.LevelUpgradeByAutomatic(null);
             player.ReachQuietHome();
         }

@@ -20,8 +20,11 @@ public static class MyDecorationsHelper
     public static void StartByDecorations(BehaviourScript behaviour_script, Node aquarium_background, string string_aquarium)
     {
         (play_string_aquarium, play_aquarium_background) = (string_aquarium, aquarium_background);
-        foreach (DecorationConfig row in decoration_configs.Where(row => row.string_aquarium == string_aquarium && row.unlock_level <= ShownLevel))
-            behaviour_script.StartRoutine(InstantiateDecoration(row));
+        foreach (DecorationConfig row in decoration_configs)
+        {
+            if (row.string_aquarium == string_aquarium && row.unlock_level <= ShownLevel)
+                behaviour_script.StartRoutine(InstantiateDecoration(row));
+        }
     }
 
     public static void DestoryAssetBundles() =>
@@ -43,7 +46,8 @@ public static class MyDecorationsHelper
     }
 
     /// <returns>Whether it opened the ladder to a decoration that the player has just reached, or not yet.</returns>
-    public static bool LevelUpgradeByAutomatic(bool level_updrage, int start_level, int limit_level, out DecorationConfig? decoration_config)
+    public static bool LevelUpgradeByAutomatic(
+        bool level_updrage, int start_level, int limit_level, out DecorationConfig? decoration_config)
     {
         decoration_config = GetDecorationConfig(level_updrage, start_level, limit_level);
         if (decoration_config is not { } row || row.unlock_level < ShownLevel)

@@ -112,7 +112,8 @@ public sealed class ClickFish : Component, IPressHandler
         }
         else
         {
-            LoaderHelper.Instantiate("quickly_by_fish", Node).LocalPosition = new Vector3(skeleton_graphic.Node.LocalScale.X < 0 ? -80 : 80, 0, 0);
+            LoaderHelper.Instantiate("quickly_by_fish", Node).LocalPosition =
+                new Vector3(skeleton_graphic.Node.LocalScale.X < 0 ? -80 : 80, 0, 0);
             yield return QuickenRunning(6, 7, 0.5f);
         }
         dianji_running = false;

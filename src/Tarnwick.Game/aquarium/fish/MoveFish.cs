@@ -14,7 +14,8 @@ public sealed class MoveFish : Component
     private Tween? running_tweener;
     private bool paused;
 
-    public static float CrossingSeconds(float depth, float speed) => running_duration * Maths.Lerp(0.6f, 1, depth / ScaleFish.Deepest) / speed;
+    public static float CrossingSeconds(float depth, float speed) =>
+        running_duration * Maths.Lerp(0.6f, 1, depth / ScaleFish.Deepest) / speed;
 
     /// <param name="callback">Hears that the fish has left; not when it was sold on its way.</param>
     public void StartMove(FishConfig fish_config, AquariumDepthConfig aquarium_depth_config, Action? callback) =>

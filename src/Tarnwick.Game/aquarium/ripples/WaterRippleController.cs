@@ -43,7 +43,7 @@ public sealed class WaterRippleController : Component, IPressHandler
 
     private static void HandOn(PointerEvent pointer)
     {
-        if (Pointers.Router.HitsAt(pointer.Position) is [_, var under, ..])
-            PointerRouter.Send<IPressHandler>(under.GetInParents<Selectable>()?.Node, handler => handler.OnPress(pointer with { Hit = under }));
+        if (Pointers.Router.HitsAt(pointer.Position) is [_, var under, ..] && under.GetInParents<Selectable>() is { } target)
+            PointerRouter.Send<IPressHandler>(target.Node, handler => handler.OnPress(pointer with { Hit = under }));
     }
 }

@@ -58,7 +58,10 @@ public sealed class FishScene : BaseScene
         yield return InstantiateFishView(
             NormalPane.At("normal_fish_view"), "normal_fish_thumbnail_item", MyAquariumHelper.normal_fish_configs, BoosterHelper.Coins);
         if (uniqueList.Active)
-            yield return InstantiateFishView(uniqueList, "unique_fish_thumbnail_item", MyAquariumHelper.unique_fish_configs, BoosterHelper.Shell);
+        {
+            yield return InstantiateFishView(
+                uniqueList, "unique_fish_thumbnail_item", MyAquariumHelper.unique_fish_configs, BoosterHelper.Shell);
+        }
     }
 
     private IEnumerator InstantiateFishView(Node fish_view_transform, string template, List<FishConfig> fish_configs, string booster_type)
@@ -165,7 +168,8 @@ public sealed class FishScene : BaseScene
         if (!MyAquariumHelper.BuyFishAvailable())
         {
             MessageScene message = Dialogs.Open<MessageScene>("message_scene");
-            message.StartMessage(Localize("aquarium_full_title"), Localize("aquarium_full_message"), Localize("btn_ok"), _ => message.Close());
+            message.StartMessage(
+                Localize("aquarium_full_title"), Localize("aquarium_full_message"), Localize("btn_ok"), _ => message.Close());
         }
         else if (BoosterHelper.UseBooster(offer.Currency, offer.Price))
         {

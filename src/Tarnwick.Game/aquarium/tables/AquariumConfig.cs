@@ -17,7 +17,13 @@ public sealed class AquariumConfig : MultiLanguage
 
     public static List<AquariumConfig> ReadAll(Table table) => [.. table.Body.Select(row =>
     {
-        var config = new AquariumConfig { string_aquarium = row[0], unlock_number = row.Int(1), total_number = row.Int(2), start_version = row[3] };
+        var config = new AquariumConfig
+        {
+            string_aquarium = row[0],
+            unlock_number = row.Int(1),
+            total_number = row.Int(2),
+            start_version = row[3],
+        };
         config.ReadNames(table[0], row);
         return config;
     })];

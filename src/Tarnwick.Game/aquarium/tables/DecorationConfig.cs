@@ -15,7 +15,13 @@ public sealed class DecorationConfig : MultiLanguage
 
     public static List<DecorationConfig> ReadAll(Table table) => [.. table.Body.Select(row =>
     {
-        var config = new DecorationConfig { identifier = row[0], string_aquarium = row[1], unlock_level = row.Int(2), view_scale = row.Float(3) };
+        var config = new DecorationConfig
+        {
+            identifier = row[0],
+            string_aquarium = row[1],
+            unlock_level = row.Int(2),
+            view_scale = row.Float(3),
+        };
         config.ReadNames(table[0], row);
         return config;
     })];

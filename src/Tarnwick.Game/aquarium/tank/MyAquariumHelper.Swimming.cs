@@ -25,12 +25,14 @@ public static partial class MyAquariumHelper
     }
 
     private static bool IsResting(string string_fish) =>
-        view_depth_fishes.Count(fish => fish.string_fish == string_fish) < GetFishes(play_string_aquarium).Count(owned => owned == string_fish);
+        view_depth_fishes.Count(fish => fish.string_fish == string_fish)
+            < GetFishes(play_string_aquarium).Count(owned => owned == string_fish);
 
     private static IEnumerator LoadInstantiateViewFish(DepthFishConfig fish) =>
         Spawn(fish, (swimmer, row) => swimmer.StartMove(row, fish.depth_config!, () => EndSwim(fish)));
 
-    private static IEnumerator BuyInstantiateViewFish(DepthFishConfig fish) => Spawn(fish, (swimmer, row) => swimmer.StartJoin(row, () => EndSwim(fish)));
+    private static IEnumerator BuyInstantiateViewFish(DepthFishConfig fish) =>
+        Spawn(fish, (swimmer, row) => swimmer.StartJoin(row, () => EndSwim(fish)));
 
     private static IEnumerator Spawn(DepthFishConfig fish, Action<MoveFish, FishConfig> swim)
     {

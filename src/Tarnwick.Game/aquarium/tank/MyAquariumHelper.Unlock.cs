@@ -9,7 +9,8 @@ public static partial class MyAquariumHelper
         int index = aquarium_configs.FindIndex(row => row.string_aquarium == play_string_aquarium);
         if (index < 0 || GetAquariumData(play_string_aquarium).FishCount() < aquarium_configs[index].unlock_number)
             return;
-        if (aquarium_configs.ElementAtOrDefault(index + 1) is not { } next || GetAquariumData(next.string_aquarium) is not { available: false } data)
+        if (aquarium_configs.ElementAtOrDefault(index + 1) is not { } next
+            || GetAquariumData(next.string_aquarium) is not { available: false } data)
             return;
         data.available = true;
         MyStackHelper.DelayStack(duration, () => AnnounceAquarium(next));
@@ -67,6 +68,7 @@ public static partial class MyAquariumHelper
                 home.StartRoutine(InstantiateViewAquariumThumbnail(opened.string_aquarium, home));
         });
         popup.Root.SetText("name_label", opened.multi_language);
-        popup.StartRoutine(UpdateAquariumThumbnail(opened.string_aquarium, popup.Root.At<Image>("aquarium_thumbnail_background/aquarium_background")));
+        popup.StartRoutine(UpdateAquariumThumbnail(opened.string_aquarium,
+            popup.Root.At<Image>("aquarium_thumbnail_background/aquarium_background")));
     }
 }

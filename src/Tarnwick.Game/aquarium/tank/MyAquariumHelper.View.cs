@@ -31,7 +31,8 @@ public static partial class MyAquariumHelper
 
     /// <summary>Whether it needs a later version of the game. A version that cannot be read sets no limit.</summary>
     public static bool VersionNotAvailable([NotNullWhen(false)] AquariumConfig? aquarium_config) =>
-        aquarium_config is null || (Version.TryParse(aquarium_config.start_version, out Version? lowest) && lowest > Version.Parse(Device.Facts.Version));
+        aquarium_config is null
+            || (Version.TryParse(aquarium_config.start_version, out Version? lowest) && lowest > Version.Parse(Device.Facts.Version));
 
     public static void NavigationHomeScene(Action<HomeScene>? callback)
     {
@@ -65,7 +66,8 @@ public static partial class MyAquariumHelper
         yield return UnloadEverything();
         string bundle = AquariumConfig.BundleOf(string_aquarium);
         yield return AssetbundleHelper.LoadingBundleWithAzure(bundle);
-        aquarium_depth_configs = AquariumDepthConfig.ReadAll(Table.Parse(LoaderHelper.Require<TextAsset>(bundle, "aquarium_depth_config.csv").Text));
+        aquarium_depth_configs =
+            AquariumDepthConfig.ReadAll(Table.Parse(LoaderHelper.Require<TextAsset>(bundle, "aquarium_depth_config.csv").Text));
         play_string_aquarium = GameData.Get().play_string_aquarium = string_aquarium;
 
         aquarium_background?.Destroy();

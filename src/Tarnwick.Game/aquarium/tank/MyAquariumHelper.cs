@@ -70,7 +70,8 @@ public static partial class MyAquariumHelper
     public static bool BuyFishAvailable() => BuyFishAvailable(play_string_aquarium);
 
     /// <summary>Whether the aquarium has room.</summary>
-    public static bool BuyFishAvailable(string string_aquarium) => GetFishes(string_aquarium).Count < FindAquarium(string_aquarium)?.total_number;
+    public static bool BuyFishAvailable(string string_aquarium) =>
+        GetFishes(string_aquarium).Count < FindAquarium(string_aquarium)?.total_number;
 
     public static int SellFishCoins(DepthFishConfig fish) => FindFish(fish.string_fish)?.sell_coins ?? UnknownFishCoins;
 
@@ -92,12 +93,14 @@ public static partial class MyAquariumHelper
     public static FishConfig? GetBattlePassFishConfig(string string_fish) =>
         normal_fish_configs.Concat(undefined_fish_configs).Concat(unique_fish_configs).FirstOrDefault(row => row.string_fish == string_fish);
 
-    public static FishDescribeConfig? FindDescription(string string_fish) => fish_describe_configs.Find(row => row.string_fish == string_fish);
+    public static FishDescribeConfig? FindDescription(string string_fish) =>
+        fish_describe_configs.Find(row => row.string_fish == string_fish);
 
     /// <summary>The next fish on the level ladder; none when the player has reached them all.</summary>
     /// <param name="level_upgrade">True when a fish of the player's own level still counts as the next.</param>
     /// <param name="start_level">The level of the fish before it, where its ladder starts.</param>
-    public static void LevelUpgrade(bool level_upgrade, out int start_level, out FishConfig? fish_config, out FishDescribeConfig? fish_describe_config)
+    public static void LevelUpgrade(
+        bool level_upgrade, out int start_level, out FishConfig? fish_config, out FishDescribeConfig? fish_describe_config)
     {
         int lowest = GameData.Get().player_level + (level_upgrade ? 1 : 2);
         int index = normal_fish_configs.FindIndex(row => row.unlock_level >= lowest);
@@ -106,12 +109,14 @@ public static partial class MyAquariumHelper
         start_level = index > 0 ? normal_fish_configs[index - 1].unlock_level : 1;
     }
 
-    public static IEnumerator InstantiateFish(Node parent, string string_fish, float localScale) => FishView.Show(parent, string_fish, localScale);
+    public static IEnumerator InstantiateFish(Node parent, string string_fish, float localScale) =>
+        FishView.Show(parent, string_fish, localScale);
 
     private static AquariumData? FindAquariumData(string string_aquarium) =>
         GameData.Get().aquarium_datas.Find(data => data.string_aquarium == string_aquarium);
 
-    private static AquariumConfig? FindAquarium(string string_aquarium) => aquarium_configs.Find(row => row.string_aquarium == string_aquarium);
+    private static AquariumConfig? FindAquarium(string string_aquarium) =>
+        aquarium_configs.Find(row => row.string_aquarium == string_aquarium);
 
     private static FishConfig? FindFish(string string_fish) => AllFishConfigs.FirstOrDefault(row => row.string_fish == string_fish);
 }
