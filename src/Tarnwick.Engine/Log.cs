@@ -1,21 +1,5 @@
 namespace Tarnwick.Engine;
 
-public enum LogKind
-{
-    Error,
-    Assert,
-    Warning,
-    Info,
-    Exception,
-}
-
-public readonly record struct LogEntry(LogKind Kind, string Message, string StackTrace)
-{
-    public bool IsFailure => Kind is LogKind.Error or LogKind.Assert or LogKind.Exception;
-
-    public override string ToString() => $"{Kind}: {Message}\n{StackTrace}".TrimEnd();
-}
-
 /// <summary>The developers' log. It may be written from any thread; listeners always hear it on the main one.</summary>
 public static class Log
 {

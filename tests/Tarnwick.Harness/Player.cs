@@ -65,7 +65,8 @@ public sealed class Player : IDisposable
     public void Wait(float seconds) => Step((int)MathF.Ceiling(seconds / HeadlessHost.FrameSeconds - 0.001f));
 
     /// <param name="patience">Seconds of the stepped clock.</param>
-    public void WaitUntil(Func<bool> condition, float patience = UsualPatience, [CallerArgumentExpression(nameof(condition))] string what = "")
+    public void WaitUntil(
+        Func<bool> condition, float patience = UsualPatience, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         for (double deadline = Host.RealSeconds + patience; !condition(); Step())
         {

@@ -15,7 +15,8 @@ internal sealed class ShotsVerb : IVerb
         string language = arguments.Text("--language") ?? "English";
         (int width, int height) = ParseSize(arguments.Text("--size") ?? "540x960");
         float scale = (float)width / Screen.DesignWidth;
-        string[] names = [.. Scenario.Names.Where(name => name.Contains(arguments.Text("--only") ?? "", StringComparison.OrdinalIgnoreCase))];
+        string[] names =
+            [.. Scenario.Names.Where(name => name.Contains(arguments.Text("--only") ?? "", StringComparison.OrdinalIgnoreCase))];
 
         int done = 0, problems = 0;
         Parallel.ForEach(names, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, name =>
@@ -35,7 +36,8 @@ internal sealed class ShotsVerb : IVerb
                 flaws.Add(failure.ToString());
             }
             Interlocked.Add(ref problems, flaws.Count);
-            Console.WriteLine(string.Join("\n    ", [$"[{Interlocked.Increment(ref done)}/{names.Length}] {name}: {string.Join(' ', shots)}", .. flaws]));
+            Console.WriteLine(
+                string.Join("\n    ", [$"[{Interlocked.Increment(ref done)}/{names.Length}] {name}: {string.Join(' ', shots)}", .. flaws]));
         });
         return problems == 0 ? 0 : 1;
     }

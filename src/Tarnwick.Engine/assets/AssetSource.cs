@@ -21,7 +21,8 @@ public sealed record AssetSource(Bundle Bundle, string Path)
     {
         try
         {
-            using var reader = XmlReader.Create(new MemoryStream(ReadBytes()), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit });
+            using var reader =
+                XmlReader.Create(new MemoryStream(ReadBytes()), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit });
             return XElement.Load(reader, LoadOptions.SetLineInfo);
         }
         catch (XmlException broken)

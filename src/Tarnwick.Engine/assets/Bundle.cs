@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace Tarnwick.Engine.Assets;
 
-/// <summary>A zip of assets. It answers to an asset's full path, to its file name and to any tail of its path, in any letter case.</summary>
+/// <summary>
+/// A zip of assets. It answers to an asset's full path, to its file name and to any tail of its path, in any letter case.
+/// </summary>
 public sealed class Bundle
 {
     private const string IndexEntry = "index.json";
@@ -29,7 +31,9 @@ public sealed class Bundle
                 throw new InvalidDataException("it would unpack to too much");
             _entries = zip.Entries.ToDictionary(entry => entry.FullName, StringComparer.OrdinalIgnoreCase);
 
-            Index? index = _entries.ContainsKey(IndexEntry) ? JsonSerializer.Deserialize<Index>(ReadEntry(IndexEntry), JsonSerializerOptions.Web) : null;
+            Index? index = _entries.ContainsKey(IndexEntry)
+                ? JsonSerializer.Deserialize<Index>(ReadEntry(IndexEntry), JsonSerializerOptions.Web)
+                : null;
             Name = index?.Name ?? throw new InvalidDataException("it has no index");
             _pictures = index.Pictures ?? [];
         }
@@ -61,7 +65,8 @@ public sealed class Bundle
     /// <param name="near">Of several matches, the one whose path starts most like this one wins.</param>
     internal string? FindPath(string name, string near = "") =>
         _pathsByFileName[FileNameOf(name)]
-            .Where(path => path.EndsWith(name, StringComparison.OrdinalIgnoreCase) && (path.Length == name.Length || path[^(name.Length + 1)] == '/'))
+            .Where(path => path.EndsWith(name, StringComparison.OrdinalIgnoreCase))
+            .Where(path => path.Length == name.Length || path[^(name.Length + 1)] == '/')
             .MaxBy(path => path.AsSpan().CommonPrefixLength(near));
 
     internal PictureFacts? FactsOf(string path) => _pictures.GetValueOrDefault(path);

@@ -13,7 +13,8 @@ public static class Resources
         Bundle?.Load<T>(name + T.Extension) ?? (PathOf(name) is { } path ? Bundle?.Load<T>(path) : null);
 
     private static string? PathOf(string name) =>
-        Bundle?.AssetPaths.FirstOrDefault(path => Path.ChangeExtension($"/{path}", null).EndsWith($"/{name}", StringComparison.OrdinalIgnoreCase));
+        Bundle?.AssetPaths.FirstOrDefault(
+            path => Path.ChangeExtension($"/{path}", null).EndsWith($"/{name}", StringComparison.OrdinalIgnoreCase));
 
     private sealed class Shipped
     {

@@ -121,5 +121,6 @@ public sealed class InputQueue
         }
     }
 
-    private readonly record struct Report(Kind Kind, int Id = 0, Vector2 Point = default, float Notches = 0, Key Key = default, string Text = "");
+    private readonly record struct Report(
+        Kind Kind, int Id = 0, Vector2 Point = default, float Notches = 0, Key Key = default, string Text = "");
 }

@@ -1,21 +1,5 @@
 namespace Tarnwick.Engine.Input;
 
-public enum Key
-{
-    Escape,
-    Enter,
-    Backspace,
-    Delete,
-    Left,
-    Right,
-    Home,
-    End,
-
-    /// <summary>The system's shortcut for it.</summary>
-    Paste,
-    F12,
-}
-
 /// <summary>The keyboard in this frame.</summary>
 public static class Keys
 {

@@ -4,6 +4,3 @@ namespace Tarnwick.Engine.Input;
 /// <param name="Delta">How far it moved since the event before.</param>
 /// <param name="Hit">The node that was under it when it went down.</param>
 public readonly record struct PointerEvent(int Id, Vector2 Position, Vector2 PressPosition, Vector2 Delta = default, Node? Hit = null);
-
-/// <summary>A finger that is down.</summary>
-public readonly record struct Touch(int FingerId, Vector2 Position);

@@ -50,7 +50,8 @@ public sealed class PointerRouter
         {
             ref readonly DrawList.Item item = ref list.Items[i];
             Node node = item.Graphic.Node;
-            if (item.Touchable && item.Clip.Contains(point) && node.ContainsScreenPoint(point) && (node.Get<IHitFilter>()?.Takes(point) ?? true))
+            if (item.Touchable && item.Clip.Contains(point) && node.ContainsScreenPoint(point)
+                && (node.Get<IHitFilter>()?.Takes(point) ?? true))
                 hits.Add(node);
         }
         return hits;
@@ -61,7 +62,12 @@ public sealed class PointerRouter
         if (!Enabled)
             return;
         Node? hit = HitsAt(point).FirstOrDefault();
-        var gesture = new Gesture { Event = new PointerEvent(id, point, point, Hit: hit), Pressed = OwnerOf<IPressTarget>(hit), Dragged = OwnerOf<IDragHandler>(hit) };
+        var gesture = new Gesture
+        {
+            Event = new PointerEvent(id, point, point, Hit: hit),
+            Pressed = OwnerOf<IPressTarget>(hit),
+            Dragged = OwnerOf<IDragHandler>(hit),
+        };
         _gestures.Add(gesture);
         Hover(gesture, hit);
         Send<IPressHandler>(gesture.Pressed, handler => handler.OnPress(gesture.Event));

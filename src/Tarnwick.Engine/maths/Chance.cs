@@ -17,7 +17,9 @@ public static class Chance
         }
     }
 
-    /// <summary>A whole number from <paramref name="min"/> up to, but never, <paramref name="limit"/>; an empty range gives its start.</summary>
+    /// <summary>
+    /// A whole number from <paramref name="min"/> up to, but never, <paramref name="limit"/>; an empty range gives its start.
+    /// </summary>
     public static int Range(int min, int limit) => limit <= min ? min : Source.Next(min, limit);
 
     public static float Range(float from, float to) => from + (to - from) * Value;

@@ -28,7 +28,9 @@ public readonly struct KeyFrames
     }
 
     private static Vector4 ParseValue(string text) =>
-        Engine.Color.TryParse(text, out Color color) ? new Vector4(color.R, color.G, color.B, color.A) : new Vector4(float.Parse(text, CultureInfo.InvariantCulture));
+        Engine.Color.TryParse(text, out Color color)
+            ? new Vector4(color.R, color.G, color.B, color.A)
+            : new Vector4(float.Parse(text, CultureInfo.InvariantCulture));
 
     private Vector4 At(float time, Func<float, float>? ease)
     {

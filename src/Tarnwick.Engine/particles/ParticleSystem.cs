@@ -2,25 +2,6 @@ using System.Runtime.InteropServices;
 
 namespace Tarnwick.Engine.Particles;
 
-public enum EmitterShape
-{
-    Point,
-    Box,
-    Circle,
-
-    /// <summary>The edge of the circle.</summary>
-    Ring,
-}
-
-public enum ParticleSpace
-{
-    /// <summary>Particles move with the node.</summary>
-    Local,
-
-    /// <summary>Particles stay behind when the node moves.</summary>
-    World,
-}
-
 /// <summary>Emits short-lived sprites from the moment its node is switched on. Lengths are in canvas units, angles in degrees.</summary>
 [Listed]
 public sealed class ParticleSystem : Renderer, IUpdatable
@@ -29,7 +10,9 @@ public sealed class ParticleSystem : Renderer, IUpdatable
     private const float PrewarmStep = 0.1f;
 
     private static readonly ushort[] QuadTriangles =
-        [.. Enumerable.Range(0, MostParticles).SelectMany(quad => new[] { 0, 1, 2, 0, 2, 3 }.Select(corner => (ushort)(4 * quad + corner)))];
+    [
+        .. Enumerable.Range(0, MostParticles).SelectMany(quad => new[] { 0, 1, 2, 0, 2, 3 }.Select(corner => (ushort)(4 * quad + corner))),
+    ];
 
     private readonly List<Particle> _particles = [];
     private Random _random = null!;
@@ -141,7 +124,8 @@ public sealed class ParticleSystem : Renderer, IUpdatable
         size *= particle.Size * SizeOverLife.Number(lived) / size.X;
         size.Y *= MathF.Cos(particle.Tumble * particle.Age * MathF.Tau);
         var sway = new Vector2(Sway * MathF.Sin((particle.Phase + SwayRate * particle.Age) * MathF.Tau), 0);
-        Matrix3x2 place = Matrix3x2.CreateScale(size) * Matrix3x2.CreateRotation((particle.Rotation + particle.Spin * particle.Age) * Maths.DegreesToRadians)
+        float angle = (particle.Rotation + particle.Spin * particle.Age) * Maths.DegreesToRadians;
+        Matrix3x2 place = Matrix3x2.CreateScale(size) * Matrix3x2.CreateRotation(angle)
             * Matrix3x2.CreateTranslation(particle.Position + sway) * toLocal;
         Color color = particle.Color * ColorOverLife.Color(lived) * Color.White.WithAlpha(AlphaOverLife.Number(lived));
 
@@ -161,9 +145,13 @@ public sealed class ParticleSystem : Renderer, IUpdatable
         }
         _particles.RemoveAll(static particle => particle.Age >= particle.Life);
 
-        EmitBetween(_time, _time += seconds);
+        EmitBetween(_time, _time + seconds);
+        _time += seconds;
         if (Loop && _time >= Duration)
-            EmitBetween(0, _time %= Duration);
+        {
+            _time %= Duration;
+            EmitBetween(0, _time);
+        }
     }
 
     private void EmitBetween(float from, float to)
@@ -181,7 +169,8 @@ public sealed class ParticleSystem : Renderer, IUpdatable
     private Particle Spawn()
     {
         float Next() => _random.NextSingle();
-        static Vector2 Towards(float degrees) => Vector2.Transform(Vector2.UnitX, Matrix3x2.CreateRotation(degrees * Maths.DegreesToRadians));
+        static Vector2 Towards(float degrees) =>
+            Vector2.Transform(Vector2.UnitX, Matrix3x2.CreateRotation(degrees * Maths.DegreesToRadians));
 
         Vector2 position = Area / 2 * Shape switch
         {

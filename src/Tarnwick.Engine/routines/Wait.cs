@@ -1,11 +1,5 @@
 namespace Tarnwick.Engine.Routines;
 
-/// <summary>Something that a routine can yield in order to wait until it is done: another routine, a tween, a web request.</summary>
-public interface IWaitable
-{
-    bool IsDone { get; }
-}
-
 /// <summary>
 /// A pause for a routine to yield. A routine may also yield null (one frame), an <see cref="IWaitable"/>, or another
 /// iterator, which runs as a part of it. A wait holds no state, so one can be kept and yielded again and again.

@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Tarnwick.Engine.Scene;
 
-/// <summary>A piece of behaviour or appearance on a <see cref="Scene.Node"/>. A callback that fails is logged, and the frame goes on.</summary>
+/// <summary>
+/// A piece of behaviour or appearance on a <see cref="Scene.Node"/>. A callback that fails is logged, and the frame goes on.
+/// </summary>
 public abstract class Component : SceneObject
 {
     private bool _created;

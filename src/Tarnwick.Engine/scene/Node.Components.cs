@@ -37,7 +37,9 @@ public sealed partial class Node
     /// <summary>The nearest <typeparamref name="T"/> on this node or above it.</summary>
     public T? GetInParents<T>() where T : class => Get<T>() ?? Parent?.GetInParents<T>();
 
-    /// <summary>The first <typeparamref name="T"/> on this node or below it; a child that is switched off is left out unless asked for.</summary>
+    /// <summary>
+    /// The first <typeparamref name="T"/> on this node or below it; a child that is switched off is left out unless asked for.
+    /// </summary>
     public T? GetInChildren<T>(bool includeInactive = false) where T : class
     {
         if (Get<T>() is { } own)

@@ -19,7 +19,9 @@ public sealed partial class Node
     /// <summary>Above 0 for a canvas that has none above it: such a node covers the screen, whatever its anchors and size say.</summary>
     private float _screenScale;
 
-    /// <summary>The corner of the anchor box, as a fraction of the parent's rectangle. Apart from <see cref="AnchorMax"/>, the node stretches.</summary>
+    /// <summary>
+    /// The corner of the anchor box, as a fraction of the parent's rectangle. Apart from <see cref="AnchorMax"/>, the node stretches.
+    /// </summary>
     public Vector2 AnchorMin { get => _anchorMin; set => SetShape(ref _anchorMin, value); }
 
     public Vector2 AnchorMax { get => _anchorMax; set => SetShape(ref _anchorMax, value); }

@@ -38,7 +38,8 @@ public sealed class SkeletonData : IAsset<SkeletonData>
 
     internal Clip? FindClip(string name) => _clips.GetValueOrDefault(name);
 
-    private static Setting? Attribute(Setting element, string name) => ((XElement)element.Markup).Attribute(name) is { } found ? element.For(found) : null;
+    private static Setting? Attribute(Setting element, string name) =>
+        ((XElement)element.Markup).Attribute(name) is { } found ? element.For(found) : null;
 
     private static Setting Required(Setting element, string name) => Attribute(element, name) ?? throw element.Error($"needs a {name}");
 
@@ -84,7 +85,8 @@ public sealed class SkeletonData : IAsset<SkeletonData>
         string name = Required(element, "name").Text;
         Clip clip = FindClip(name) ?? new Clip();
         if (Attribute(element, "over") is { } over)
-            clip.Over = _clips.TakeWhile(other => other.Value != clip).FirstOrDefault(other => other.Key == over.Text).Value ?? throw over.Error("no earlier clip has that name");
+            clip.Over = _clips.TakeWhile(other => other.Value != clip).FirstOrDefault(other => other.Key == over.Text).Value
+                ?? throw over.Error("no earlier clip has that name");
         clip.Length = MathF.Max(0.001f, Attribute(element, "length")?.Read<float>() ?? clip.Length);
         clip.Tracks.AddRange(Elements(element).SelectMany(TracksOf));
         _clips[name] = clip;
@@ -95,7 +97,8 @@ public sealed class SkeletonData : IAsset<SkeletonData>
         float Number(string name, float fallback = 0) => Attribute(element, name)?.Read<float>() ?? fallback;
 
         string[] names = Required(element, "bone").Text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        Func<float, float> ease = Eases.GetValueOrDefault(Attribute(element, "ease")?.Text ?? "smooth") ?? throw element.Error("unknown ease");
+        Func<float, float> ease = Eases.GetValueOrDefault(Attribute(element, "ease")?.Text ?? "smooth")
+            ?? throw element.Error("unknown ease");
         foreach ((int nth, string name) in names.Index())
         {
             int bone = _bones.Find(bone => bone.Name == name)?.Index ?? throw element.Error($"there is no bone \"{name}\"");
@@ -107,7 +110,9 @@ public sealed class SkeletonData : IAsset<SkeletonData>
                 yield return element.Name switch
                 {
                     "keys" => new KeyTrack(bone, channel, setting.Read<KeyFrames>(), ease),
-                    "wave" => new WaveTrack(bone, channel, setting.Read<float>(), Number("cycles", 1), Number("phase") + nth * Number("stagger"), Number("travel")),
+                    "wave" => new WaveTrack(
+                        bone, channel, setting.Read<float>(), Number("cycles", 1),
+                        Number("phase") + nth * Number("stagger"), Number("travel")),
                     _ => throw element.Error("a clip holds wave and keys"),
                 };
             }

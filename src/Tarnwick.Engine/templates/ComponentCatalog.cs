@@ -44,5 +44,3 @@ public sealed class ComponentCatalog
     /// <summary>Content names members and enumeration values in any letter case, with or without "_" and "-".</summary>
     internal static string KeyOf(string name) => name.Replace("_", "").Replace("-", "").ToLowerInvariant();
 }
-
-internal sealed record Member(Type Type, Func<object, object?> Get, Action<object, object?> Set);

@@ -10,7 +10,8 @@ public static class MemberValues
     /// <summary>Numbers separated by commas or spaces.</summary>
     /// <exception cref="FormatException">One of them is no number.</exception>
     public static float[] Numbers(string text) =>
-        Array.ConvertAll(text.Split([',', ' '], StringSplitOptions.RemoveEmptyEntries), part => float.Parse(part, CultureInfo.InvariantCulture));
+        Array.ConvertAll(
+            text.Split([',', ' '], StringSplitOptions.RemoveEmptyEntries), part => float.Parse(part, CultureInfo.InvariantCulture));
 
     internal static bool IsAsset(Type type) =>
         type.GetInterfaces().Any(face => face.IsGenericType && face.GetGenericTypeDefinition() == typeof(IAsset<>));

@@ -30,7 +30,8 @@ internal sealed class NodeDraft(string name)
         var element = (XElement)node.Markup;
         if (element.Attribute("extends") is { } extends)
             Merge(node.For(extends).Read<Template>(), nesting + 1);
-        foreach (Setting setting in element.Attributes().Select(node.For).Where(setting => setting.Name is not ("name" or "extends" or "repeat" or "index")))
+        foreach (Setting setting in element.Attributes().Select(node.For)
+            .Where(setting => setting.Name is not ("name" or "extends" or "repeat" or "index")))
             Placement.Put(setting);
 
         MergeComponents(node);
@@ -45,7 +46,8 @@ internal sealed class NodeDraft(string name)
             if (count > MostRepeats)
                 throw node.For(repeat).Error($"at most {MostRepeats}");
             for (int i = 0; i < count; i++)
-                MergeChild(node.For(child) with { Repetition = i }, nesting, alwaysNew: child.Attribute("name")?.Value.Contains('{') != true);
+                MergeChild(
+                    node.For(child) with { Repetition = i }, nesting, alwaysNew: child.Attribute("name")?.Value.Contains('{') != true);
         }
     }
 
@@ -94,7 +96,8 @@ internal sealed class NodeDraft(string name)
     {
         foreach (Setting style in StyleSheet.Chain(use))
         {
-            foreach (XAttribute attribute in ((XElement)style.Markup).Attributes().Where(attribute => attribute.Name.LocalName is not ("name" or "extends")))
+            foreach (XAttribute attribute in ((XElement)style.Markup).Attributes()
+                .Where(attribute => attribute.Name.LocalName is not ("name" or "extends")))
                 settings.Put(style.For(attribute));
             MergeComponents(style);
         }

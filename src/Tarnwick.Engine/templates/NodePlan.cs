@@ -5,7 +5,8 @@ internal sealed class NodePlan(NodeDraft draft)
 {
     private readonly string _name = draft.Name;
     private readonly Placement _placement = new(draft.Placement);
-    private readonly ObjectPlan[] _components = [.. draft.Components.Select(component => new ObjectPlan(component.Type, component.Settings))];
+    private readonly ObjectPlan[] _components =
+        [.. draft.Components.Select(component => new ObjectPlan(component.Type, component.Settings))];
     private readonly NodePlan[] _children = [.. draft.Children.Select(child => new NodePlan(child))];
 
     /// <summary>Builds the tree without running any callback.</summary>

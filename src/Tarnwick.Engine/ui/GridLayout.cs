@@ -14,6 +14,8 @@ public sealed class GridLayout : LayoutGroup
     {
         Vector2 step = Cell + Spacing;
         Vector2 needed = Vector2.Max(Vector2.Zero, step * new Vector2(Columns, (sizes.Length + Columns - 1) / Columns) - Spacing);
-        return ([.. sizes.Select((_, i) => new Rect(new Vector2(i % Columns * step.X, needed.Y - Cell.Y - i / Columns * step.Y), Cell))], needed);
+        return ([.. sizes.Select((_, i) => new Rect(CornerOf(i), Cell))], needed);
+
+        Vector2 CornerOf(int i) => new(i % Columns * step.X, needed.Y - Cell.Y - i / Columns * step.Y);
     }
 }

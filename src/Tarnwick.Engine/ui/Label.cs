@@ -16,7 +16,9 @@ public enum VerticalAlign
     Bottom,
 }
 
-/// <summary>A text in the node's rectangle. It wraps, and shrinks until it fits; it is laid out again only when something changed.</summary>
+/// <summary>
+/// A text in the node's rectangle. It wraps, and shrinks until it fits; it is laid out again only when something changed.
+/// </summary>
 [Listed]
 public class Label : Graphic
 {

@@ -34,7 +34,7 @@ public abstract class LayoutGroup : Component, ILayoutListener
     {
         // Still marked as queued, so that its own changes do not queue it again.
         _queued = true;
-        List<Node> children = [.. Node.Children.Where(child => child is { Active: true, IsDoomed: false } && child.Get<LayoutElement>() is not { Ignore: true })];
+        List<Node> children = [.. Node.Children.Where(TakesPart)];
         if (Reverse)
             children.Reverse();
         (Rect[] cells, Vector2 needed) = Arrange([.. children.Select(child => child.Get<LayoutElement>()?.PreferredSize ?? child.Size)]);
@@ -65,4 +65,7 @@ public abstract class LayoutGroup : Component, ILayoutListener
             World.Service<LayoutQueue>().Add(this);
         _queued = true;
     }
+
+    private static bool TakesPart(Node child) =>
+        child is { Active: true, IsDoomed: false } && child.Get<LayoutElement>() is not { Ignore: true };
 }

@@ -24,11 +24,3 @@ public abstract class LinearLayout(bool vertical) : LayoutGroup
         return (cells, needed);
     }
 }
-
-/// <summary>Left to right.</summary>
-[Listed]
-public sealed class HorizontalLayout() : LinearLayout(vertical: false);
-
-/// <summary>Top to bottom.</summary>
-[Listed]
-public sealed class VerticalLayout() : LinearLayout(vertical: true);

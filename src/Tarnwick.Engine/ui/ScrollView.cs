@@ -49,7 +49,8 @@ public class ScrollView : Component, IDragHandler, IWheelHandler, IUpdatable
         set => Content.AnchoredPosition += (Offset - value) * Axes;
     }
 
-    public virtual void OnDragBegin(PointerEvent pointer) => (_grabbedOffset, _grabbedAt) = (Offset, Viewport.ScreenToLocal(pointer.Position));
+    public virtual void OnDragBegin(PointerEvent pointer) =>
+        (_grabbedOffset, _grabbedAt) = (Offset, Viewport.ScreenToLocal(pointer.Position));
 
     public virtual void OnDrag(PointerEvent pointer)
     {
@@ -61,7 +62,8 @@ public class ScrollView : Component, IDragHandler, IWheelHandler, IUpdatable
 
     public virtual void OnDragEnd(PointerEvent pointer) => _grabbedOffset = null;
 
-    void IWheelHandler.OnWheel(float notches) => (Offset, _velocity) = (Clamped(Offset + new Vector2(-1, 1) * notches * WheelStep), Vector2.Zero);
+    void IWheelHandler.OnWheel(float notches) =>
+        (Offset, _velocity) = (Clamped(Offset + new Vector2(-1, 1) * notches * WheelStep), Vector2.Zero);
 
     void IUpdatable.OnUpdate()
     {

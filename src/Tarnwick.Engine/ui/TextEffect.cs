@@ -8,18 +8,3 @@ public abstract class TextEffect : Component
     [LiveState]
     public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
 }
-
-/// <summary>A label takes its first enabled outline.</summary>
-[Listed]
-public sealed class TextOutline : TextEffect
-{
-    /// <summary>At the label's full size; it shrinks with the text.</summary>
-    public float Width { get; set; } = 4;
-}
-
-/// <summary>The text with its outline, once more and moved.</summary>
-[Listed]
-public sealed class TextShadow : TextEffect
-{
-    public Vector2 Offset { get; set; } = new(0, -4);
-}

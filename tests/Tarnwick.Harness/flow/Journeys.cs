@@ -11,7 +11,10 @@ namespace Tarnwick.Harness.Flow;
 /// <summary>The ways through the running game that many tests and scenarios share.</summary>
 public static class Journeys
 {
-    /// <summary>Starts the game for a player who has won so many deals and has seen the one-time tutorials, and waits until the home screen is quiet.</summary>
+    /// <summary>
+    /// Starts the game for a player who has won so many deals and has seen the one-time tutorials, and waits until the home screen is
+    /// quiet.
+    /// </summary>
     /// <param name="prepare">Changes the record before the game starts.</param>
     public static HomeScene StartAtHome(this Player player, int wins = 1, Action<GameData>? prepare = null)
     {
@@ -63,9 +66,13 @@ public static class Journeys
         bool guided = player.Find("tutorial_rectangle_mask_ui")?.At<Image>().Enabled ?? false;
         if (Top is not { } top || (!guided && top is HomeScene or PlayScene))
             return;
-        List<Node> buttons = [.. top.Node.GetAllInChildren<Button>().Select(button => button.Node).Where(node => player.ReachablePoint(node) is not null)];
-        string[] ways = ["quit_game_button", "button_cancel", "button_claim", "button_collect", "root", "close_button", "button_close", "sure_button"];
-        Node? next = guided ? buttons.LastOrDefault() : ways.Select(name => buttons.Find(node => node.Name == name)).FirstOrDefault(node => node is not null);
+        List<Node> buttons =
+            [.. top.Node.GetAllInChildren<Button>().Select(button => button.Node).Where(node => player.ReachablePoint(node) is not null)];
+        string[] ways =
+            ["quit_game_button", "button_cancel", "button_claim", "button_collect", "root", "close_button", "button_close", "sure_button"];
+        Node? next = guided
+            ? buttons.LastOrDefault()
+            : ways.Select(name => buttons.Find(node => node.Name == name)).FirstOrDefault(node => node is not null);
         if (next is not null)
             player.TapAt(player.ReachablePoint(next)!.Value);
     }

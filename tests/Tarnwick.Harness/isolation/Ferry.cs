@@ -10,7 +10,8 @@ namespace Tarnwick.Harness.Isolation;
 /// </summary>
 internal sealed class Ferry(AssemblyLoadContext destination)
 {
-    private const BindingFlags DeclaredFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags DeclaredFields =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
 
@@ -54,7 +55,9 @@ internal sealed class Ferry(AssemblyLoadContext destination)
     }
 
     private static bool IsReloaded(Type type) =>
-        type.HasElementType ? IsReloaded(type.GetElementType()!) : RunContext.IsReloaded(type.Assembly.GetName()) || type.GenericTypeArguments.Any(IsReloaded);
+        type.HasElementType
+            ? IsReloaded(type.GetElementType()!)
+            : RunContext.IsReloaded(type.Assembly.GetName()) || type.GenericTypeArguments.Any(IsReloaded);
 
     private static IEnumerable<FieldInfo> FieldsOf(Type? type) =>
         type is null ? [] : type.GetFields(DeclaredFields).OrderBy(field => field.MetadataToken).Concat(FieldsOf(type.BaseType));
@@ -64,7 +67,8 @@ internal sealed class Ferry(AssemblyLoadContext destination)
         Type owner = callback.Method.DeclaringType!;
         if (!IsReloaded(owner))
             return callback;
-        MethodInfo method = Twin(owner).GetMethods(DeclaredFields | BindingFlags.Static).First(twin => twin.MetadataToken == callback.Method.MetadataToken);
+        MethodInfo method =
+            Twin(owner).GetMethods(DeclaredFields | BindingFlags.Static).First(twin => twin.MetadataToken == callback.Method.MetadataToken);
         return method.CreateDelegate(Twin(callback.GetType()), Carry(callback.Target));
     }
 
@@ -72,7 +76,8 @@ internal sealed class Ferry(AssemblyLoadContext destination)
     {
         _ when !IsReloaded(type) => type,
         { IsArray: true } => Twin(type.GetElementType()!).MakeArrayType(),
-        { IsConstructedGenericType: true } => Twin(type.GetGenericTypeDefinition()).MakeGenericType([.. type.GenericTypeArguments.Select(Twin)]),
+        { IsConstructedGenericType: true } => Twin(type.GetGenericTypeDefinition())
+            .MakeGenericType([.. type.GenericTypeArguments.Select(Twin)]),
         _ => destination.LoadFromAssemblyName(type.Assembly.GetName()).GetType(type.FullName!, throwOnError: true)!,
     };
 }

@@ -12,11 +12,13 @@ public static class ChallengeAndPuzzleScenarios
     {
         player.Machine.Now = new DateTime(2027, 5, 20, 10, 0, 0);
         player.StartAtHome(wins: 6);
-        FlowScenarios.Visit(player, "challenge_button", "challenges_fresh", () => FlowScenarios.Visit(player, "button_help", "challenges_tutorial"));
+        FlowScenarios.Visit(
+            player, "challenge_button", "challenges_fresh", () => FlowScenarios.Visit(player, "button_help", "challenges_tutorial"));
 
         GameData.Get().daily_challenges_datas.AddRange(Enumerable.Range(2, 19).Select(day =>
             new DailyChallengesData { string_date = $"2027-5-{day}", levels = [.. Enumerable.Range(1, day < 14 ? 3 : day % 3)] }));
-        FlowScenarios.Visit(player, "challenge_button", "challenges_underway", () => FlowScenarios.Visit(player, "button_layouts/play_button", "challenges_day"));
+        FlowScenarios.Visit(player, "challenge_button", "challenges_underway",
+            () => FlowScenarios.Visit(player, "button_layouts/play_button", "challenges_day"));
         player.Tap("challenge_button");
         player.WaitForScreen<ChallengesScene>();
         player.Tap("2027-5-1");
@@ -39,7 +41,8 @@ public static class ChallengeAndPuzzleScenarios
         player.ReachQuietHome();
         for (int picture = 0; picture < PuzzleHelper.puzzle_config!.string_fishes.Count; picture++)
         {
-            (round.round_number, round.reward_numbers, round.next_reward_numbers, round.reward_index) = (picture, [.. Enumerable.Range(1, 8)], [9], 1);
+            (round.round_number, round.reward_numbers, round.next_reward_numbers, round.reward_index) =
+                (picture, [.. Enumerable.Range(1, 8)], [9], 1);
             PuzzleHelper.UpdatePuzzle(player.ReachQuietHome());
             player.Tap("btn_puzzle");
             player.WaitForScreen<PuzzleScene>();

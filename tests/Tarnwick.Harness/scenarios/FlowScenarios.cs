@@ -68,7 +68,8 @@ public static class FlowScenarios
         });
         Visit(player, "level_progress", "level_ladder", () => player.TapAt(Vector2.One));
 
-        MyDirtyHelper.CollectBoosters([new() { booster = BoosterHelper.Coins, number = 1200 }, new() { booster = BoosterHelper.Shell, number = 3 }], ["25"], null);
+        MyDirtyHelper.CollectBoosters(
+            [new() { booster = BoosterHelper.Coins, number = 1200 }, new() { booster = BoosterHelper.Shell, number = 3 }], ["25"], null);
         player.Wait(1);
         player.Shot("reward");
         player.World.Resize(1080, 2700);

@@ -20,7 +20,8 @@ public class DrawingTests : EngineTest
         Capture picture = Player.Host.Capture();
 
         foreach ((float x, Color color, string name) in new[] { (-50f, Green, "lifted"), (100, Blue, "masked"), (200, Red, "base") })
-            Assert.Equal((color, name), (picture.At(Centre + new Vector2(x, 0)), Pointers.Router.HitsAt(Centre + new Vector2(x, 0))[0].Name));
+            Assert.Equal((color, name),
+                (picture.At(Centre + new Vector2(x, 0)), Pointers.Router.HitsAt(Centre + new Vector2(x, 0))[0].Name));
         root.At<Raycaster>().Enabled = false;
         Assert.Empty(Pointers.Router.HitsAt(Centre - new Vector2(50, 0)));
     }
@@ -55,7 +56,8 @@ public class DrawingTests : EngineTest
             </node>
             """,
             ("flip.mat", "<material shader='flip'><set name='_Height' value='1920'/></material>"),
-            ("flip.sksl", "uniform shader picture; uniform float _Height; half4 main(float2 p) { return picture.eval(float2(p.x, _Height - p.y)); }"))
+            ("flip.sksl", "uniform shader picture; uniform float _Height;"
+                + " half4 main(float2 p) { return picture.eval(float2(p.x, _Height - p.y)); }"))
             .Instantiate();
         Capture flipped = Player.Host.Capture();
         Assert.Equal((Blue, Red), (flipped.At(Centre + new Vector2(0, 400)), flipped.At(Centre - new Vector2(0, 400))));

@@ -10,7 +10,9 @@ public class PointerTests : EngineTest
     public PointerTests()
     {
         _panel = TemplateOf("""
-            <node><Canvas/><Raycaster/><node name="panel" size="800,800"><Image/><node name="button"><Button/><node><Image/></node></node></node></node>
+            <node><Canvas/><Raycaster/>
+              <node name="panel" size="800,800"><Image/><node name="button"><Button/><node><Image/></node></node></node>
+            </node>
             """).Instantiate().At("panel");
         _panel.At<Button>("button").Clicked.Add(() => _heard.Add("click"));
     }

@@ -12,13 +12,22 @@ public class TemplateTests : EngineTest
               <node name="ok2/text"><Label size="20"/></node>
             </node>
             """,
-            ("button.xml", """<node><node name="text"><Label style="title"/><Linked owner="/" parts=". .."><rows><row number="3"/></rows></Linked></node></node>"""),
-            ("styles.xml", """<styles><style name="base" size="60"><TextOutline width="7"/></style><style name="title" extends="base" align="left"/></styles>"""))
+            ("button.xml", """
+                <node><node name="text">
+                  <Label style="title"/><Linked owner="/" parts=". .."><rows><row number="3"/></rows></Linked>
+                </node></node>
+                """),
+            ("styles.xml", """
+                <styles>
+                  <style name="base" size="60"><TextOutline width="7"/></style><style name="title" extends="base" align="left"/>
+                </styles>
+                """))
             .Instantiate();
 
         Assert.Equal("it(Clone)", root.Name);
         Assert.Equal([("No. 1", 60f), ("No. 2", 20f)], root.GetAllInChildren<Label>().Select(label => (label.Text, label.Size)));
-        Assert.Equal((100, 7, TextAlign.Left), (root.At("ok2").LocalPosition.X, root.At<TextOutline>("ok2/text").Width, root.At<Label>("ok2/text").Align));
+        Assert.Equal((100, 7, TextAlign.Left),
+            (root.At("ok2").LocalPosition.X, root.At<TextOutline>("ok2/text").Width, root.At<Label>("ok2/text").Align));
         Linked linked = root.At<Linked>("ok2/text");
         Assert.Equal([root.At("ok2"), linked.Node, root.At("ok2")], [linked.owner!, .. linked.parts]);
         Assert.Equal(3, Assert.Single(linked.rows).number);

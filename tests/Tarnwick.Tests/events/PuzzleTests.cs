@@ -61,7 +61,8 @@ public class PuzzleTests
             player.ReachQuietHome();
             PuzzleData round = GameData.Get().puzzle_data!;
             Assert.Equal(("35", 9, new DateTime(2028, 1, 11)),
-                (PuzzleHelper.puzzle_config!.FishOf(round), PuzzleHelper.puzzle_config.Missing(round).Count, new DateTime(round.limit_ticks).Date));
+                (PuzzleHelper.puzzle_config!.FishOf(round), PuzzleHelper.puzzle_config.Missing(round).Count,
+                    new DateTime(round.limit_ticks).Date));
         });
     }
 

@@ -34,7 +34,8 @@ public class LevelFlowTests
                 player.Launch();
                 player.ReachQuietHome();
                 GameData data = GameData.Get();
-                Assert.Equal((1, 110, 1, 0), (StatisticsHelper.PlayWinNumber(), BoosterHelper.GetBoosterNumber(BoosterHelper.Coins), data.player_level, data.total_experience));
+                int coins = BoosterHelper.GetBoosterNumber(BoosterHelper.Coins);
+                Assert.Equal((1, 110, 1, 0), (StatisticsHelper.PlayWinNumber(), coins, data.player_level, data.total_experience));
                 player.Quit();
             });
         }
@@ -67,7 +68,8 @@ public class LevelFlowTests
         GameData.Get().play_number = 30;
         Assert.Null(SolutionHelper.LevelNormalSolution());
 
-        List<string> drawn = [.. Enumerable.Range(0, 501).Select(_ => string.Join(',', SolutionHelper.RandomNormalSolution(level_easy: false)))];
+        List<string> drawn =
+            [.. Enumerable.Range(0, 501).Select(_ => string.Join(',', SolutionHelper.RandomNormalSolution(level_easy: false)))];
         Assert.Equal(500, drawn.Take(500).Distinct().Count());
         Assert.Contains(drawn[500], drawn[..500]);
         Assert.Null(SolutionHelper.Parse(drawn[0].Replace(",7,", ",x,") + ","));

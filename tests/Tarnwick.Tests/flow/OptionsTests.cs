@@ -18,14 +18,16 @@ public class OptionsTests
             player.StartAtHome();
             ThemeHelper.OpenAllPoker();
             BoosterHelper.RecordBoosterCoins(100, 1, true);
-            foreach (string control in "btn_settings sound_setting/switch right_hand_mode_setting/switch auto_hint_setting/switch suits_4 languages_button".Split(' '))
+            string[] switches = ["sound_setting/switch", "right_hand_mode_setting/switch", "auto_hint_setting/switch"];
+            foreach (string control in (string[])["btn_settings", .. switches, "suits_4", "languages_button"])
                 player.Tap(control);
             player.Tap(player.FindAll("button_language")[2]);
             Assert.Equal("Sprache", player.TextOf("language_scene/title_label"));
             player.ReachQuietHome();
 
             player.Tap("btn_theme_skin");
-            foreach ((string tab, string item) in new[] { ("poker_background", "poker_background"), ("poker_front", "poker_front"), ("animation", "poker_animation") })
+            foreach ((string tab, string item)
+                in new[] { ("poker_background", "poker_background"), ("poker_front", "poker_front"), ("animation", "poker_animation") })
             {
                 player.Tap($"theme_{tab}_btn");
                 player.Wait(1.5f);
@@ -39,9 +41,11 @@ public class OptionsTests
             player.Launch();
             player.ReachQuietHome();
             GameData data = GameData.Get();
-            Assert.Equal((true, false, false, 4), (AudioHelper.GetSound().IsMuteVolume(), data.right_hand_mode_setting, data.auto_hint_setting, data.suit_number));
+            Assert.Equal((true, false, false, 4),
+                (AudioHelper.GetSound().IsMuteVolume(), data.right_hand_mode_setting, data.auto_hint_setting, data.suit_number));
             Assert.Equal("SPIELEN", player.TextOf("play_button"));
-            Assert.Equal((ThemeHelper.poker_backgrounds[1], ThemeHelper.poker_fronts[1]), (ThemeHelper.PlayPokerBackground(), ThemeHelper.PlayPokerFrontConfig()));
+            Assert.Equal((ThemeHelper.poker_backgrounds[1], ThemeHelper.poker_fronts[1]),
+                (ThemeHelper.PlayPokerBackground(), ThemeHelper.PlayPokerFrontConfig()));
             Assert.Equal((2, 0), (data.poker_animations.Count, BoosterHelper.GetBoosterNumber(BoosterHelper.Coins)));
         });
     }

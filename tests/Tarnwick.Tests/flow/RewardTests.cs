@@ -45,7 +45,8 @@ public class RewardTests
         });
 
         static void AssertPaid() =>
-            Assert.Equal((130, 10, 0), (BoosterHelper.GetBoosterNumber(BoosterHelper.Coins), GameData.Get().total_experience, GameData.Get().remain_level_exp));
+            Assert.Equal((130, 10, 0),
+                (BoosterHelper.GetBoosterNumber(BoosterHelper.Coins), GameData.Get().total_experience, GameData.Get().remain_level_exp));
     }
 
     [Fact]
@@ -74,5 +75,6 @@ public class RewardTests
     [InlineData("1,10,0\n11,20,-5\n21,30\n31,40,7", "31-40:7")]
     [InlineData("1,10,0", "0-2147483647:10")]
     public void Rows_that_need_no_experience_are_skipped(string table, string rows) =>
-        Assert.Equal(rows, string.Join(' ', LevelExperienceConfig.Read(Table.Parse(table)).Select(row => $"{row.start_level}-{row.limit_level}:{row.experience_number}")));
+        Assert.Equal(rows, string.Join(' ', LevelExperienceConfig.Read(Table.Parse(table))
+            .Select(row => $"{row.start_level}-{row.limit_level}:{row.experience_number}")));
 }

@@ -19,12 +19,14 @@ public class ScreenStackTests
 
         player.Esc();
         player.Wait(0.6f);
-        Assert.Equal((BaseScene._Opened, 0.8f, false), (dialog.SceneState, BackgroundHelper.Get().Background.Alpha, player.CanTap("message_box_scene/sure_button")));
+        Assert.Equal((BaseScene._Opened, 0.8f, false),
+            (dialog.SceneState, BackgroundHelper.Get().Background.Alpha, player.CanTap("message_box_scene/sure_button")));
 
         player.Esc();
         player.Wait(1);
         Assert.Equal(["Hiding", "Hided", "Showing", "Showed"], states);
-        Assert.Equal((false, 0, true), (dialog.IsAlive(), BackgroundHelper.Get().Background.Alpha, player.CanTap("message_box_scene/sure_button")));
+        Assert.Equal((false, 0, true),
+            (dialog.IsAlive(), BackgroundHelper.Get().Background.Alpha, player.CanTap("message_box_scene/sure_button")));
     });
 
     [Fact]
@@ -59,14 +61,16 @@ public class ScreenStackTests
     [InlineData("", false, "sure ended")]
     [InlineData("tutorial_circle_mask_ui", false, "sure ended")]
     [InlineData("", true, "close ended sure")]
-    public void A_tutorial_lets_only_its_button_through_unless_it_is_a_reminder(string mask, bool reminder, string expected) => OnScreen((player, home) =>
+    public void A_tutorial_lets_only_its_button_through_unless_it_is_a_reminder(
+        string mask, bool reminder, string expected) => OnScreen((player, home) =>
     {
         List<string> heard = [];
         home.StartMessage("", "", sure => heard.Add(sure ? "sure" : "close"));
         Button sure = home.Root.At<Button>("sure_button");
         TutorialHelper.StartButtonTutorial(new TutorialInfo
         {
-            tutorial_button = sure, string_tutorial_template = mask, string_message_label = "Here", tutorial_reminder = reminder, callback = () => heard.Add("ended"),
+            tutorial_button = sure, string_tutorial_template = mask, string_message_label = "Here",
+            tutorial_reminder = reminder, callback = () => heard.Add("ended"),
         });
         player.Wait(1);
         player.Host.Capture(0.1f);
@@ -81,7 +85,8 @@ public class ScreenStackTests
     public void A_tutorial_whose_screen_closes_ends_and_frees_the_back_key() => OnScreen((player, home) =>
     {
         int ended = 0;
-        TutorialHelper.StartButtonTutorial(new TutorialInfo { tutorial_button = home.Root.At<Button>("sure_button"), callback = () => ended++ });
+        TutorialHelper.StartButtonTutorial(
+            new TutorialInfo { tutorial_button = home.Root.At<Button>("sure_button"), callback = () => ended++ });
         home.Close();
         player.Wait(1);
         Assert.Equal((1, false), (ended, Game.Framework.Locks.EscapeInputHelper.Get().IsBusying));
@@ -123,7 +128,8 @@ public class ScreenStackTests
         player.Minimise();
         player.Restore(TimeSpan.FromHours(10));
         player.Wait(2);
-        Assert.Equal(Enumerable.Range(11, 6).Select(day => new DateTime(2027, 3, day, 12, 10, 0)), Notifications.Scheduled.Select(reminder => reminder.FireTime));
+        Assert.Equal(Enumerable.Range(11, 6).Select(day => new DateTime(2027, 3, day, 12, 10, 0)),
+            Notifications.Scheduled.Select(reminder => reminder.FireTime));
     });
 
     private static void OnScreen(Action<Player, MessageScene> script) => GameRun.Play(player =>

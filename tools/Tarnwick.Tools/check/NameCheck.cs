@@ -11,7 +11,8 @@ internal sealed partial class NameCheck(List<Bundle> bundles)
 {
     private readonly Dictionary<string, Dictionary<string, string>> _texts = LanguageConfig.GetLanguageConfig()!.Configs.ToDictionary(
         language => language.FileName,
-        language => JsonSerializer.Deserialize<Dictionary<string, string>>(LoaderHelper.Require<TextAsset>($"normal_regions/{language.FileName}.json").Text)!);
+        language => JsonSerializer.Deserialize<Dictionary<string, string>>(
+            LoaderHelper.Require<TextAsset>($"normal_regions/{language.FileName}.json").Text)!);
 
     private readonly Dictionary<string, string> _sounds = Table.Load("sounds.csv").ToMap();
 
@@ -25,7 +26,8 @@ internal sealed partial class NameCheck(List<Bundle> bundles)
     public IEnumerable<string> OfTables() =>
         (from language in _texts
          from text in English
-         where !language.Value.TryGetValue(text.Key, out string? translated) || translated.Length == 0 || PlaceholdersOf(translated) != PlaceholdersOf(text.Value)
+         where !language.Value.TryGetValue(text.Key, out string? translated) || translated.Length == 0
+             || PlaceholdersOf(translated) != PlaceholdersOf(text.Value)
          select $"{language.Key}: \"{text.Key}\" is missing, or has other placeholders than in English")
         .Concat(_sounds.Values.Where(file => !Exists(file)).Select(file => $"sounds.csv: there is no \"{file}\""));
 
@@ -39,14 +41,16 @@ internal sealed partial class NameCheck(List<Bundle> bundles)
             : Exists(Path.HasExtension(name) ? name : name + Template.Extension))
         select $"{Path.GetRelativePath(Repository.Root, file)}: there is no \"{name}\"";
 
-    private static string PlaceholdersOf(string text) => string.Concat(Placeholder().Matches(text).Select(match => match.Value).Distinct().Order());
+    private static string PlaceholdersOf(string text) =>
+        string.Concat(Placeholder().Matches(text).Select(match => match.Value).Distinct().Order());
 
     [GeneratedRegex(@"\{\d+")]
     private static partial Regex Placeholder();
 
     [GeneratedRegex("""
         (?: (?<text>\bLocalize) | (?<sound>\bPlay(?:Sound|Loop))
-          | \bInstantiate | \b(?:Open|Popup|Navigation)<\w+> | \b(?:GetAsset|Require)<(?:Sprite|Template|Material)> | EventTutorial\.Show | Table\.Load )
+          | \bInstantiate | \b(?:Open|Popup|Navigation)<\w+> | \b(?:GetAsset|Require)<(?:Sprite|Template|Material)>
+        | EventTutorial\.Show | Table\.Load )
         \("(?<name>[^"{]+)"[,)]
         """, RegexOptions.IgnorePatternWhitespace)]
     private static partial Regex NamedUse();

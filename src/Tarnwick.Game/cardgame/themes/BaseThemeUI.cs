@@ -3,6 +3,9 @@ namespace Tarnwick.Game.CardGame.Themes;
 /// <summary>One theme in its list.</summary>
 public abstract class BaseThemeUI : Component
 {
+    /// <summary>The items that lose or gain their mark when this one is chosen.</summary>
+    protected IReadOnlyList<BaseThemeUI> theme_uis { get; set; } = [];
+
     public IEnumerator CenterView()
     {
         yield return null;
@@ -42,7 +45,8 @@ public abstract class BaseThemeUI : Component
             {
                 Acknowledge();
                 choose();
-                Node.Parent!.GetAllInChildren<BaseThemeUI>().ForEach(item => item.Redraw());
+                foreach (BaseThemeUI item in theme_uis)
+                    item.Redraw();
             });
         }
     }

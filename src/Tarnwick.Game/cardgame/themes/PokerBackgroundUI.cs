@@ -11,6 +11,8 @@ public sealed class PokerBackgroundUI : BaseThemeUI
         Redraw();
     }
 
+    public void StartPokerBackgroundUIs(List<PokerBackgroundUI> theme_uis) => this.theme_uis = theme_uis;
+
     public IEnumerator UpdatePokerBackgroundUI()
     {
         (GameData data, string id) = (GameData.Get(), theme_config.identifier);

@@ -13,6 +13,8 @@ public sealed class PokerFrontUI : BaseThemeUI
         Redraw();
     }
 
+    public void StartPokerFrontUIs(List<PokerFrontUI> theme_uis) => this.theme_uis = theme_uis;
+
     public IEnumerator UpdatePokerFrontUI()
     {
         (GameData data, string id) = (GameData.Get(), theme_config.identifier);

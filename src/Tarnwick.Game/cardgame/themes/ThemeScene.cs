@@ -4,8 +4,6 @@ namespace Tarnwick.Game.CardGame.Themes;
 [Listed]
 public sealed class ThemeScene : BaseScene
 {
-    private const string CloseButton = "title_background/close_button";
-
     public static void UnloadThemeBundles()
     {
         ThemeHelper.DestoryPlayAnimationBundles();
@@ -13,25 +11,28 @@ public sealed class ThemeScene : BaseScene
         ThemeHelper.DestoryPorkerBackgroundBundles();
     }
 
-    public void StartTheme(List<ThemeConfig> poker_backgrounds, List<ThemeConfig> poker_fronts, List<AnimationConfig> poker_animations, Action? callback)
+    public void StartTheme(
+        List<ThemeConfig> poker_backgrounds, List<ThemeConfig> poker_fronts, List<AnimationConfig> poker_animations, Action? callback)
     {
         PanelComplexButton tabs = Root.At<PanelComplexButton>("button_layouts");
         tabs.StartPanelComplexButton(0, null);
-        Root.Bind(CloseButton, this.Close + callback);
+        this.BindCloseButton(callback);
         UpdatePokerFront(poker_fronts);
         UpdatePokerBackground(poker_backgrounds);
         UpdateAnimation(poker_animations);
         tabs.complexs[0].button.Clicked.Raise();
     }
 
-    public void UpdatePokerFront(List<ThemeConfig> poker_fronts) => Wire<PokerFrontView>("theme_poker_front", view => view.UpdatePokerFront(poker_fronts));
+    public void UpdatePokerFront(List<ThemeConfig> poker_fronts) =>
+        Wire<PokerFrontView>("theme_poker_front", view => view.UpdatePokerFront(poker_fronts));
 
     public void UpdatePokerBackground(List<ThemeConfig> poker_backgrounds) =>
         Wire<PokerBackgroundView>("theme_poker_background", view => view.UpdatePokerBackground(poker_backgrounds));
 
-    public void UpdateAnimation(List<AnimationConfig> poker_animations) => Wire<PlayAnimationView>("theme_animation", view => view.UpdateAnimation(poker_animations));
+    public void UpdateAnimation(List<AnimationConfig> poker_animations) =>
+        Wire<PlayAnimationView>("theme_animation", view => view.UpdateAnimation(poker_animations));
 
-    public void UpdateCloseButton(bool interactable) => Root.At<Button>(CloseButton).Interactable = interactable;
+    public void UpdateCloseButton(bool interactable) => Root.At<Button>("title_background/close_button").Interactable = interactable;
 
     protected override void OnDestroy()
     {

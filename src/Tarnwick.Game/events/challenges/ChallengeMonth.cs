@@ -26,7 +26,11 @@ public readonly record struct ChallengeMonth(DateTime First)
         return months;
     }
 
-    public string CupFor(int solved) => Thresholds.Count(threshold => solved >= threshold) is > 0 and var cups ? $"image_cup_{cups}.png" : "image_cup_grey.png";
+    public string CupFor(int solved)
+    {
+        int cups = Thresholds.Count(threshold => solved >= threshold);
+        return cups > 0 ? $"image_cup_{cups}.png" : "image_cup_grey.png";
+    }
 
     /// <summary>The bar skips the stretches that the trophies' markers cover.</summary>
     public float ProgressFor(int solved) => solved switch

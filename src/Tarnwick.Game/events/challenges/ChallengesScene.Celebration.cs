@@ -10,7 +10,9 @@ public sealed partial class ChallengesScene
     {
         var month = ChallengeMonth.Of(daily_challenge_date);
         int solved = month.Solved, trophy = Array.IndexOf(month.Thresholds, solved);
-        Node? cell = MyChallengesHelper.DailySolved(daily_challenge_date) ? Calendar.Find("daily_contents/" + MyChallengesHelper.DayKey(daily_challenge_date)) : null;
+        Node? cell = MyChallengesHelper.DailySolved(daily_challenge_date)
+            ? Calendar.Find("daily_contents/" + MyChallengesHelper.DayKey(daily_challenge_date))
+            : null;
         if (cell is null || trophy < 0)
             GameData.Get().daily_challenge_date = 0;
         if (cell is null)

@@ -31,7 +31,11 @@ public sealed partial class ChallengesScene : BaseScene
 
     public void StartChallenges(List<int> reward_coins, DateTime view_date_time, Action? callback)
     {
-        Root.Bind("title_background/button_close", (() => this.Close(SceneEffects.ColorFadeOutEffect)) + callback);
+        Root.Bind("title_background/button_close", () =>
+        {
+            this.Close(SceneEffects.ColorFadeOutEffect);
+            callback?.Invoke();
+        });
         HelpButton.Clicked.Set(MyChallengesHelper.ViewTutorialScene);
         for (int day = 0; day < 7; day++)
             Calendar.SetText($"week_contents/{day + 1}", Written(ASunday.AddDays(day), "ddd"));
@@ -48,8 +52,8 @@ public sealed partial class ChallengesScene : BaseScene
         ShowProgress(month, month.Solved);
         LayOutDays(month);
 
-        Calendar.Bind("btn_previous_month", () => UpdateMonthUI(reward_coins, play_months, month_index - 1)).Node.Active = month_index > 0;
-        Calendar.Bind("btn_next_month", () => UpdateMonthUI(reward_coins, play_months, month_index + 1)).Node.Active = month_index < play_months.Count - 1;
+        Calendar.Bind("btn_previous_month", () => TurnTo(month_index - 1)).Node.Active = month_index > 0;
+        Calendar.Bind("btn_next_month", () => TurnTo(month_index + 1)).Node.Active = month_index < play_months.Count - 1;
         foreach ((int trophy, int threshold) in month.Thresholds.Index())
         {
             Node marker = Results.At($"{trophy + 1}");
@@ -59,6 +63,8 @@ public sealed partial class ChallengesScene : BaseScene
                 MyDirtyHelper.CreateMessage(marker, $"x{reward_coins[trophy]}", new Vector3(0, 100, 0), "message_booster_coins_label");
             });
         }
+
+        void TurnTo(int index) => UpdateMonthUI(reward_coins, play_months, index);
     }
 
     public override bool CustomizeOpenEffect(Action callback, float duration)

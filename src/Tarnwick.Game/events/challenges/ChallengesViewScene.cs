@@ -6,7 +6,7 @@ public sealed class ChallengesViewScene : BaseScene
 {
     public void StartChallenges(DateTime date_time)
     {
-        Root.Bind("title_background/close_button", this.Close);
+        this.BindCloseButton();
         Root.SetText("title_background/title_label", date_time.ToString("M", LocalizationHelper.Get().GetCultureInfo()));
         for (int level = 1; level <= MyChallengesHelper.Levels; level++)
             UpdatePlayLevel(date_time, level);

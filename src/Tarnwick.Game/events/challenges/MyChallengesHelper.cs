@@ -29,7 +29,8 @@ public static class MyChallengesHelper
     public static int LevelsWon(DateTime day) => Find(day)?.levels.Count ?? 0;
 
     /// <param name="month_start">The day.</param>
-    public static bool PlayAvailable(DateTime month_start) => month_start == MySystemHelper.Now.Date || Find(month_start) is { unlocked: true };
+    public static bool PlayAvailable(DateTime month_start) =>
+        month_start == MySystemHelper.Now.Date || Find(month_start) is { unlocked: true };
 
     public static bool DailySolved(DateTime month_start) => LevelsWon(month_start) == Levels;
 
@@ -45,8 +46,8 @@ public static class MyChallengesHelper
         button.Active = reward_coins is not null;
         button.Bind(".", missing > 0 ? ExplainLock : OpenCalendar);
 
-        void ExplainLock() =>
-            MyDirtyHelper.CreateMessage(button, Localize("message_lock_daily_challenges", missing), new Vector3(0, 100, 0), "message_right_2_background_label");
+        void ExplainLock() => MyDirtyHelper.CreateMessage(
+            button, Localize("message_lock_daily_challenges", missing), new Vector3(0, 100, 0), "message_right_2_background_label");
     }
 
     public static bool OpenChallenges()
@@ -67,7 +68,9 @@ public static class MyChallengesHelper
         });
     }
 
-    public static void ViewTutorialScene() => EventTutorial.Show("challenges_tutorial_scene");
+    public static void ViewTutorialScene() => EventTutorial.Show("challenges_tutorial_scene", UpdateTutorialScene);
+
+    public static IEnumerator UpdateTutorialScene(BaseScene challenges_tutorial_scene) => EventTutorial.Reveal(challenges_tutorial_scene);
 
     /// <summary>Unlike a normal deal, every replay is a new start: counted again, and with new tokens.</summary>
     public static void PlayDailyLevel(DateTime month_start, int play_level)
@@ -78,7 +81,7 @@ public static class MyChallengesHelper
         {
             ReplayTemplate = "replay_challenges_scene",
             Replay = () => PlayDailyLevel(month_start, play_level),
-            Leave = () => MyAquariumHelper.NavigationHomeScene(RunHomeSteps),
+            Leave = () => MyAquariumHelper.NavigationHomeScene(AfterGivingUp),
             Won = () =>
             {
                 if (record.levels.Contains(play_level))
@@ -86,20 +89,26 @@ public static class MyChallengesHelper
                 record.levels.Add(play_level);
                 GameData.Get().daily_challenge_date = month_start.Ticks;
             },
-            FinishHomeSteps = RunHomeSteps,
+            FinishHomeSteps = AfterWinning,
         }.Play();
     }
 
-    private static void RunHomeSteps(HomeScene home)
+    private static void AfterWinning(HomeScene home)
     {
         DailyBonusHelper.OpenDailyBonus();
+        HomeSteps.Run(home, () => ApplicationVersionHelper.OpenApplicationVersion(play_mute: true));
+    }
+
+    private static void AfterGivingUp(HomeScene home)
+    {
         ApplicationVersionHelper.OpenApplicationVersion(play_mute: true);
         HomeSteps.Run(home);
     }
 
     private static void OpenCalendar()
     {
-        MySceneManager.GetDefault().Popup<ChallengesScene>("challenges_scene", SceneEffects.ColorFadeInEffect).StartChallenges(reward_coins!, FullScreenPanel.Uncover);
+        MySceneManager.GetDefault().Popup<ChallengesScene>("challenges_scene", SceneEffects.ColorFadeInEffect)
+            .StartChallenges(reward_coins!, FullScreenPanel.Uncover);
         FullScreenPanel.Cover();
     }
 

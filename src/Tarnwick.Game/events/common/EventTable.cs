@@ -31,12 +31,14 @@ public static class EventTable
 
     public static TableRow WithCells(this TableRow row, int cells) => row.Require(row.Count >= cells, $"{cells} cells are needed");
 
-    public static TableRow Require(this TableRow row, bool condition, string problem) => condition ? row : throw new EventTableException(row.Line, problem);
+    public static TableRow Require(this TableRow row, bool condition, string problem) =>
+        condition ? row : throw new EventTableException(row.Line, problem);
 
     /// <summary>The rows from an index on for as long as they start with a whole number; there must be one at least.</summary>
     public static List<TableRow> NumberedRows(this Table table, int index, int cells)
     {
-        List<TableRow> rows = [.. table.Rows.Skip(index).TakeWhile(row => int.TryParse(row[0], Cultures.EnUs, out _)).Select(row => row.WithCells(cells))];
+        List<TableRow> rows =
+            [.. table.Rows.Skip(index).TakeWhile(row => int.TryParse(row[0], Cultures.EnUs, out _)).Select(row => row.WithCells(cells))];
         table.Row(index, 1).Require(rows.Count > 0, "a row that starts with a number is needed");
         return rows;
     }

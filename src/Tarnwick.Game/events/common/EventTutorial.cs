@@ -8,10 +8,10 @@ public static class EventTutorial
     private static readonly string[] Pieces = ["tutorial_1", "next_1", "tutorial_2", "next_2", "tutorial_3", "close_button"];
 
     /// <param name="template">One that extends "event_tutorial".</param>
-    public static BaseScene Show(string template)
+    public static BaseScene Show(string template, Func<BaseScene, IEnumerator>? reveal = null)
     {
         BaseScene scene = MySceneManager.GetDefault().Popup<BaseScene>(template, grayColor: Dim);
-        scene.StartRoutine(Reveal(scene));
+        scene.StartRoutine((reveal ?? Reveal)(scene));
         return scene;
     }
 

@@ -1,8 +1,5 @@
 namespace Tarnwick.Game.Events.Puzzle;
 
-/// <summary>A milestone: so many placed pieces pay coins, and perhaps the round's fish.</summary>
-public sealed record PuzzleItemConfig(int puzzle_number, int booster_coins, bool string_fish);
-
 /// <param name="play_level">The wins that unlock the event.</param>
 /// <param name="string_fishes">One for each round in turn: both the picture's name and the fish that it pays.</param>
 public sealed record PuzzleConfig(int duration_days, int play_level, List<PuzzleItemConfig> puzzle_configs, List<string> string_fishes)
@@ -22,14 +19,18 @@ public sealed record PuzzleConfig(int duration_days, int play_level, List<Puzzle
         TableRow names = table.Row(FirstMilestoneRow + milestones.Count + 1, cells: 1);
         List<string> fishes = [.. Enumerable.Range(0, names.Count).Select(names.Text).Where(name => name.Length > 0)];
         names.Require(fishes.Count > 0, "a picture is needed");
-        return new PuzzleConfig(table.Row(0).Require(table[0].Int(1) > 0, "a round lasts a day at least").Int(1), table.Row(1).Int(1), milestones, fishes);
+        int days = table.Row(0).Int(1);
+        table.Row(0).Require(days > 0, "a round lasts a day at least");
+        return new PuzzleConfig(days, table.Row(1).Int(1), milestones, fishes);
     }
 
     public string FishOf(PuzzleData round) => string_fishes[round.round_number % string_fishes.Count];
 
     /// <summary>The milestones that the placed pieces have reached and that are not paid yet.</summary>
-    public List<PuzzleItemConfig> Due(PuzzleData round) => [.. puzzle_configs.Skip(round.reward_index).TakeWhile(row => row.puzzle_number <= round.reward_numbers.Count)];
+    public List<PuzzleItemConfig> Due(PuzzleData round) =>
+        [.. puzzle_configs.Skip(round.reward_index).TakeWhile(row => row.puzzle_number <= round.reward_numbers.Count)];
 
     /// <summary>The pieces that are neither placed nor waiting to be.</summary>
-    public List<int> Missing(PuzzleData round) => [.. Enumerable.Range(1, Pieces).Except(round.reward_numbers).Except(round.next_reward_numbers)];
+    public List<int> Missing(PuzzleData round) =>
+        [.. Enumerable.Range(1, Pieces).Except(round.reward_numbers).Except(round.next_reward_numbers)];
 }

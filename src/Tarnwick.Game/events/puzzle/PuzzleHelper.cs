@@ -25,7 +25,8 @@ public static class PuzzleHelper
     }
 
     /// <summary>Whether a deal that starts now may carry a piece.</summary>
-    public static bool Available() => Unlocked is { } config && Round is { } round && !EventButton.HasPassed(round.limit_ticks) && config.Missing(round).Count > 0;
+    public static bool Available() =>
+        Unlocked is { } config && Round is { } round && !EventButton.HasPassed(round.limit_ticks) && config.Missing(round).Count > 0;
 
     public static void UpdatePuzzle(HomeScene home_scene)
     {
@@ -99,7 +100,10 @@ public static class PuzzleHelper
         }
     }
 
-    public static void ViewTutorialScene() => EventTutorial.Show("puzzle_tutorial_scene");
+    public static void ViewTutorialScene() => EventTutorial.Show("puzzle_tutorial_scene", UpdateTutorialScene);
+
+    public static IEnumerator UpdateTutorialScene(BaseScene battle_pass_tutorial_scene) =>
+        EventTutorial.Reveal(battle_pass_tutorial_scene);
 
     public static void DestoryAssetbundles() => Host.ReleaseBundle();
 }

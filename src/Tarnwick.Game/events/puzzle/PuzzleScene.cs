@@ -24,8 +24,9 @@ public sealed class PuzzleScene : BaseScene
 
         Picture.Sprite = LoaderHelper.GetAsset<Sprite>($"{Pictures}{puzzle_config.FishOf(puzzle_data)}.png");
         Picture.SetNativeSize();
+        bool whole = puzzle_data.reward_numbers.Count >= puzzle_config.Pieces;
         for (int piece = 1; piece <= puzzle_config.Pieces; piece++)
-            Board.Find($"front/{piece}")?.Active = !puzzle_data.reward_numbers.Contains(piece) && puzzle_data.reward_numbers.Count < puzzle_config.Pieces;
+            Board.Find($"front/{piece}")?.Active = !whole && !puzzle_data.reward_numbers.Contains(piece);
 
         StartRoutine(AppendPuzzleRunning(puzzle_config, puzzle_data, running_call, callback));
         Root.Bind("close_button", () =>
@@ -45,8 +46,8 @@ public sealed class PuzzleScene : BaseScene
 
         int[] pieces = [.. puzzle_data.next_reward_numbers];
         int placed = puzzle_data.reward_numbers.Count + pieces.Length;
-        Button[] markers =
-            [Marker("booster_coins", puzzle_config.puzzle_configs[0].puzzle_number - placed), Marker("reward_fish", puzzle_config.Pieces - placed)];
+        int remain_by_coins = puzzle_config.puzzle_configs[0].puzzle_number - placed, remain_by_fish = puzzle_config.Pieces - placed;
+        Button[] markers = [Marker("booster_coins", remain_by_coins), Marker("reward_fish", remain_by_fish)];
         foreach (int piece in pieces)
             yield return FlyIn(piece);
         yield return Progress.At("progress").TweenSize(BarSize(placed, puzzle_config.Pieces), Maths.Clamp01(pieces.Length * 0.3f));
@@ -86,7 +87,8 @@ public sealed class PuzzleScene : BaseScene
     private Button Marker(string name, int missing)
     {
         Node marker = Progress.At(name);
-        Button button = marker.Bind(".", () => MyDirtyHelper.CreateMessageByX(marker, Localize("message_puzzle_remain_reward", missing), new Vector3(0, 50, 0)));
+        string hint = Localize("message_puzzle_remain_reward", missing);
+        Button button = marker.Bind(".", () => MyDirtyHelper.CreateMessageByX(marker, hint, new Vector3(0, 50, 0)));
         button.Interactable = missing > 0;
         return button;
     }
@@ -102,7 +104,8 @@ public sealed class PuzzleScene : BaseScene
         ParticleSystemHelper.UpdateLayer(piece, UIEffectHelper.TopOrder);
 
         piece.DOGraphicFade(0.1f, 1, 0.2f);
-        yield return piece.DOScale(4, 0.9f, 0.2f, 1.05f, 0.08f).Then(piece.TweenScale(1, 0.08f)).At(0.2f, () => MyAudioHelper.PlaySound("get_puzzle"));
+        yield return piece.DOScale(4, 0.9f, 0.2f, 1.05f, 0.08f)
+            .Then(piece.TweenScale(1, 0.08f)).At(0.2f, () => MyAudioHelper.PlaySound("get_puzzle"));
         cover.Destroy();
         piece.Destroy();
     }
@@ -121,7 +124,8 @@ public sealed class PuzzleScene : BaseScene
     {
         round.reward_index += due.Count;
         this.Close();
-        PendingReward.Add([new BoosterConfig { booster = BoosterHelper.Coins, number = due.Sum(row => row.booster_coins) }], due.Where(row => row.string_fish).Select(_ => fish));
+        var coins = new BoosterConfig { booster = BoosterHelper.Coins, number = due.Sum(row => row.booster_coins) };
+        PendingReward.Add([coins], due.Where(row => row.string_fish).Select(_ => fish));
         MyDirtyHelper.CollectPendingReward();
         callback?.Invoke();
     }

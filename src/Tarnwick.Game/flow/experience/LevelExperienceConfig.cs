@@ -3,6 +3,8 @@ namespace Tarnwick.Game.Flow.Experience;
 /// <summary>Every shown level from <paramref name="start_level"/> to <paramref name="limit_level"/> takes so much experience.</summary>
 public sealed record LevelExperienceConfig(int start_level, int limit_level, int experience_number)
 {
+    public bool Covers(int shownLevel) => start_level <= shownLevel && shownLevel <= limit_level;
+
     /// <summary>Rows that need no experience could never be left, and are skipped. With no row left, every level takes one win.</summary>
     public static List<LevelExperienceConfig> Read(Table? table) =>
     [

@@ -144,6 +144,8 @@ public sealed class LevelUpgradeScene : BaseScene
         DelayDo(Wait.Seconds(0.5f), Hint);
 
         void Hint() => MyDirtyHelper.CreateMessageByX(
-            Root.At("level_upgrades/poiter"), Localize(_hintKey, MyExperienceHelper.PlayNumberToUpgradeLevel(_target - 1)), new Vector3(0, 80, 0));
+            Root.At("level_upgrades/poiter"),
+            Localize(_hintKey, MyExperienceHelper.PlayNumberToUpgradeLevel(_target - 1)),
+            new Vector3(0, 80, 0));
     }
 }

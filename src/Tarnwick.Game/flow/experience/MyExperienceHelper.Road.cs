@@ -10,7 +10,8 @@ public static partial class MyExperienceHelper
         if (fish is null)
         {
             MessageScene message = Dialogs.Open<MessageScene>("message_scene");
-            message.StartMessage(Localize("level_comingsoon_title"), Localize("level_comingsoon_message"), Localize("btn_ok"), _ => message.Close());
+            message.StartMessage(
+                Localize("level_comingsoon_title"), Localize("level_comingsoon_message"), Localize("btn_ok"), _ => message.Close());
         }
         else if (!MyDecorationsHelper.LevelUpgradeByManual(false, start, fish.unlock_level, out DecorationConfig? reached))
         {
@@ -76,8 +77,7 @@ public static partial class MyExperienceHelper
     private static int? NextUnlockLevel()
     {
         MyAquariumHelper.LevelUpgrade(false, out int start, out FishConfig? fish, out _);
-        return MyDecorationsHelper.GetDecorationConfig(false, start, fish?.unlock_level ?? start + 1) is { } decoration && decoration.unlock_level > ShownLevel
-            ? decoration.unlock_level
-            : fish?.unlock_level;
+        DecorationConfig? decoration = MyDecorationsHelper.GetDecorationConfig(false, start, fish?.unlock_level ?? start + 1);
+        return decoration?.unlock_level > ShownLevel ? decoration.unlock_level : fish?.unlock_level;
     }
 }

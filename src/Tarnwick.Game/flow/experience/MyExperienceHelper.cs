@@ -29,8 +29,7 @@ public static partial class MyExperienceHelper
 
     /// <param name="player_level">Counted from 0.</param>
     public static int LevelExperience(int player_level) =>
-        (level_experience_configs.Find(row => row.start_level <= player_level + 1 && player_level + 1 <= row.limit_level) ?? level_experience_configs[0])
-        .experience_number;
+        (level_experience_configs.Find(row => row.Covers(player_level + 1)) ?? level_experience_configs[0]).experience_number;
 
     public static float LevelProgress() => (float)GameData.Get().total_experience / LevelExperience(GameData.Get().player_level);
 
@@ -60,20 +59,24 @@ public static partial class MyExperienceHelper
     }
 
     /// <summary>Pays at once, into the level bar of another screen.</summary>
-    public static void AppendExperienceWithEffect(BaseScene base_scene, Node content_transform, int experience, Vector3 start_position, Action? action)
+    public static void AppendExperienceWithEffect(
+        BaseScene base_scene, Node content_transform, int experience, Vector3 start_position, Action? action)
     {
         Earn(experience);
         base_scene.StartRoutine(ExperienceRunning(base_scene, content_transform, experience, start_position, action));
     }
 
-    /// <summary>Queues the waiting experience in pieces, each of which reaches the next unlock, so that each gets its level-up screen.</summary>
+    /// <summary>
+    /// Queues the waiting experience in pieces, each of which reaches the next unlock, so that each gets its level-up screen.
+    /// </summary>
     public static void StartRemianLevelExperience()
     {
         if (Unpromised <= 0)
             return;
         MyStackHelper.AppendStack(() =>
         {
-            int piece = Math.Min(Unpromised, NextUnlockLevel() is { } target ? PlayNumberToUpgradeLevel(target - 1) * ExperiencePerWin : Unpromised);
+            int toNextUnlock = NextUnlockLevel() is { } target ? PlayNumberToUpgradeLevel(target - 1) * ExperiencePerWin : int.MaxValue;
+            int piece = Math.Min(Unpromised, toNextUnlock);
             if (piece <= 0)
                 return false;
             promised += piece;
@@ -82,7 +85,11 @@ public static partial class MyExperienceHelper
         });
     }
 
-    private static IEnumerator ExperienceRunning(BaseScene base_scene, Node content_transform, int experience, Vector3 start_position, Action? action)
+    private static IEnumerator ExperienceRunning(HomeScene home_scene, int experience, Vector3 start_position) =>
+        ExperienceRunning(home_scene, home_scene.LevelBar, experience, start_position, null);
+
+    private static IEnumerator ExperienceRunning(
+        BaseScene base_scene, Node content_transform, int experience, Vector3 start_position, Action? action)
     {
         GameData data = GameData.Get();
         base_scene.AppendGraphicRaycaster(out string key);
@@ -148,7 +155,7 @@ public static partial class MyExperienceHelper
             Pay(GameData.Get(), experience);
             return false;
         }
-        home.StartRoutine(ExperienceRunning(home, home.LevelBar, experience, from, null));
+        home.StartRoutine(ExperienceRunning(home, experience, from));
         return true;
     }
 

@@ -9,7 +9,10 @@ public sealed class HomeScene : BaseScene
 
     /// <summary>The parts of the top panel that slide in from the nearer side, and where they stop.</summary>
     private static readonly (string Name, float X)[] SideParts =
-        [("btn_theme_skin", 460), ("level_progress", -195), ("booster_coins", 200), ("btn_settings", -460), ("left_layouts", -420), ("right_layouts", 420)];
+    [
+        ("btn_settings", -460), ("level_progress", -195), ("left_layouts", -420),
+        ("btn_theme_skin", 460), ("booster_coins", 200), ("right_layouts", 420),
+    ];
 
     /// <summary>The home screen, while it is on the stack.</summary>
     public static HomeScene? Current => Dialogs.Stacked<HomeScene>();

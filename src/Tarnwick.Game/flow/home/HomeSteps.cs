@@ -26,7 +26,10 @@ public static class HomeSteps
     }
 
     /// <summary>Queues the steps of the events and the aquarium behind what is waiting, and runs the queue on the screen.</summary>
-    public static void Run(HomeScene home)
+    public static void Run(HomeScene home) => Run(home, null);
+
+    /// <param name="queueLast">Queues steps of the caller's own behind the pop-ups of the events and the aquarium.</param>
+    public static void Run(HomeScene home, Action? queueLast)
     {
         MyStackHelper.AppendStack(WheelHelper.OpenWheel);
         MyStackHelper.AppendStack(MyChallengesHelper.OpenChallenges);
@@ -36,6 +39,7 @@ public static class HomeSteps
         MyStackHelper.AppendStack(EndlessTreasureHelper.OpenEndlessTreasure);
         MyUniqueHelper.OpenUnique();
         MyAquariumHelper.AppendUnlockAquarium(0.25f);
+        queueLast?.Invoke();
         MyVideoHelper.AppendRewardVideoStack();
         MyStackHelper.BanndingScene(home);
     }

@@ -48,13 +48,16 @@ public sealed class DealRoad(SolitaireStart deal)
         Won?.Invoke();
     }
 
-    private void OfferContinue(SolitaireBoard board) => Dialogs.Open<ResurrectionScene>("resurrection_scene").StartResurrection(board, answer =>
+    private void OfferContinue(SolitaireBoard board) =>
+        Dialogs.Open<ResurrectionScene>("resurrection_scene").StartResurrection(board, answer => OnContinueAnswered(board, answer));
+
+    private void OnContinueAnswered(SolitaireBoard board, ResurrectionResult answer)
     {
         if (answer == ResurrectionResult.WatchVideo)
             board.Resurrection();
         else if (answer == ResurrectionResult.GiveUp)
             Dialogs.Open<ReplayScene>(ReplayTemplate).StartReplay(again => (again ? Replay : Leave)());
-    });
+    }
 
     private void ShowVictory(SolitaireResult result) =>
         MySceneManager.GetDefault().Navigation<LevelCompletedScene>("level_completed_scene", SceneEffects.ScaleFadeInEffect)

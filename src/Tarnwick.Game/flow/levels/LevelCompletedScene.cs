@@ -1,6 +1,8 @@
 namespace Tarnwick.Game.Flow.Levels;
 
-/// <summary>The victory screen. While it is open, what the deal earned is in the stored record, to be paid at the next start if need be.</summary>
+/// <summary>
+/// The victory screen. While it is open, what the deal earned is in the stored record, to be paid at the next start if need be.
+/// </summary>
 [Listed]
 public sealed class LevelCompletedScene : BaseScene
 {
@@ -69,8 +71,12 @@ public sealed class LevelCompletedScene : BaseScene
     private static void Bounce(Node node) => node.DOScale(0.8f, 1.1f, 0.15f, 1, 0.15f);
 
     /// <summary>Appends moves to heights above the place where the node is now, each with its seconds.</summary>
-    private static Sequence Hop(Sequence sequence, Node node, params (float Height, float Seconds)[] hops) =>
-        hops.Aggregate(sequence, (so_far, hop) => so_far.Then(node.TweenAnchoredY(node.AnchoredPosition.Y + hop.Height, hop.Seconds)));
+    private static Sequence Hop(Sequence sequence, Node node, params (float Height, float Seconds)[] hops)
+    {
+        foreach ((float height, float seconds) in hops)
+            sequence.Then(node.TweenAnchoredY(node.AnchoredPosition.Y + height, seconds));
+        return sequence;
+    }
 
     private void ShowRow(string name, bool shown, string text)
     {
@@ -97,8 +103,8 @@ public sealed class LevelCompletedScene : BaseScene
         plate.DOScale(0.1f, 1.15f, 0.2f, 1, 0.15f);
         Hop(Tween.Sequence().Wait(0.1f), plate, (-20, 0.1f), (10, 0.15f), (0, 0.15f));
         star.LocalScale = new Vector3(0.1f, 0.1f, 1);
-        Hop(Tween.Sequence().Then(star.TweenScaleX(0.8f, 0.35f)).With(star.TweenScaleY(1, 0.35f)), star, (60, 0.15f), (0, 0.15f), (30, 0.1f), (0, 0.1f))
-            .At(0.5f, star.TweenScaleX(1, 0.15f));
+        Sequence starGrows = Tween.Sequence().Then(star.TweenScaleX(0.8f, 0.35f)).With(star.TweenScaleY(1, 0.35f));
+        Hop(starGrows, star, (60, 0.15f), (0, 0.15f), (30, 0.1f), (0, 0.1f)).At(0.5f, star.TweenScaleX(1, 0.15f));
         Hop(Tween.Sequence().Wait(1), star, (25, 1.8f), (0, 1.8f), (25, 1.8f), (0, 1.8f)).Forever();
 
         foreach (Node letter in letters[..^1])
@@ -117,7 +123,10 @@ public sealed class LevelCompletedScene : BaseScene
         Bounce(video);
         yield return beat;
         Bounce(quit);
-        ((float[])[1.25f, 0.85f, 1.12f, 1]).Aggregate(Tween.Sequence().Wait(2.8f), (so_far, y) => so_far.Then(panel.TweenScaleY(y, 0.2f))).Forever();
+        Tween.Sequence().Wait(2.8f)
+            .Then(panel.TweenScaleY(1.25f, 0.2f)).Then(panel.TweenScaleY(0.85f, 0.2f))
+            .Then(panel.TweenScaleY(1.12f, 0.2f)).Then(panel.TweenScaleY(1, 0.2f))
+            .Forever();
         Hop(Tween.Sequence().Wait(2.8f), panel, (10, 0.2f), (0, 0.2f), (5, 0.2f), (0, 0.2f)).Forever();
         yield return Wait.Seconds(duration);
 

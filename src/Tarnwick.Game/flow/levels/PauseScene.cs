@@ -7,7 +7,7 @@ public sealed class PauseScene : BaseScene
     {
         SolitaireStart deal = solitaire_board.solitaire_start;
         Node buttons = Root.At("title_background/button_layouts");
-        Root.Bind("title_background/close_button", this.Close);
+        this.BindCloseButton();
         buttons.Bind("button_replay", () =>
         {
             this.Close();

@@ -8,6 +8,6 @@ public sealed class ReplayScene : BaseScene
     {
         Root.Bind("replay_button", () => callback(true));
         Root.Bind("cancel_button", () => callback(false));
-        Root.Bind("title_background/close_button", this.Close);
+        this.BindCloseButton();
     }
 }

@@ -1,13 +1,5 @@
 namespace Tarnwick.Game.Flow.Levels;
 
-public enum ResurrectionResult
-{
-    /// <summary>Play on; also the answer after paying coins.</summary>
-    WatchVideo,
-    GiveUp,
-    Cancel,
-}
-
 /// <summary>The offer to continue a deal that has no move left.</summary>
 [Listed]
 public sealed class ResurrectionScene : BaseScene
@@ -28,9 +20,14 @@ public sealed class ResurrectionScene : BaseScene
         Root.Bind("button_give_up", () =>
         {
             if (atStake.Count == 0)
+            {
                 Answer(ResurrectionResult.GiveUp);
-            else
-                MyDirtyHelper.CreateBoostersMessage(Root.At("give_up_poiter"), Localize("give_up_message"), atStake, new Vector3(50, 100, 0), "message_boosters_label");
+                return;
+            }
+
+            // The first tap only warns.
+            MyDirtyHelper.CreateBoostersMessage(
+                Root.At("give_up_poiter"), Localize("give_up_message"), atStake, new Vector3(50, 100, 0), "message_boosters_label");
             atStake.Clear();
         });
         Root.Bind("title_background/close_button", () => Answer(ResurrectionResult.Cancel));

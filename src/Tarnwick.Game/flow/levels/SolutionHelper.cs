@@ -65,7 +65,8 @@ public static class SolutionHelper
     }
 
     /// <summary>The fixed deal for the number of games started so far; none after the last.</summary>
-    public static List<int>? LevelNormalSolution() => play_levels.ElementAtOrDefault(GameData.Get().play_number) is { } line ? Parse(line) : null;
+    public static List<int>? LevelNormalSolution() =>
+        play_levels.ElementAtOrDefault(GameData.Get().play_number) is { } line ? Parse(line) : null;
 
     /// <summary>No line is dealt twice before its table is used up, and is then read again.</summary>
     public static List<int> RandomNormalSolution(bool level_easy)

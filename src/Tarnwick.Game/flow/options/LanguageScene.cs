@@ -5,7 +5,7 @@ public sealed class LanguageScene : BaseScene
 {
     public void StartLanguage(Action? callback)
     {
-        Root.Bind("title_background/close_button", this.Close + callback);
+        this.BindCloseButton(callback);
         LanguageConfig languages = LanguageConfig.GetLanguageConfig()!;
         string current = languages.GetLanguageFile();
         if (!LoaderHelper.IsAssetInMemory(current + ".json"))

@@ -18,7 +18,7 @@ public sealed class SettingScene : BaseScene
     {
         GameData data = GameData.Get();
         SolitaireBoard? board = Dialogs.Stacked<PlayScene>()?.Board;
-        Root.Bind("title_background/close_button", this.Close);
+        this.BindCloseButton();
 
         BindSwitch("sound_setting", AudioHelper.GetSound().IsMuteVolume(), AudioHelper.GetSound().SetMuteVolume);
         BindSwitch("right_hand_mode_setting", data.right_hand_mode_setting, right =>
@@ -39,7 +39,7 @@ public sealed class SettingScene : BaseScene
         {
             data.suit_number = SuitCounts[tab];
             if (board is not null && board.solitaire_start.suit_number != data.suit_number)
-                Ask("message_box_scene", "start_new_game_title", "start_new_game_message", "btn_new_deal", "btn_resume", () => MySolitaireHelper.PlayNormalSoltaireLevel());
+                AskToDealAgain();
         });
 
         BindPage("tutorial_setting_button", back => MyDirtyHelper.ViewTutorialScene(visable_button_close: false, back));
@@ -50,6 +50,10 @@ public sealed class SettingScene : BaseScene
         List.Bind("contact_us_button", () => PlatformHelper.SendEmail($"{Device.Facts.Product}_{Device.Facts.Identifier}", ""));
         List.Bind("quit_button", AskToQuit);
     }
+
+    private static void AskToDealAgain() =>
+        Ask("message_box_scene", "start_new_game_title", "start_new_game_message", "btn_new_deal", "btn_resume",
+            () => MySolitaireHelper.PlayNormalSoltaireLevel());
 
     private static void Ask(string template, string title, string message, string yes, string no, Action onYes)
     {
@@ -63,7 +67,11 @@ public sealed class SettingScene : BaseScene
     }
 
     private void BindSwitch(string name, bool isDefault, Action<bool> changed) =>
-        List.At(name).GetInChildren<UIToggle>()!.SetState(isDefault, changed + (_ => MyAudioHelper.PlaySound("button")));
+        List.At(name).GetInChildren<UIToggle>()!.SetState(isDefault, state =>
+        {
+            changed(state);
+            MyAudioHelper.PlaySound("button");
+        });
 
     /// <summary>This screen is switched off while the page is open.</summary>
     private void BindPage(string name, Action<Action> open) => List.Bind(name, () =>

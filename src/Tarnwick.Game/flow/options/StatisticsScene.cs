@@ -9,7 +9,7 @@ public sealed class StatisticsScene : BaseScene
 
     public void StartStatistics(Action? callback)
     {
-        Root.Bind("title_background/close_button", this.Close + callback);
+        this.BindCloseButton(callback);
         Root.At<PanelComplexButton>("button_background").StartPanelComplexButton(0, tab => UpdateSuitPanel(SettingScene.SuitCounts[tab]));
         UpdateSuitPanel(SettingScene.SuitCounts[0]);
     }
@@ -21,10 +21,12 @@ public sealed class StatisticsScene : BaseScene
         Panel.Bind("rest_button", () =>
         {
             MessageScene question = MySceneManager.GetDefault().Popup<MessageScene>("message_clear_scene", SceneEffects.DownFadeInEffect);
-            question.StartMessage(Localize("clear_game_data_title"), Localize("clear_game_data_message"), Localize("button_rest_data"), yes =>
+            (string title, string message) = (Localize("clear_game_data_title"), Localize("clear_game_data_message"));
+            question.StartMessage(title, message, Localize("button_rest_data"), yes =>
             {
                 question.Close(SceneEffects.DownFadeOutEffect);
-                results.RemoveAll(row => yes && row.suit_number == suit_number);
+                if (yes)
+                    results.RemoveAll(row => row.suit_number == suit_number);
                 UpdateSuitPanel(suit_number);
             });
         });
@@ -38,10 +40,13 @@ public sealed class StatisticsScene : BaseScene
         Show("total_win", $"{record.win_count}");
         Show("total_win_rate", ((float)record.win_count / record.play_count).ToString("P2", Cultures.EnUs), "--%");
         Show("play_score", record.max_play_score.ToLongString());
-        Show("play_time", record.min_play_second == SolitaireResultPolymeric.NoMinimum ? null : ToTimeString(record.min_play_second), "--:--");
-        Show("play_moves", record.min_play_moves == SolitaireResultPolymeric.NoMinimum ? null : record.min_play_moves.ToLongString());
+        Show("play_time", Known(record.min_play_second) ? ToTimeString(record.min_play_second) : null, "--:--");
+        Show("play_moves", Known(record.min_play_moves) ? record.min_play_moves.ToLongString() : null);
         Show("total_times", ToTimeString(record.sum_play_second));
 
-        void Show(string row, string? text, string unknown = "--") => Panel.SetText($"{row}/number_label", record.win_count > 0 ? text ?? unknown : unknown);
+        static bool Known(int best) => best != SolitaireResultPolymeric.NoMinimum;
+
+        void Show(string row, string? text, string unknown = "--") =>
+            Panel.SetText($"{row}/number_label", record.win_count > 0 ? text ?? unknown : unknown);
     }
 }

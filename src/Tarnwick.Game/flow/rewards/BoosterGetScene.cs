@@ -63,7 +63,9 @@ public sealed class BoosterGetScene : BaseScene
     }
 
     /// <summary>Only shows a reward; taking it is up to the caller.</summary>
-    public void Present(IEnumerable<BoosterConfig> counters, IEnumerable<string> fishes, string templatePrefix = "reward_", float glowScale = 1, float fishScale = 1)
+    public void Present(
+        IEnumerable<BoosterConfig> counters, IEnumerable<string> fishes,
+        string templatePrefix = "reward_", float glowScale = 1, float fishScale = 1)
     {
         Node fishRow = Root.At("reward_layouts/special_reward_layouts"), counterRow = Root.At("reward_layouts/normal_reward_layouts");
         foreach (string fish in fishes)

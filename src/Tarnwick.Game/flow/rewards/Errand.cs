@@ -1,6 +1,8 @@
 namespace Tarnwick.Game.Flow.Rewards;
 
-/// <summary>The end of an animation on a screen. It runs exactly once: when the animation gets there, or when the screen goes first.</summary>
+/// <summary>
+/// The end of an animation on a screen. It runs exactly once: when the animation gets there, or when the screen goes first.
+/// </summary>
 public sealed class Errand : Component
 {
     private Action? _action;
@@ -14,7 +16,8 @@ public sealed class Errand : Component
 
     public void Run()
     {
-        (Action? action, _action) = (_action, null);
+        Action? action = _action;
+        _action = null;
         Destroy();
         action?.Invoke();
     }

@@ -27,24 +27,40 @@ public static partial class MyDirtyHelper
     /// <summary>Takes the bubble whose tail suits the side of the screen that the object is on.</summary>
     public static void CreateMessageByX(
         Node rect_transform, string string_message, Vector3 offset_position,
-        string left = "message_left_background_label", string center = "message_center_background_label", string right = "message_right_background_label") =>
-        CreateMessage(rect_transform, string_message, offset_position, rect_transform.Position.X switch { > 1 => right, < -1 => left, _ => center });
+        string left = "message_left_background_label",
+        string center = "message_center_background_label",
+        string right = "message_right_background_label")
+    {
+        string template = rect_transform.Position.X switch { > 1 => right, < -1 => left, _ => center };
+        CreateMessage(rect_transform, string_message, offset_position, template);
+    }
 
     /// <summary>A bubble with rewards in it, which stays until its screen closes.</summary>
     /// <param name="reward_boosters">Template names, with the text of each one's number.</param>
-    public static void CreateBoostersMessage(Node rect_transform, string message, Dictionary<string, string> reward_boosters, Vector3 offset, string template)
+    public static void CreateBoostersMessage(
+        Node rect_transform, string message, Dictionary<string, string> reward_boosters, Vector3 offset, string template)
     {
         Node bubble = PlaceBubble(template, rect_transform, rect_transform.GetInParents<BaseScene>()!.UICanvas.Node, offset, message);
         ShowStakes(bubble, reward_boosters);
         PopIn(bubble);
     }
 
-    /// <summary>The tokens collected in this deal, which giving it up would lose: template names, with the text of each one's number.</summary>
-    public static Dictionary<string, string> RewardsAtStake(SolitaireBoard board) =>
-        new[] { ("level_reward_puzzle", board.puzzle_system.reward_number), ("level_reward_battle_pass", board.battle_pass_system.reward_number) }
-            .Where(stake => stake.reward_number > 0).ToDictionary(stake => stake.Item1, stake => $"x{stake.reward_number}");
+    /// <summary>
+    /// The tokens collected in this deal, which giving it up would lose: template names, with the text of each one's number.
+    /// </summary>
+    public static Dictionary<string, string> RewardsAtStake(SolitaireBoard board)
+    {
+        Dictionary<string, string> stakes = [];
+        if (board.puzzle_system.reward_number > 0)
+            stakes["level_reward_puzzle"] = $"x{board.puzzle_system.reward_number}";
+        if (board.battle_pass_system.reward_number > 0)
+            stakes["level_reward_battle_pass"] = $"x{board.battle_pass_system.reward_number}";
+        return stakes;
+    }
 
-    /// <param name="callback">Hears true, at once when nothing is at stake, if the player gives up; the caller then replaces the stack.</param>
+    /// <param name="callback">
+    /// Hears true, at once when nothing is at stake, if the player gives up; the caller then replaces the stack.
+    /// </param>
     public static void ShowGiveupByRewards(SolitaireBoard solitaire_board, Action<bool> callback)
     {
         if (RewardsAtStake(solitaire_board) is not { Count: > 0 } stakes)
@@ -86,8 +102,10 @@ public static partial class MyDirtyHelper
         for (int page = 1; page <= total_page; page++)
             root.At($"tutorial_{page}").Active = root.At("page/all_yes").Children[page - 1].Active = page == current_page;
         root.SetText("page_count", $"{current_page}/{total_page}");
-        root.Bind("previous_button", () => UpdateTutorialScene(tutorial_scene, current_page - 1, total_page)).Node.Active = current_page > 1;
-        root.Bind("next_button", () => UpdateTutorialScene(tutorial_scene, current_page + 1, total_page)).Node.Active = current_page != total_page;
+        root.Bind("previous_button", () => TurnTo(current_page - 1)).Node.Active = current_page > 1;
+        root.Bind("next_button", () => TurnTo(current_page + 1)).Node.Active = current_page != total_page;
+
+        void TurnTo(int page) => UpdateTutorialScene(tutorial_scene, page, total_page);
     }
 
     private static Node PlaceBubble(string template, Node target, Node canvas, Vector3 offset, string message)

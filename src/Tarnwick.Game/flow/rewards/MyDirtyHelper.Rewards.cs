@@ -8,10 +8,12 @@ public static partial class MyDirtyHelper
     public static void CollectBoosters(List<BoosterConfig> boosters, Action? callback) => CollectBoosters(boosters, [], callback);
 
     /// <param name="callback">Runs after the player's tap, when the counters are granted and the fish not yet.</param>
-    public static void CollectBoosters(List<BoosterConfig> boosters, List<string> fishes, Action? callback) => Offer(boosters, fishes, callback, later: false);
+    public static void CollectBoosters(List<BoosterConfig> boosters, List<string> fishes, Action? callback) =>
+        Offer(boosters, fishes, callback, later: false);
 
     /// <summary>The fish wait for the home screen.</summary>
-    public static void CollectBoostersByStack(List<BoosterConfig> boosters, List<string> fishes, Action? callback) => Offer(boosters, fishes, callback, later: true);
+    public static void CollectBoostersByStack(List<BoosterConfig> boosters, List<string> fishes, Action? callback) =>
+        Offer(boosters, fishes, callback, later: true);
 
     /// <summary>Offers all that <see cref="PendingReward"/> holds.</summary>
     public static void CollectPendingReward(Action? callback = null, bool fishLater = false) =>
@@ -37,9 +39,11 @@ public static partial class MyDirtyHelper
         yield return Wait.Seconds(0.5f);
         foreach ((int firework, int point) in Chance.Shuffled(numbers).Zip(Chance.Shuffled(numbers)))
         {
-            Vector3 place = base_scene.Root.At($"fireworks_point_{point}").Position + new Vector3(Chance.Range(-0.5f, 0.5f), Chance.Range(-0.5f, 0.5f), 0);
+            var scatter = new Vector3(Chance.Range(-0.5f, 0.5f), Chance.Range(-0.5f, 0.5f), 0);
+            Vector3 place = base_scene.Root.At($"fireworks_point_{point}").Position + scatter;
             MyAudioHelper.PlaySound("play_firework");
-            ParticleSystemHelper.Instantiate($"Firework_Fish_{firework}", base_scene.Root, place, base_scene.GetLayer() - 1).LocalScale = new Vector3(0.6f);
+            Node burst = ParticleSystemHelper.Instantiate($"Firework_Fish_{firework}", base_scene.Root, place, base_scene.GetLayer() - 1);
+            burst.LocalScale = new Vector3(0.6f);
             yield return Wait.Seconds(particle_duration);
         }
     }

@@ -23,7 +23,8 @@ public static class PassLevelHelper
         FlyHome(start_position, booster_coins, reward_multiple);
     }
 
-    public static void AppendCoins(BaseScene base_scene, Vector3 start_position, Vector3 limit_position, int booster_coins, int reward_multiple)
+    public static void AppendCoins(
+        BaseScene base_scene, Vector3 start_position, Vector3 limit_position, int booster_coins, int reward_multiple)
     {
         Credit(booster_coins, reward_multiple);
         Fly(base_scene, start_position, null, limit_position, booster_coins, reward_multiple);
@@ -42,7 +43,8 @@ public static class PassLevelHelper
     }
 
     public static IEnumerator BoosterRunning(
-        BaseScene base_scene, Vector3 start_position, Node? booster_coins_transform, Vector3 limit_position, int booster_coins, int reward_multiple, Action callback)
+        BaseScene base_scene, Vector3 start_position, Node? booster_coins_transform, Vector3 limit_position,
+        int booster_coins, int reward_multiple, Action callback)
     {
         MyAudioHelper.PlaySound("coin_shengcheng");
         yield return new RewardFlight(base_scene, "reward_fly_booster_coins_ui", start_position, limit_position)

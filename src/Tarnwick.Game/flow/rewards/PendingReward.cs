@@ -7,7 +7,8 @@ public static class PendingReward
     public static void Add(IEnumerable<BoosterConfig> counters, params IEnumerable<string> fishes)
     {
         GameData data = GameData.Get();
-        data.booster_configs_start.AddRange(counters.Where(counter => counter.number > 0).Select(counter => new BoosterConfig { booster = counter.booster, number = counter.number }));
+        foreach (BoosterConfig counter in counters.Where(counter => counter.number > 0))
+            data.booster_configs_start.Add(new BoosterConfig { booster = counter.booster, number = counter.number });
         data.string_fishes_start.AddRange(fishes.Where(fish => fish.Length > 0));
     }
 

@@ -44,7 +44,8 @@ public sealed record RewardFlight(BaseScene Scene, string Template, Vector3 From
     {
         CanvasGroup group = node.GetOrAdd<CanvasGroup>();
         group.BlocksRaycasts = false;
-        return Tween.Sequence().Then(node.TweenMoveY(node.Position.Y + height, seconds)).With(group.TweenFade(0, seconds).Ease(Ease.InQuad)).OnComplete(node.Destroy);
+        return Tween.Sequence().Then(node.TweenMoveY(node.Position.Y + height, seconds))
+            .With(group.TweenFade(0, seconds).Ease(Ease.InQuad)).OnComplete(node.Destroy);
     }
 
     /// <summary>Lets a copy of something rise and fade from a world point, over all screens.</summary>

@@ -7,8 +7,16 @@ public static class SpecialRewardHelper
     {
         List<string> pending = GameData.Get().remain_string_fishes;
         pending.RemoveAll(string.IsNullOrEmpty);
-        if (pending.Count > 0)
-            MyStackHelper.AppendStack(() => HomeScene.Current is { } home && pending.Count > 0 && !home.StartRoutine(StartRemianRewardRunning(home, pending)).IsDone);
+        if (pending.Count == 0)
+            return;
+
+        MyStackHelper.AppendStack(() =>
+        {
+            if (pending.Count == 0 || HomeScene.Current is not { } home)
+                return false;
+            home.StartRoutine(StartRemianRewardRunning(home, pending));
+            return true;
+        });
     }
 
     public static IEnumerator StartRemianRewardRunning(HomeScene home_scene, List<string> remain_string_fishes)
@@ -21,6 +29,6 @@ public static class SpecialRewardHelper
             yield return Wait.Seconds(1.5f);
         }
         home_scene.DeleteGraphicRaycaster(key);
-        MyStackHelper.UpdateStack();
+        HomeSteps.Resume();
     }
 }

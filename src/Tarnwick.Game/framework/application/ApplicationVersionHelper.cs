@@ -10,7 +10,8 @@ public static class ApplicationVersionHelper
             return false;
 
         MessageScene prompt = Dialogs.Open<MessageScene>(template);
-        prompt.StartMessage(Localize("application_version_title"), Localize("application_version_message"), Localize("btn_update"), update =>
+        (string title, string message) = (Localize("application_version_title"), Localize("application_version_message"));
+        prompt.StartMessage(title, message, Localize("btn_update"), update =>
         {
             if (update)
                 PlatformHelper.JoinMarket();

@@ -7,7 +7,12 @@ public class DelayBehaviour : Component
 {
     private static readonly Wait waitForEndOfFrame = Wait.EndOfFrame;
 
-    public static IEnumerator StartWebRequest(WebRequest webRequest, Action<WebRequest>? callback) => After(webRequest.Send(), () => callback?.Invoke(webRequest));
+    public static IEnumerator StartWebRequest(WebRequest webRequest, Action<WebRequest>? callback) =>
+        After(webRequest.Send(), () => callback?.Invoke(webRequest));
+
+    /// <param name="callback">Hears only what was downloaded: nothing, when the request failed.</param>
+    public static IEnumerator StartWebRequest(WebRequest webRequest, Action<byte[]>? callback) =>
+        After(webRequest.Send(), () => callback?.Invoke(webRequest.Body));
 
     public void DelayDo(Wait instruction, Action? callback) => StartRoutine(After(instruction, callback));
 

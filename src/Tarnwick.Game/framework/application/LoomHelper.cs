@@ -1,8 +1,5 @@
 namespace Tarnwick.Game.Framework.Application;
 
-/// <param name="time">The game time at which it is due.</param>
-public readonly record struct DelayedQueueItem(float time, Action action);
-
 /// <summary>Brings actions from other threads to the main one. Its first use must be on the main thread.</summary>
 public sealed class LoomHelper : Component, IUpdatable
 {

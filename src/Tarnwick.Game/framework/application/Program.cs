@@ -10,7 +10,8 @@ public class Program : SingletonBehaviour<Program>, IPauseListener, IQuitListene
     {
         if (paused == isPause)
             return;
-        if (isPause = paused)
+        isPause = paused;
+        if (paused)
             OnAppResume();
         else
             OnAppActive(Time.Real - realtimeSinceStartup);

@@ -24,13 +24,10 @@ public sealed class WindowHelper : Component
         bool supported = MathF.Max(screen_size.X, screen_size.Y) / MathF.Min(screen_size.X, screen_size.Y) < UnsupportedRatio;
         if (supported == screen_support)
             return;
-        if (screen_support = supported)
+        screen_support = supported;
+        if (supported)
             MySceneManager.GetFront().Close(typeof(SupportScene));
         else
             MySceneManager.GetFront().Popup<SupportScene>("support_scene");
     }
 }
-
-/// <summary>Tells the player that the window's shape is not supported.</summary>
-[Listed]
-public sealed class SupportScene : BaseScene;

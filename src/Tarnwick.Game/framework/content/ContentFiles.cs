@@ -1,6 +1,8 @@
 namespace Tarnwick.Game.Framework.Content;
 
-/// <summary>Where a content path, such as "root/config.assetbundle", lies on this device. A downloaded copy beats the shipped one.</summary>
+/// <summary>
+/// Where a content path, such as "root/config.assetbundle", lies on this device. A downloaded copy beats the shipped one.
+/// </summary>
 public static class ContentFiles
 {
     /// <summary>The content path of a bundle in this device's set.</summary>

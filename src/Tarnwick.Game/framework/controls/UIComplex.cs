@@ -14,8 +14,10 @@ public sealed class UIComplex : Component
     {
         DefaultObject?.Active = isDefault;
         LightObject?.Active = !isDefault;
-        if (IsDefault != isDefault)
-            onChanged.Raise(IsDefault = isDefault);
+        if (IsDefault == isDefault)
+            return;
+        IsDefault = isDefault;
+        onChanged.Raise(isDefault);
     }
 
     protected override void OnCreate() => SetState(IsDefault);

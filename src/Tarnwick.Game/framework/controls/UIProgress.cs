@@ -45,12 +45,14 @@ public sealed class UIProgress : Component
     [LiveState]
     public float Progress { get => Maths.InverseLerp(0, _maxValue, _value); set => Value = Maths.Clamp01(value) * _maxValue; }
 
+    private float BarLength => Progress == 0 ? 0 : Vector2.Lerp(MinSizeDelta, MaxSizeDelta, Progress)[(int)Axis];
+
     public void Refresh()
     {
         if (ProgressBarType == ProgressBarType.Fill)
             Bar?.Get<Image>()?.FillAmount = Progress;
         else
-            Bar?.SizeDelta = Bar.SizeDelta.WithElement((int)Axis, Progress == 0 ? 0 : Vector2.Lerp(MinSizeDelta, MaxSizeDelta, Progress)[(int)Axis]);
+            Bar?.SizeDelta = Bar.SizeDelta.WithElement((int)Axis, BarLength);
 
         Title?.Text = ProgressTitleType switch
         {
@@ -60,9 +62,11 @@ public sealed class UIProgress : Component
         };
     }
 
-    public Tween DoValue(float targetValue, float duration) => Tween.Value(() => Value, now => Value = now, targetValue, duration).For(this);
+    public Tween DoValue(float targetValue, float duration) =>
+        Tween.Value(() => Value, now => Value = now, targetValue, duration).For(this);
 
-    public Tween DoProgress(float progress, float duration) => Tween.Value(() => Progress, now => Progress = now, progress, duration).For(this);
+    public Tween DoProgress(float progress, float duration) =>
+        Tween.Value(() => Progress, now => Progress = now, progress, duration).For(this);
 
     private void Change(ref float member, float value)
     {

@@ -4,7 +4,8 @@ namespace Orvane.UI.UIs;
 [Listed]
 public sealed class UIRemainLabel : Component
 {
-    public void SetString(DateTime endTime, Action? overAction = null, Action? updateAction = null) => SetString("{0}", endTime, overAction, updateAction);
+    public void SetString(DateTime endTime, Action? overAction = null, Action? updateAction = null) =>
+        SetString("{0}", endTime, overAction, updateAction);
 
     /// <param name="overAction">Runs once, at the first tick after the end.</param>
     /// <param name="updateAction">Runs at every tick, the last included.</param>

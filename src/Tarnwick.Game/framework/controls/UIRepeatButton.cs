@@ -18,7 +18,8 @@ public sealed class UIRepeatButton : Component, IPressHandler, IReleaseHandler, 
 
     public void SetRepeatButton(bool repeat)
     {
-        if (!(Repeat = repeat))
+        Repeat = repeat;
+        if (!repeat)
             StopAllRoutines();
     }
 

@@ -10,8 +10,12 @@ public sealed class UISelectable : Component, IPressHandler
 
     void IPressHandler.OnPress(PointerEvent pointer)
     {
-        if (button is not { Interactable: false })
-            _ = BreatheY ? Node.DOBreatheY() : Node.DOBreathe();
+        if (button is { Interactable: false })
+            return;
+        if (BreatheY)
+            Node.DOBreatheY();
+        else
+            Node.DOBreathe();
     }
 
     protected override void OnCreate() => button = Node.Get<Button>();

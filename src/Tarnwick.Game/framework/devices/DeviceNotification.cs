@@ -7,15 +7,16 @@ public static class DeviceNotification
 
     private static readonly TimeSpan ShortestDelay = TimeSpan.FromSeconds(40);
 
-    static DeviceNotification() => Notifications.Register(new NotificationChannel(Channel, Device.Facts.Product, "tarnwick generic notifications.")
-    {
-        HighImportance = true,
-        ShowsBadge = true,
-        PublicOnLockScreen = true,
-    });
+    static DeviceNotification() =>
+        Notifications.Register(new NotificationChannel(Channel, Device.Facts.Product, "tarnwick generic notifications.")
+        {
+            HighImportance = true,
+            ShowsBadge = true,
+            PublicOnLockScreen = true,
+        });
 
     public static void NotificationMessage(string title, string message, TimeSpan timeSpan) =>
-        Notifications.Schedule(new Notification(Channel, title, message, Time.LocalNow + (timeSpan > ShortestDelay ? timeSpan : ShortestDelay))
+        Notifications.Schedule(new Notification(Channel, title, message, DueAfter(timeSpan))
         {
             SmallIcon = "white_game_icon",
             LargeIcon = "notification_game_icon",
@@ -27,4 +28,6 @@ public static class DeviceNotification
         Notifications.RemoveShown();
         Notifications.CancelScheduled();
     }
+
+    private static DateTime DueAfter(TimeSpan delay) => Time.LocalNow + (delay > ShortestDelay ? delay : ShortestDelay);
 }

@@ -19,7 +19,9 @@ public static class PlatformHelper
 
     public static void JoinMarket() => Links.Open(ReadConfig("store_url"));
 
-    /// <summary>Subject and body are escaped whole, so that an ampersand in either cannot add a field, or a recipient, to the mail.</summary>
+    /// <summary>
+    /// Subject and body are escaped whole, so that an ampersand in either cannot add a field, or a recipient, to the mail.
+    /// </summary>
     public static void SendEmail(string subject, string body)
     {
         if (ReadConfig("support_email") is { Length: > 0 } address)

@@ -7,7 +7,8 @@ public static partial class TransformExtension
     /// <returns>Whether the object has the component.</returns>
     public static bool FindType<T>(this Node transform, Action<T>? callback) where T : class => transform.Get<T>().IfNoNull(callback);
 
-    public static bool FindType<T>(this Node? transform, [NotNullWhen(true)] out T? result) where T : class => (result = transform?.Get<T>()) is not null;
+    public static bool FindType<T>(this Node? transform, [NotNullWhen(true)] out T? result) where T : class =>
+        (result = transform?.Get<T>()) is not null;
 
     /// <returns>Whether the child exists, with the component or without.</returns>
     public static bool FindType<T>(this Node? transform, string path, Action<T>? callback) where T : class
@@ -25,7 +26,8 @@ public static partial class TransformExtension
     public static List<Node> GetChilds(this Node transform) => [.. transform.Children];
 
     /// <summary>Every descendant, each after its own.</summary>
-    public static List<Node> GetAllChilds(this Node transform) => [.. transform.Children.SelectMany(child => child.GetAllChilds().Append(child))];
+    public static List<Node> GetAllChilds(this Node transform) =>
+        [.. transform.Children.SelectMany(child => child.GetAllChilds().Append(child))];
 
     /// <summary>Gives every picture below the object a material, and greys its labels; with no name they get their own look back.</summary>
     public static void SetGrayTransform(this Node? transform, string? gray_material)
@@ -33,7 +35,8 @@ public static partial class TransformExtension
         if (transform is null)
             return;
         Material? material = LoaderHelper.GetAsset<Material>(gray_material);
-        foreach (Graphic graphic in transform.GetAllInChildren<Graphic>(includeInactive: true).Where(graphic => graphic is Image or Renderer))
+        foreach (Graphic graphic in transform.GetAllInChildren<Graphic>(includeInactive: true)
+            .Where(graphic => graphic is Image or Renderer))
             graphic.Material = material;
         foreach (IGrayable label in transform.GetAllInChildren<IGrayable>(includeInactive: true))
             label.SetGray(material is not null);
@@ -54,14 +57,17 @@ public static partial class TransformExtension
         .Then(transform.TweenScaleY(1.05f, 0.1f)).Then(transform.TweenScaleY(0.95f, 0.1f)).Then(transform.TweenScaleY(1, 0.1f))
         .Id(transform.Id);
 
-    public static Sequence DOScale(this Node transform, float start_scale, float middle_scale, float middle_duration, float end_scale, float end_duration)
+    public static Sequence DOScale(
+        this Node transform, float start_scale, float middle_scale, float middle_duration, float end_scale, float end_duration)
     {
         transform.LocalScale = new Vector3(start_scale);
-        return Tween.Sequence().Then(transform.TweenScale(middle_scale, middle_duration)).Then(transform.TweenScale(end_scale, end_duration));
+        return Tween.Sequence().Then(transform.TweenScale(middle_scale, middle_duration))
+            .Then(transform.TweenScale(end_scale, end_duration));
     }
 
     /// <param name="vectors">The control points of the curve, in the parent's space.</param>
-    public static Tween DOLocalBeizer(this Node transform, IReadOnlyList<Vector3> vectors, float duration, Action<Vector3>? tweenCallback = null) =>
+    public static Tween DOLocalBeizer(
+        this Node transform, IReadOnlyList<Vector3> vectors, float duration, Action<Vector3>? tweenCallback = null) =>
         Tween.Value(0, 1, duration, t =>
         {
             Vector3 point = MathHelper.Beizer(vectors, t);
@@ -82,7 +88,8 @@ public static partial class TransformExtension
     public static Tween DOShakeRotateZ(this Node transform, float strength, float count, float duration)
     {
         float rest = transform.Euler.Z;
-        return Tween.Value(0, 1, duration, v => transform.Euler = transform.Euler with { Z = rest + strength * MathF.Sin(v * MathF.PI * count) })
-            .For(transform);
+        return Tween.Value(0, 1, duration, Swing).For(transform);
+
+        void Swing(float v) => transform.Euler = transform.Euler with { Z = rest + strength * MathF.Sin(v * MathF.PI * count) };
     }
 }

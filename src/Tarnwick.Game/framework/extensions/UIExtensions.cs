@@ -14,19 +14,22 @@ public static class UIExtensions
         }
     }
 
-    public static Tween DOGraphicFade(this Label text_label, float end_color, float duration) => FadeText(text_label, null, end_color, duration);
+    public static Tween DOGraphicFade(this Label text_label, float end_color, float duration) =>
+        FadeText(text_label, null, end_color, duration);
 
     public static Tween DOGraphicFade(this Label text_label, float start_color, float end_color, float duration) =>
         FadeText(text_label, start_color, end_color, duration);
 
     /// <summary>Fades it through a canvas group, which leaves its own tint alone.</summary>
-    public static Tween DOGraphicFade(this Skeleton skeleton_graphic, float end_color, float duration) => FadeGroup(skeleton_graphic, null, end_color, duration);
+    public static Tween DOGraphicFade(this Skeleton skeleton_graphic, float end_color, float duration) =>
+        FadeGroup(skeleton_graphic, null, end_color, duration);
 
     public static Tween DOGraphicFade(this Skeleton skeleton_graphic, float start_color, float end_color, float duration) =>
         FadeGroup(skeleton_graphic, start_color, end_color, duration);
 
     /// <summary>Fades every active graphic below the object; texts, sprites and skeletons take half the time.</summary>
-    public static Sequence DOGraphicFade(this Node transform, float end_color, float duration) => FadeAll(transform, null, end_color, duration);
+    public static Sequence DOGraphicFade(this Node transform, float end_color, float duration) =>
+        FadeAll(transform, null, end_color, duration);
 
     public static Sequence DOGraphicFade(this Node transform, float start_color, float end_color, float duration) =>
         FadeAll(transform, start_color, end_color, duration);

@@ -1,12 +1,5 @@
 namespace Tarnwick.Game.Framework.Locks;
 
-/// <returns>True when the back key was taken.</returns>
-public delegate bool PressBackEventHandler();
-
-/// <param name="order">Lower ones are asked first.</param>
-/// <param name="guid">A tag to remove it by.</param>
-public sealed record PressBackData(PressBackEventHandler handler, int order, int guid);
-
 /// <summary>Offers the back key to its handlers until one takes it. While a busy key is held, the back key is ignored.</summary>
 public sealed class EscapeInputHelper : SingletonBehaviour<EscapeInputHelper>, IUpdatable
 {

@@ -1,11 +1,5 @@
 namespace Tarnwick.Game.Framework.Screens;
 
-/// <summary>One transition of a screen; it starts after <paramref name="duration"/> seconds and must call back when it has finished.</summary>
-public delegate void SceneEffect(BaseScene baseScene, float duration, Action? callback);
-
-/// <summary>Raised with a screen's next state, while the screen still has its previous one.</summary>
-public sealed class SceneEvent : Signal<(string State, BaseScene Scene)>;
-
 /// <summary>
 /// A screen, at the root of a template of its own. Its opener calls its Start… operation with what to show, and hears the
 /// results through callbacks. It keeps no stored state, and is destroyed when it has closed.
@@ -93,14 +87,17 @@ public class BaseScene : DelayBehaviour
     }
 
     /// <summary>Runs one transition between two states; meanwhile the screen takes no touches and the back key is ignored.</summary>
-    public virtual void PlayEffect(SceneEffect? effect, float duration, string doingEvent, string sceneState, bool showing, Action? callback)
+    public virtual void PlayEffect(
+        SceneEffect? effect, float duration, string doingEvent, string sceneState, bool showing, Action? callback)
     {
         EscapeInputHelper.Get().AppendBusy(BusyKey);
         AppendGraphicRaycaster(out string raycaster);
         SetSceneState(doingEvent);
 
-        if (effect is null || !(showing ? CustomizeOpenEffect(Complete, duration) : CustomizeCloseEffect(Complete, duration)))
-            (effect ?? SceneEffects.DelayEffect)(this, duration, Complete);
+        if (effect is null)
+            SceneEffects.DelayEffect(this, duration, Complete);
+        else if (!(showing ? CustomizeOpenEffect(Complete, duration) : CustomizeCloseEffect(Complete, duration)))
+            effect(this, duration, Complete);
 
         void Complete()
         {

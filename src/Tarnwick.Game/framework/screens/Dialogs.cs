@@ -7,7 +7,9 @@ public static class Dialogs
     public static T Open<T>(string template) where T : BaseScene, new() =>
         MySceneManager.GetDefault().Popup<T>(template, SceneEffects.ScaleFadeInEffect);
 
-    /// <summary>The stacked <typeparamref name="T"/> of the default manager; unlike a search of the scene, never one that is closing.</summary>
+    /// <summary>
+    /// The stacked <typeparamref name="T"/> of the default manager; unlike a search of the scene, never one that is closing.
+    /// </summary>
     public static T? Stacked<T>() where T : BaseScene => MySceneManager.GetDefault().GetScenes().OfType<T>().LastOrDefault();
 
     /// <summary>Closes it with the usual bounce.</summary>
@@ -16,6 +18,14 @@ public static class Dialogs
     /// <summary>Closes it on whichever manager holds it; a screen that is already closing is left alone.</summary>
     /// <param name="effect">None for no transition.</param>
     public static void Close(this BaseScene scene, SceneEffect? effect) => scene.Node.GetInParents<MySceneManager>()?.Close(scene, effect);
+
+    /// <summary>Has the button in the title bar close the screen, and then run <paramref name="closed"/>.</summary>
+    public static Button BindCloseButton(this BaseScene scene, Action? closed = null) =>
+        scene.Root.Bind("title_background/close_button", () =>
+        {
+            scene.Close();
+            closed?.Invoke();
+        });
 
     /// <summary>Makes <paramref name="action"/> the only thing that the button at a path does.</summary>
     public static Button Bind(this Node node, string path, Action? action)

@@ -1,6 +1,8 @@
 namespace Tarnwick.Game.Framework.Screens;
 
-/// <summary>A title, a message and up to two buttons, of which each template has those it needs. Whoever hears the answer closes it.</summary>
+/// <summary>
+/// A title, a message and up to two buttons, of which each template has those it needs. Whoever hears the answer closes it.
+/// </summary>
 [Listed]
 public sealed class MessageScene : BaseScene
 {
@@ -11,7 +13,8 @@ public sealed class MessageScene : BaseScene
         StartMessage(title_content, message_content, sure_button_content, "", callback);
 
     /// <param name="callback">Hears true for the confirm button, and false for either close button.</param>
-    public void StartMessage(string title_content, string message_content, string sure_button_content, string close_button_content, Action<bool>? callback)
+    public void StartMessage(
+        string title_content, string message_content, string sure_button_content, string close_button_content, Action<bool>? callback)
     {
         Answer("sure_button", true);
         Answer("close_button", false);

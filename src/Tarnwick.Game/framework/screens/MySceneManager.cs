@@ -40,7 +40,8 @@ public sealed class MySceneManager : DelayBehaviour
     public T Navigation<T>(string name, SceneEffect? _openEffect = null, SceneEffect? _closeEffect = null) where T : BaseScene, new() =>
         Navigation<T>(LoaderHelper.Instantiate(name), _openEffect, _closeEffect, Dim);
 
-    public T Navigation<T>(Node sceneObject, SceneEffect? _openEffect, SceneEffect? _closeEffect, float grayColor) where T : BaseScene, new()
+    public T Navigation<T>(Node sceneObject, SceneEffect? _openEffect, SceneEffect? _closeEffect, float grayColor)
+        where T : BaseScene, new()
     {
         Clear(_closeEffect);
         BackgroundHelper.Get().ClearBackground();
@@ -48,8 +49,10 @@ public sealed class MySceneManager : DelayBehaviour
     }
 
     /// <summary>Pushes a modal screen over the top one.</summary>
-    public T Popup<T>(string name, SceneEffect? _openEffect = null, SceneEffect? _hideEffect = null, SceneEffect? _hideEffectInBase = null, float grayColor = Dim)
-        where T : BaseScene, new() => Popup<T>(LoaderHelper.Instantiate(name), _openEffect, _hideEffect, _hideEffectInBase, grayColor);
+    public T Popup<T>(
+        string name, SceneEffect? _openEffect = null, SceneEffect? _hideEffect = null, SceneEffect? _hideEffectInBase = null,
+        float grayColor = Dim) where T : BaseScene, new() =>
+        Popup<T>(LoaderHelper.Instantiate(name), _openEffect, _hideEffect, _hideEffectInBase, grayColor);
 
     public T Popup<T>(Node sceneObject, SceneEffect? _openEffect, SceneEffect? _hideEffect, SceneEffect? _hideEffectInBase, float grayColor)
         where T : BaseScene, new()
@@ -62,7 +65,8 @@ public sealed class MySceneManager : DelayBehaviour
         return scene;
     }
 
-    public T ShowNewScene<T>(Node asset, float duration, float grayColor, SceneEffect? _openEffect, SceneEffect? _closeEffect) where T : BaseScene, new()
+    public T ShowNewScene<T>(Node asset, float duration, float grayColor, SceneEffect? _openEffect, SceneEffect? _closeEffect)
+        where T : BaseScene, new()
     {
         BaseScene? former = GetTopScene();
         asset.SetParent(Node, keepWorld: false);
@@ -77,7 +81,8 @@ public sealed class MySceneManager : DelayBehaviour
     }
 
     /// <summary>Closes the top screen, and shows the one under it again.</summary>
-    public void Close(SceneEffect? _closeEffect = null, SceneEffect? _showEffect = null, SceneEffect? _showEffectInBase = null, float grayColor = Dim)
+    public void Close(
+        SceneEffect? _closeEffect = null, SceneEffect? _showEffect = null, SceneEffect? _showEffectInBase = null, float grayColor = Dim)
     {
         if (GetTopScene() is not { } top)
             return;
@@ -97,7 +102,8 @@ public sealed class MySceneManager : DelayBehaviour
     }
 
     /// <returns>False when the screen is not stacked here.</returns>
-    public bool Close(BaseScene? baseScene, SceneEffect? _closeEffect = null, SceneEffect? _showEffect = null, SceneEffect? _showEffectInBase = null)
+    public bool Close(
+        BaseScene? baseScene, SceneEffect? _closeEffect = null, SceneEffect? _showEffect = null, SceneEffect? _showEffectInBase = null)
     {
         if (baseScene is null || !scenes.Contains(baseScene))
             return false;
@@ -108,7 +114,8 @@ public sealed class MySceneManager : DelayBehaviour
         return true;
     }
 
-    public bool Close(Type baseScene, SceneEffect? _closeEffect = null, SceneEffect? _showEffect = null, SceneEffect? _showEffectInBase = null) =>
+    public bool Close(
+        Type baseScene, SceneEffect? _closeEffect = null, SceneEffect? _showEffect = null, SceneEffect? _showEffectInBase = null) =>
         Close(scenes.Find(scene => scene.GetType() == baseScene), _closeEffect, _showEffect, _showEffectInBase);
 
     public static void Hiding(BaseScene? baseScene, SceneEffect? _closeEffect) =>

@@ -88,7 +88,9 @@ public static class MyStackHelper
         HandSystemHelper.Get().RemoveBusy(raycaster);
     }
 
-    /// <summary>Runs the queue now if no pop-up is over the screen, and whenever one has closed. It replaces all the screen's listeners.</summary>
+    /// <summary>
+    /// Runs the queue now if no pop-up is over the screen, and whenever one has closed. It replaces all the screen's listeners.
+    /// </summary>
     public static void BanndingScene(BaseScene base_scene)
     {
         base_scene.RemoveAllListeners();
@@ -99,6 +101,8 @@ public static class MyStackHelper
         });
         // Under a pop-up, such as a reward left from the last run, a step would start now and the next one as well when it closes.
         if (MySceneManager.GetDefault().GetScenes().SkipWhile(scene => scene != base_scene).Count() <= 1)
+            // Steps that began under a pop-up would be joined by the next ones as soon as it closed.
+        if (base_scene.SceneState is not (BaseScene._Hiding or BaseScene._Hided))
             UpdateStack();
 
         void ResumeIfStillShown()

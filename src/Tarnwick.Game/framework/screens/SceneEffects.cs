@@ -23,7 +23,8 @@ public static class SceneEffects
     public static void DownFadeOutEffect(BaseScene baseScene, float duration, Action? callback)
     {
         (Node root, float height) = (baseScene.Root, baseScene.UICanvas.ReferenceHeight);
-        After(duration).Then(root.TweenAnchoredY(Overshoot * height, 0.1f)).Then(root.TweenAnchoredY(-height, 0.25f)).ThenHide(baseScene, callback);
+        After(duration).Then(root.TweenAnchoredY(Overshoot * height, 0.1f))
+            .Then(root.TweenAnchoredY(-height, 0.25f)).ThenHide(baseScene, callback);
     }
 
     public static void ScaleFadeInEffect(BaseScene baseScene, float duration, Action? callback)

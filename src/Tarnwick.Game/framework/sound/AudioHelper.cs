@@ -80,9 +80,13 @@ public sealed class AudioHelper : DelayBehaviour, IUpdatable
         LoaderHelper.GetAsset<AudioClip>(fileName) is { } clip ? PlayLoop(clip, loopCount, callback) : null;
 
     public AudioSource? PlayLoop(string fileName, float loopTime, Action? callback = null) =>
-        LoaderHelper.GetAsset<AudioClip>(fileName) is { } clip ? PlayLoop(clip, (int)MathF.Ceiling(loopTime / clip.Length), callback) : null;
+        LoaderHelper.GetAsset<AudioClip>(fileName) is { } clip
+            ? PlayLoop(clip, (int)MathF.Ceiling(loopTime / clip.Length), callback)
+            : null;
 
-    /// <param name="loopCount">Below 0 it plays until the caller stops the source. A counted loop gives its source back to the pool.</param>
+    /// <param name="loopCount">
+    /// Below 0 it plays until the caller stops the source. A counted loop gives its source back to the pool.
+    /// </param>
     public AudioSource? PlayLoop(AudioClip clip, int loopCount, Action? callback = null)
     {
         if (loopCount == 0)
@@ -103,7 +107,13 @@ public sealed class AudioHelper : DelayBehaviour, IUpdatable
     public void StopSound(params string[] fileNames)
     {
         foreach (string name in fileNames.Select(Path.GetFileNameWithoutExtension).OfType<string>())
-            soundEffects.FindAll(source => source.Clip?.Name.StartsWith(name, StringComparison.OrdinalIgnoreCase) == true).ForEach(source => source.Stop());
+        {
+            foreach (AudioSource source in soundEffects)
+            {
+                if (source.Clip is { } clip && clip.Name.StartsWith(name, StringComparison.OrdinalIgnoreCase))
+                    source.Stop();
+            }
+        }
     }
 
     public void StopSounds() => soundEffects.ForEach(source => source.Stop());

@@ -10,10 +10,3 @@ public sealed class ButtonSound : Component, IPressHandler
             MyAudioHelper.PlaySound("button");
     }
 }
-
-/// <summary>Clicks whenever it is pressed.</summary>
-[Listed]
-public sealed class ButtonSound2 : Component, IPressHandler
-{
-    void IPressHandler.OnPress(PointerEvent pointer) => MyAudioHelper.PlaySound("button");
-}

@@ -14,7 +14,8 @@ public static class MyAudioHelper
 
     public static void PlaySound(string key) => AudioHelper.GetSound().Play(play_sounds.GetValueOrDefault(key));
 
-    public static AudioSource? PlayLoop(string key, int loop_count) => AudioHelper.GetSound().PlayLoop(play_sounds.GetValueOrDefault(key), loop_count);
+    public static AudioSource? PlayLoop(string key, int loop_count) =>
+        AudioHelper.GetSound().PlayLoop(play_sounds.GetValueOrDefault(key), loop_count);
 
     public static void StopSound(string key)
     {

@@ -99,7 +99,8 @@ public static class TutorialHelper
         arrow.LocalEuler = new Vector3(0, 0, info.tutorial_arrow_angle);
         arrow.LocalPosition = mask.WorldToLocal(info.tutorial_button.Node.Position) + info.tutorial_arrow_position;
         Tween.Sequence()
-            .Then(arrow.TweenScaleY(1.12f, 0.3f)).Then(arrow.TweenScaleY(1.07f, 0.3f)).Then(arrow.TweenScaleY(1.12f, 0.3f)).Then(arrow.TweenScaleY(1, 0.4f))
+            .Then(arrow.TweenScaleY(1.12f, 0.3f)).Then(arrow.TweenScaleY(1.07f, 0.3f))
+            .Then(arrow.TweenScaleY(1.12f, 0.3f)).Then(arrow.TweenScaleY(1, 0.4f))
             .Forever();
     }
 }

@@ -98,7 +98,7 @@ public sealed class ApiHelper : SingletonBehaviour<ApiHelper>
             WebForm? form = payload is null ? null : new WebForm().AddText("requestId", $"{id}").AddBytes("args", payload);
             var request = WebRequest.Post(url, form);
             LogBlock("*********Api Call**********", $"*RequestId={id}", $"*Url      ={url}", $"*Args     ={args}");
-            StartRoutine(StartWebRequest(request, finished =>
+            StartRoutine(StartWebRequest(request, (WebRequest finished) =>
             {
                 _runningApiCall.Remove(key);
                 int code = complete(finished);

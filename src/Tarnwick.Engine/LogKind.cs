@@ -1,0 +1,10 @@
+namespace Tarnwick.Engine;
+
+public enum LogKind
+{
+    Error,
+    Assert,
+    Warning,
+    Info,
+    Exception,
+}

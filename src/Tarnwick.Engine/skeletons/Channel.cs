@@ -1,0 +1,14 @@
+namespace Tarnwick.Engine.Skeletons;
+
+internal enum Channel
+{
+    X,
+    Y,
+    Rotation,
+    Bend,
+    Scale,
+    ScaleX,
+    ScaleY,
+    Alpha,
+    Color,
+}

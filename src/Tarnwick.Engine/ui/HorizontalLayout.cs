@@ -1,0 +1,5 @@
+namespace Tarnwick.Engine.UI;
+
+/// <summary>Left to right.</summary>
+[Listed]
+public sealed class HorizontalLayout() : LinearLayout(vertical: false);

@@ -1,0 +1,5 @@
+namespace Tarnwick.Game.Framework.Application;
+
+/// <summary>Tells the player that the window's shape is not supported.</summary>
+[Listed]
+public sealed class SupportScene : BaseScene;

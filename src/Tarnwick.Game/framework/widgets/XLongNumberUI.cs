@@ -1,0 +1,8 @@
+namespace Tarnwick.Game.Framework.Widgets;
+
+[Listed]
+public sealed class XLongNumberUI : NumberUI
+{
+    public override void UpdateNumberUI(BoosterConfig booster_config) =>
+        Node.GetInChildren<Label>()?.Text = "x" + booster_config.number.ToLongString();
+}
