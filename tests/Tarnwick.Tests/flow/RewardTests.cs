@@ -50,6 +50,21 @@ public class RewardTests
     }
 
     [Fact]
+    public void The_home_steps_wait_until_a_reward_left_over_from_the_last_run_is_taken() => GameRun.Play(player =>
+    {
+        player.BeReturning();
+        PendingReward.Add([new BoosterConfig { booster = BoosterHelper.Coins, number = 50 }]);
+        GameData.Get().remain_level_exp = 10;
+        player.Launch();
+        player.WaitForScreen<BoosterGetScene>();
+        player.Wait(5);
+        Assert.IsType<BoosterGetScene>(MySceneManager.GetDefault().GetTopScene());
+
+        player.ReachQuietHome();
+        Assert.Equal((150, 1), (BoosterHelper.GetBoosterNumber(BoosterHelper.Coins), GameData.Get().player_level));
+    });
+
+    [Fact]
     public void A_waiting_fish_leaves_the_list_as_it_joins_the_aquarium() => GameRun.Play(player =>
     {
         player.BeReturning();

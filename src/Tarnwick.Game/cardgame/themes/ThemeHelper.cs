@@ -6,6 +6,8 @@ public static partial class ThemeHelper
     private const int FacesPerSet = 4 * SolitaireStart.CardsPerSuit;
     private const string Config = "assets/builds/config";
 
+    private static readonly HashSet<BehaviourScript> Reloading = [];
+
     /// <summary>Each kind of reload has a host of its own, so that a new one stops only the one it replaces.</summary>
     public static BehaviourScript poker_front_behaviour_script = null!;
     public static BehaviourScript poker_background_behaviour_script = null!;
@@ -140,12 +142,15 @@ public static partial class ThemeHelper
     private static List<NormalPoker> CardsOnTable() =>
         Dialogs.Stacked<PlayScene>()?.Node.GetAllInChildren<NormalPoker>(includeInactive: true) ?? [];
 
-    private static void Restart(BehaviourScript host, IEnumerator reload) => host.Restart(WithThemeScreenHeld(reload));
+    private static void Restart(BehaviourScript host, IEnumerator reload) => host.Restart(WithThemeScreenHeld(host, reload));
 
-    private static IEnumerator WithThemeScreenHeld(IEnumerator reload)
+    /// <summary>The screen stays until both kinds of reload are over: closing it unloads what the cards may still be showing.</summary>
+    private static IEnumerator WithThemeScreenHeld(BehaviourScript host, IEnumerator reload)
     {
+        Reloading.Add(host);
         Dialogs.Stacked<ThemeScene>()?.UpdateCloseButton(false);
         yield return reload;
-        Dialogs.Stacked<ThemeScene>()?.UpdateCloseButton(true);
+        Reloading.Remove(host);
+        Dialogs.Stacked<ThemeScene>()?.UpdateCloseButton(Reloading.Count == 0);
     }
 }
