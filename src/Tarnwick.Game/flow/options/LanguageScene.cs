@@ -9,7 +9,7 @@ public sealed class LanguageScene : BaseScene
         LanguageConfig languages = LanguageConfig.GetLanguageConfig()!;
         string current = languages.GetLanguageFile();
         if (!LoaderHelper.IsAssetInMemory(current + ".json"))
-            current = "English";
+            current = LanguageConfig.English;
 
         Node list = Root.At("languages/viewport/content");
         foreach (LanguageItemConfig language in languages.Configs)
@@ -29,7 +29,7 @@ public sealed class LanguageScene : BaseScene
     {
         if (fileName.Length == 0)
             return;
-        Settings.SetString("Language", fileName);
+        Settings.SetString(LanguageConfig.SettingKey, fileName);
         LocalizationHelper.Clear();
         foreach (BaseScene scene in MySceneManager.GetDefault().GetScenes())
             scene.Node.GetAllInChildren<LocalizationLabel>(includeInactive: true).ForEach(label => label.Refresh());

@@ -101,8 +101,6 @@ public static class MyStackHelper
         });
         // Under a pop-up, such as a reward left from the last run, a step would start now and the next one as well when it closes.
         if (MySceneManager.GetDefault().GetScenes().SkipWhile(scene => scene != base_scene).Count() <= 1)
-            // Steps that began under a pop-up would be joined by the next ones as soon as it closed.
-        if (base_scene.SceneState is not (BaseScene._Hiding or BaseScene._Hided))
             UpdateStack();
 
         void ResumeIfStillShown()
