@@ -1,6 +1,5 @@
 using Tarnwick.Game.Flow;
 using Tarnwick.Game.Flow.Experience;
-using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Flow.Levels;
 using Tarnwick.Game.Flow.Play;
 using Tarnwick.Game.Flow.Rewards;

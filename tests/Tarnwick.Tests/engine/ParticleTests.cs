@@ -1,5 +1,3 @@
-using Tarnwick.Engine.Particles;
-
 namespace Tarnwick.Tests.Engine;
 
 public class ParticleTests : EngineTest

@@ -1,6 +1,5 @@
 using Tarnwick.Game.CardGame.Board;
 using Tarnwick.Game.Events.Challenges;
-using Tarnwick.Game.Flow;
 using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Flow.Levels;
 using Tarnwick.Game.Flow.Play;

@@ -1,5 +1,3 @@
-using Tarnwick.Engine.Network;
-
 namespace Tarnwick.Game.Framework.Application;
 
 /// <summary>The base of the framework's components: calls that come later, for as long as the object stays active.</summary>

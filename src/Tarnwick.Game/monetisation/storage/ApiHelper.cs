@@ -1,5 +1,4 @@
 using Pellory.ProtoData;
-using Tarnwick.Engine.Network;
 
 namespace Tarnwick.Game.Monetisation.Storage;
 
