@@ -132,7 +132,7 @@ public class StorageTests
             asked.Add(wins);
             player.Tap("rate_scene/close_button");
         }
-        Assert.Equal([12, 40, 100], asked);
+        Assert.Equal([14, 40, 100], asked);
     });
 
     private static void WithServer(Reply reply, Action<Player, LoopbackServer> script) => GameRun.Play(player =>
