@@ -12,6 +12,17 @@ public class ShippedContentTests
     public void Every_name_in_the_content_resolves() => GameRun.Play(player => Assert.Empty(ContentCheck.Run(player.World)));
 
     [Theory]
+    [InlineData("unique_fish_configs.csv", "header\n99", "there is no \"fish_99.assetbundle\"")]
+    [InlineData("decorations_config.csv", "header\n1,aquarium_009,3,1", "there is no aquarium \"aquarium_009\"")]
+    [InlineData("puzzle_config.csv", "days,7\nwins,1\nheader\n4,10,1\npictures\n41", "there is no fish \"41\"")]
+    [InlineData("wheel_config.csv", "wins,1\nheader\nstar,1,5,0,2", "there is no \"star.xml\" in \"wheels.assetbundle\"")]
+    public void A_table_that_names_what_is_not_shipped_is_reported(string table, string text, string problem) => GameRun.Play(player =>
+    {
+        Bundles.LoadBytes(Framework.ContentServer.Pack("override.assetbundle", table, text));
+        Assert.Contains($"{table}: {problem}", ContentCheck.Run(player.World));
+    });
+
+    [Theory]
     [MemberData(nameof(Scenarios))]
     public void A_scenario_reaches_its_screens_and_their_texts_fit(string name) =>
         Scenario.Play(name, "German", Screen.DesignHeight, scale: 0.1f, (_, _, flaws) => Assert.Empty(flaws));

@@ -2,6 +2,7 @@ using Tarnwick.Game.Aquarium.Screens;
 using Tarnwick.Game.Aquarium.Tank;
 using Tarnwick.Game.Events.Challenges;
 using Tarnwick.Game.Events.EndlessTreasure;
+using Tarnwick.Game.Flow.Experience;
 using Tarnwick.Game.Flow.Levels;
 using Tarnwick.Game.Flow.Play;
 using Tarnwick.Game.Framework.Records;
@@ -69,34 +70,40 @@ internal sealed class Regular(Player player)
         }
     });
 
-    /// <summary>One of each kind as soon as it is for sale, and otherwise the cheapest; one fish at a time.</summary>
-    public void BuyFish()
-    {
-        var kinds = MyAquariumHelper.normal_fish_configs.Index()
-            .Where(kind => kind.Item.unlock_level <= GameData.Get().player_level + 1)
-            .Select(kind => (kind.Index, Owned: MyAquariumHelper.FishCount(kind.Item.string_fish), Fish: kind.Item))
-            .Select(kind => (kind.Index, kind.Owned, Price: kind.Fish.PriceAfter(kind.Owned)));
-        (int index, _, int price) = kinds.MinBy(kind => (kind.Owned > 0, kind.Price));
-        if (price > Shopping.Coins)
-            return;
-        FishScene shop = player.OpenFishShop();
-        while (player.ReachablePoint(shop.NormalCards[index]) is null)
-        {
-            player.Scroll(Screen.Size / 2, -1);
-            player.Wait(0.3f);
-        }
-        player.Tap(shop.NormalCards[index]);
-        player.Tap("buy_button");
-        player.ReachQuietHome();
-    }
-
     /// <summary>Takes every reward on the way, and opens the chest when it is full.</summary>
     public void ComeHome()
     {
         player.ReachQuietHome();
         if (player.TextOf("reward_box/label").Split('/') is [var stars, var needed] && stars == needed)
             Visit("reward_box", () => { });
-        BuyFish();
+        while (NextFish() is { } card)
+            BuyFish(card);
+    }
+
+    /// <summary>A kind that is new, and otherwise the cheapest; none while the coins or the room do not suffice.</summary>
+    private static int? NextFish()
+    {
+        (int card, _, int price) = MyAquariumHelper.normal_fish_configs
+            .TakeWhile(kind => kind.unlock_level <= MyExperienceHelper.ShownLevel)
+            .Select((kind, card) => (Card: card, Kind: kind, Bought: MyAquariumHelper.FishCount(kind.string_fish)))
+            .Select(offer => (offer.Card, Known: offer.Bought > 0, Price: offer.Kind.PriceAfter(offer.Bought)))
+            .MinBy(offer => (offer.Known, offer.Price));
+        return price <= Shopping.Coins && MyAquariumHelper.BuyFishAvailable() ? card : null;
+    }
+
+    private void BuyFish(int card)
+    {
+        FishScene shop = player.OpenFishShop();
+        player.WaitUntil(() =>
+        {
+            if (player.ReachablePoint(shop.NormalCards[card]) is not null)
+                return true;
+            player.Scroll(Screen.Size / 2, -1);
+            return false;
+        });
+        player.Tap(shop.NormalCards[card]);
+        player.Tap("buy_button");
+        player.ReachQuietHome();
     }
 
     private void Win()

@@ -29,7 +29,7 @@ public static class ContentCheck
 
             var names = new NameCheck(bundles);
             problems.AddRange(bundles.SelectMany(bundle => bundle.AssetPaths.SelectMany(path => ProblemsOf(bundle, path, names))));
-            problems.AddRange([.. names.OfTables(), .. names.OfCode()]);
+            problems.AddRange([.. names.OfTables(), .. names.OfCode(), .. TableCheck.Run(bundles)]);
         }
         return [.. problems.Distinct()];
     }

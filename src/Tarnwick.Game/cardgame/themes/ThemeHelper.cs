@@ -3,7 +3,7 @@ namespace Tarnwick.Game.CardGame.Themes;
 /// <summary>The card backs, face sets and win animations: their tables, and the back and faces that are in use.</summary>
 public static partial class ThemeHelper
 {
-    private const int FacesPerSet = 4 * SolitaireStart.CardsPerSuit;
+    public const int FacesPerSet = 4 * SolitaireStart.CardsPerSuit;
     private const string Config = "assets/builds/config";
 
     private static readonly HashSet<BehaviourScript> Reloading = [];
@@ -137,7 +137,7 @@ public static partial class ThemeHelper
     private static void UnloadAllBut(List<ThemeConfig> themes, ThemeConfig kept) =>
         AssetbundleHelper.UnloadAssetBundles(themes.Where(theme => theme != kept).Select(theme => theme.asset_bundle), true);
 
-    private static string FacePath(string folder, int id) => $"{folder}/poker_{NormalPoker.SuitOf(id)}_{NormalPoker.NumberOf(id)}";
+    public static string FacePath(string folder, int id) => $"{folder}/poker_{NormalPoker.SuitOf(id)}_{NormalPoker.NumberOf(id)}";
 
     private static List<NormalPoker> CardsOnTable() =>
         Dialogs.Stacked<PlayScene>()?.Node.GetAllInChildren<NormalPoker>(includeInactive: true) ?? [];

@@ -7,6 +7,9 @@ namespace Tarnwick.Game.Events.Wheel;
 /// <param name="multiple">What a video multiplies the prize by.</param>
 public sealed record WheelConfig(string string_template, int probability, List<BoosterConfig> boosters, int multiple)
 {
+    /// <summary>The sectors of the wheel's table, of which there must be one at least.</summary>
+    public static List<WheelConfig> ParseAll(Table table) => [Parse(table.Row(2)), .. table.Rows.Skip(3).Select(Parse)];
+
     public static WheelConfig Parse(TableRow row)
     {
         row.WithCells(5).Require(row.Int(2) > 0 || row.Int(3) > 0, "a sector needs coins or shells");

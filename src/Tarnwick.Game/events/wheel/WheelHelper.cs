@@ -17,7 +17,7 @@ public static class WheelHelper
         normal_wheel_configs = EventTable.Read<List<WheelConfig>>("wheel_config.csv", table =>
         {
             wheel_play_level = table.Row(0).Int(1);
-            return [WheelConfig.Parse(table.Row(2)), .. table.Rows.Skip(3).Select(WheelConfig.Parse)];
+            return WheelConfig.ParseAll(table);
         }) ?? [];
     }
 
