@@ -117,7 +117,7 @@ public sealed partial class DebugHelper
         return [.. Enumerable.Range(0, Math.Max(0, days)).Select(day => Won(first.AddDays(day), [1, 2, 3])), last];
 
         static DailyChallengesData Won(DateTime day, List<int> levels) =>
-            new() { string_date = $"{day.Year}-{day.Month}-{day.Day}", levels = levels, unlocked = true };
+            new() { string_date = MyChallengesHelper.DayKey(day), levels = levels, unlocked = true };
     }
 
     private static void ChooseLanguage(DebugDropdown language)

@@ -69,7 +69,10 @@ public static class Journeys
         List<Node> buttons =
             [.. top.Node.GetAllInChildren<Button>().Select(button => button.Node).Where(node => player.ReachablePoint(node) is not null)];
         string[] ways =
-            ["quit_game_button", "button_cancel", "button_claim", "button_collect", "root", "close_button", "button_close", "sure_button"];
+        [
+            "quit_game_button", "button_cancel", "button_claim", "button_collect", "root", "close_button", "button_close", "sure_button",
+            "button_play",
+        ];
         Node? next = guided
             ? buttons.LastOrDefault()
             : ways.Select(name => buttons.Find(node => node.Name == name)).FirstOrDefault(node => node is not null);

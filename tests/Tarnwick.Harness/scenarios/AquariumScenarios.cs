@@ -83,7 +83,7 @@ public static class AquariumScenarios
     [Scenario]
     public static void AquariumOpens(Player player)
     {
-        player.StartAtHome(prepare: data => data.Stock("aquarium_001", Enumerable.Range(1, 14)));
+        player.StartAtHome(prepare: data => data.Stock("aquarium_001", Enumerable.Range(1, 19)));
         player.OpenChooser();
         player.Shot("aquarium_chooser");
         player.Esc();

@@ -76,10 +76,10 @@ public class AquariumScreenTests
         player.Tap("buy_button");
         player.WaitForScreen<HomeScene>();
         player.WaitUntil(() => player.SwimmingFish().Count == 1);
-        Assert.Equal(before - 20, Coins);
+        Assert.Equal(before - 30, Coins);
 
         shop = player.OpenFishShop();
-        Assert.Equal("25", shop.NormalCards[0].At<Label>("booster_background/label").Text);
+        Assert.Equal("40", shop.NormalCards[0].At<Label>("booster_background/label").Text);
         player.Tap("unique_button");
         player.Tap("unique_fish_thumbnail_item");
         player.Tap("buy_button");
@@ -87,7 +87,7 @@ public class AquariumScreenTests
         player.Tap("unique_fish_tutorial_scene/close_button");
         player.Tap("buy_fish_view/close_button");
 
-        BoosterHelper.UseBooster(BoosterHelper.Coins, Coins - 24);
+        BoosterHelper.UseBooster(BoosterHelper.Coins, Coins - 39);
         player.Tap("normal_button");
         player.Tap(shop.NormalCards[0]);
         player.Tap("buy_button");
@@ -98,15 +98,15 @@ public class AquariumScreenTests
         MyAquariumHelper.aquarium_configs[0].total_number = 1;
         player.Tap("buy_button");
         player.WaitForScreen<MessageScene>();
-        Assert.Equal((25, 1), (Coins, MyAquariumHelper.GetFishes("aquarium_001").Count));
+        Assert.Equal((40, 1), (Coins, MyAquariumHelper.GetFishes("aquarium_001").Count));
     });
 
     [Fact]
     public void A_filled_aquarium_opens_the_next_once_and_the_player_is_led_into_it() => GameRun.Play(player =>
     {
-        player.StartAtHome(prepare: data => data.Stock("aquarium_001", Enumerable.Repeat(1, 14)));
+        player.StartAtHome(prepare: data => data.Stock("aquarium_001", Enumerable.Repeat(1, 19)));
         player.OpenChooser();
-        Assert.Equal("14/15", player.TextOf("aquarium_001/number_bg"));
+        Assert.Equal("19/20", player.TextOf("aquarium_001/number_bg"));
         player.Tap("aquariums_scene/aquarium_002");
         player.Tap("aquariums_scene/aquarium_001");
         player.WaitForScreen<HomeScene>();
@@ -119,7 +119,7 @@ public class AquariumScreenTests
 
         MyAquariumHelper.GetAquariumData("aquarium_001").ReleseFish("2");
         player.OpenChooser();
-        Assert.Equal("14/30", player.TextOf("aquarium_001/number_bg"));
+        Assert.Equal("19/30", player.TextOf("aquarium_001/number_bg"));
         Assert.Equal(907, player.Find("aquarium_001")!.At("progress/progress").Size.X);
         Assert.False(player.Find("aquariums_scene/aquarium_002")!.At("lock").Active);
         Assert.Null(player.Find(Pointer));

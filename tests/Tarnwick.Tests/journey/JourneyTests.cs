@@ -1,5 +1,6 @@
 using Tarnwick.Engine.Headless;
 using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Framework.Records;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Flow;
@@ -7,7 +8,7 @@ using Xunit.Abstractions;
 
 namespace Tarnwick.Tests.Journey;
 
-/// <summary>A new player's first eleven days on the shipped content, one run a day.</summary>
+/// <summary>A new player's first thirteen days on the shipped content, one run a day.</summary>
 public class JourneyTests(ITestOutputHelper output)
 {
     /// <summary>The first trophy takes ten days of challenges.</summary>
@@ -35,19 +36,15 @@ public class JourneyTests(ITestOutputHelper output)
         Dictionary<string, int> firstSeen = [], earned = [];
         (int wins, int wealth) = (0, 0);
 
-        try
-        {
-            Day(FirstDay);
-            for (int day = 0; day < ChallengeDays; day++)
-                Day(UsualDay);
-            Day(LastDay);
-        }
-        finally
-        {
-            foreach ((string screen, int at) in firstSeen)
-                output.WriteLine($"{at,3} wins: {screen}, which gave {earned.GetValueOrDefault(screen)}");
-        }
+        Day(FirstDay);
+        for (int day = 0; day < ChallengeDays; day++)
+            Day(UsualDay);
+        Day(DayOfThePowerCut, endsKilled: true);
+        wealth += HomeSteps.CoinsPerWin;
+        Day(LastDay);
 
+        foreach ((string screen, int at) in firstSeen)
+            output.WriteLine($"{at,3} wins: {screen}, which gave {earned.GetValueOrDefault(screen)}");
         Assert.All(Tutorials, screen => Assert.Contains(screen, firstSeen));
         Assert.All(Events, screen => Assert.Contains(screen, earned));
         List<int> arrivals = [.. Events.Select(screen => firstSeen[screen])];
@@ -56,7 +53,7 @@ public class JourneyTests(ITestOutputHelper output)
         Assert.DoesNotContain(firstSeen["rate_scene"], arrivals);
         Assert.InRange(firstSeen["aquarium_unlock_scene"], 21, 29);
 
-        void Day(Action<Player, Regular> play)
+        void Day(Action<Player, Regular> play, bool endsKilled = false)
         {
             machine.Play(player =>
             {
@@ -67,7 +64,8 @@ public class JourneyTests(ITestOutputHelper output)
                 new Diary(firstSeen, earned).Follow(player);
                 play(player, new Regular(player));
                 (wins, wealth) = (Diary.Wins, Diary.Wealth);
-                player.Quit();
+                if (!endsKilled)
+                    player.Quit();
             });
             machine.Now = machine.Now.Date.AddDays(1).AddHours(10);
         }
@@ -95,9 +93,16 @@ public class JourneyTests(ITestOutputHelper output)
         regular.ClaimEndlessTreasure();
     }
 
+    private static void DayOfThePowerCut(Player player, Regular regular)
+    {
+        player.ReachQuietHome();
+        regular.WinUpToVictoryScreen();
+    }
+
     private static void LastDay(Player player, Regular regular)
     {
         player.ReachQuietHome();
+        Assert.True(GameData.Get() is { join_next_aquarium_tutorial: true, unique_open_tutorial: true, remain_level_exp: 0 });
         Assert.Equal("aquarium_002", MyAquariumHelper.play_string_aquarium);
 
         player.Tap("btn_endless_treasure");
@@ -107,7 +112,13 @@ public class JourneyTests(ITestOutputHelper output)
         player.OpenFishShop();
         player.Tap("unique_button");
         player.Tap("fish_scene/booster_shell");
+        player.Wait(1.2f);
+        player.Tap("unique_fish_tutorial_scene/close_button");
+        int shells = BoosterHelper.GetBoosterNumber(BoosterHelper.Shell);
+        player.Tap(player.FindAll("unique_fish_thumbnail_item")[0]);
+        player.Tap("buy_button");
         player.ReachQuietHome();
+        Assert.InRange(BoosterHelper.GetBoosterNumber(BoosterHelper.Shell), 0, shells - 1);
 
         int coins = Shopping.Coins;
         player.Tap("shop_button");

@@ -8,7 +8,7 @@ public static class MyDecorationsHelper
 
     public static List<DecorationConfig> decoration_configs { get; private set; } = [];
 
-    private static int ShownLevel => GameData.Get().player_level + 1;
+    private static int ShownLevel => MyExperienceHelper.ShownLevel;
 
     public static IEnumerator StartInitialized()
     {

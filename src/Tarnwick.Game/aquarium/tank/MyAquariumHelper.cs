@@ -91,7 +91,8 @@ public static partial class MyAquariumHelper
 
     /// <summary>The row of a fish that is given as a reward.</summary>
     public static FishConfig? GetBattlePassFishConfig(string string_fish) =>
-        normal_fish_configs.Concat(undefined_fish_configs).Concat(unique_fish_configs).FirstOrDefault(row => row.string_fish == string_fish);
+        normal_fish_configs.Concat(undefined_fish_configs).Concat(unique_fish_configs)
+            .FirstOrDefault(row => row.string_fish == string_fish);
 
     public static FishDescribeConfig? FindDescription(string string_fish) =>
         fish_describe_configs.Find(row => row.string_fish == string_fish);

@@ -20,7 +20,7 @@ public sealed class BattlePassConfig
     {
         var config = new BattlePassConfig
         {
-            duration_days = table.Row(0).Require(table[0].Int(1) > 0, "a round lasts a day at least").Int(1),
+            duration_days = table.DaysOfRound(),
             play_level = table.Row(1).Int(1),
             next_level = table.Row(2).Int(1),
             big_reward_configs = [BigReward(table.Row(4, 4)), BigReward(table.Row(5, 4))],

@@ -9,10 +9,6 @@ public sealed class BattlePassRewardConfig(int booster_coins, int booster_shell,
     public readonly int reward_collect = reward_collect;
 
     /// <summary>Coins, then shells; each only when there are any.</summary>
-    public static List<BoosterConfig> Counters(int coins, int shells)
-    {
-        BoosterConfig[] both =
-            [new() { booster = BoosterHelper.Coins, number = coins }, new() { booster = BoosterHelper.Shell, number = shells }];
-        return [.. both.Where(counter => counter.number > 0)];
-    }
+    public static List<BoosterConfig> Counters(int coins, int shells) =>
+        BoosterConfig.CoinsAndShells(coins, shells).FindAll(counter => counter.number > 0);
 }

@@ -121,8 +121,7 @@ public sealed partial class BattlePassScene : BaseScene
 
     private void BindHeader(Action close_call)
     {
-        foreach (Node part in new[] { "title_label", "button_close", "button_help" }.Select(Root.At))
-            part.AnchoredPosition -= new Vector2(0, ScreenSizeHelper.ScreenOffsetTop());
+        Root.MoveBelowNotch("title_label", "button_close", "button_help");
         Root.At<UIRemainLabel>("progress_background/remain_label").SetString(new DateTime(_round.limit_ticks));
         Root.Bind("button_help", MyBattlePassHelper.ViewTutorialScene);
         Root.Bind("button_close", () =>

@@ -34,6 +34,12 @@ public static class EventTable
     public static TableRow Require(this TableRow row, bool condition, string problem) =>
         condition ? row : throw new EventTableException(row.Line, problem);
 
+    /// <summary>The first row of an event that runs in rounds.</summary>
+    public static int DaysOfRound(this Table table) => table.Row(0).Require(table[0].Int(1) > 0, "a round lasts a day at least").Int(1);
+
+    /// <summary>The cells that are not blank, trimmed.</summary>
+    public static List<string> Names(this TableRow row) => [.. Enumerable.Range(0, row.Count).Select(row.Text).Where(name => name != "")];
+
     /// <summary>The rows from an index on for as long as they start with a whole number; there must be one at least.</summary>
     public static List<TableRow> NumberedRows(this Table table, int index, int cells)
     {

@@ -20,7 +20,7 @@ public sealed class EndlessTreasureConfig
 
     public static EndlessTreasureConfig Parse(Table table)
     {
-        int days = table.Row(0).Require(table[0].Int(1) > 0, "a round lasts a day at least").Int(1), wins = table.Row(1).Int(1);
+        int days = table.DaysOfRound(), wins = table.Row(1).Int(1);
         List<TableRow> items = table.NumberedRows(FirstItemRow, 6);
         TableRow fishes = table.Row(FirstItemRow + items.Count + 1, 1);
         return new EndlessTreasureConfig
@@ -28,7 +28,7 @@ public sealed class EndlessTreasureConfig
             duration_days = days,
             play_level = wins,
             endless_treasure_configs = [.. items.Select(Item)],
-            string_fishes = [.. Enumerable.Range(0, fishes.Count).Select(fishes.Text).Where(fish => fish.Length > 0)],
+            string_fishes = fishes.Names(),
         };
     }
 

@@ -66,22 +66,9 @@ public static class EndlessTreasureHelper
         BaseScene base_scene, Vector3 start_position, Node reward_fly_template, string booster, int rewards_number, Action? action,
         int reward_multiple)
     {
-        if (booster != SelectPoints)
-            BoosterHelper.RecordBooster(booster, rewards_number, reward_multiple, booster_invoke: false);
-        base_scene.AppendGraphicRaycaster(out string key);
-        MyStackHelper.AppendStack(key);
+        Action land = EventReward.Launch(base_scene, booster == SelectPoints ? null : booster, rewards_number, reward_multiple, action);
         RewardFlight.FloatCopy(reward_fly_template, start_position);
-        base_scene.DelayDo(Wait.Seconds(0.1f), Errand.On(base_scene, Land).Run);
-
-        void Land()
-        {
-            MyAudioHelper.PlaySound("bp_claim_reward");
-            if (booster != SelectPoints)
-                BoosterHelper.BoosterInvoke(booster);
-            MyStackHelper.DeleteStack(key);
-            base_scene.DeleteGraphicRaycaster(key);
-            action?.Invoke();
-        }
+        base_scene.DelayDo(Wait.Seconds(0.1f), (() => MyAudioHelper.PlaySound("bp_claim_reward")) + land);
     }
 
     /// <summary>For testers: the round gets a fresh chain, of which so many items count as claimed.</summary>

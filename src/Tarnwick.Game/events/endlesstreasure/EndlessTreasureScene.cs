@@ -57,8 +57,7 @@ public sealed partial class EndlessTreasureScene : BaseScene
             Fill(InitEndlessTreasureInfo(place, show_endless_treasures, NewSlot(position)));
         UnlockFirstSlot();
 
-        foreach (Node button in new[] { "button_close", "button_help" }.Select(Root.At))
-            button.AnchoredPosition -= new Vector2(0, ScreenSizeHelper.ScreenOffsetTop());
+        Root.MoveBelowNotch("button_close", "button_help");
         Root.Bind("button_help", EndlessTreasureHelper.ViewTutorialScene);
         Root.Bind("button_close", () =>
         {

@@ -72,18 +72,9 @@ public static class LuckyCardHelper
         BaseScene base_scene, Vector3 start_position, Vector3 limit_position, string reward_fly_template,
         string booster, int rewards_number, int rewards_fly_number, Action? action, int reward_multiple)
     {
-        BoosterHelper.RecordBooster(booster, rewards_number, reward_multiple, booster_invoke: false);
-        base_scene.AppendGraphicRaycaster(out string key);
-        MyStackHelper.AppendStack(key);
-        var landing = Errand.On(base_scene, () =>
-        {
-            BoosterHelper.BoosterInvoke(booster);
-            MyStackHelper.DeleteStack(key);
-            base_scene.DeleteGraphicRaycaster(key);
-            action?.Invoke();
-        });
+        Action land = EventReward.Launch(base_scene, booster, rewards_number, reward_multiple, action);
         base_scene.StartRoutine(
-            BoosterRunning(base_scene, start_position, null, limit_position, landing.Run, reward_fly_template, rewards_fly_number));
+            BoosterRunning(base_scene, start_position, null, limit_position, land, reward_fly_template, rewards_fly_number));
     }
 
     /// <param name="callback">Runs as the first icon lands; the routine ends with the last.</param>

@@ -17,11 +17,9 @@ public sealed record PuzzleConfig(int duration_days, int play_level, List<Puzzle
             milestones.Add(new PuzzleItemConfig(row.Int(0), row.Int(1), row.Int(2) > 0));
         }
         TableRow names = table.Row(FirstMilestoneRow + milestones.Count + 1, cells: 1);
-        List<string> fishes = [.. Enumerable.Range(0, names.Count).Select(names.Text).Where(name => name.Length > 0)];
+        List<string> fishes = names.Names();
         names.Require(fishes.Count > 0, "a picture is needed");
-        int days = table.Row(0).Int(1);
-        table.Row(0).Require(days > 0, "a round lasts a day at least");
-        return new PuzzleConfig(days, table.Row(1).Int(1), milestones, fishes);
+        return new PuzzleConfig(table.DaysOfRound(), table.Row(1).Int(1), milestones, fishes);
     }
 
     public string FishOf(PuzzleData round) => string_fishes[round.round_number % string_fishes.Count];

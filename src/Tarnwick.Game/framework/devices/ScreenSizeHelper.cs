@@ -5,6 +5,13 @@ public static class ScreenSizeHelper
     /// <summary>Only screens that are taller than 16:9 come with a notch that they may fail to report.</summary>
     private const float TallestPlainScreen = 16f / 9;
 
+    /// <summary>Moves the parts at these paths down by <see cref="ScreenOffsetTop"/>.</summary>
+    public static void MoveBelowNotch(this Node root, params ReadOnlySpan<string> paths)
+    {
+        foreach (string path in paths)
+            root.At(path).AnchoredPosition -= new Vector2(0, ScreenOffsetTop());
+    }
+
     /// <summary>The pixels that the top of the screen loses to a notch or a status bar.</summary>
     public static float ScreenOffsetTop()
     {

@@ -106,7 +106,8 @@ public sealed class PurchasingHelper : SingletonBehaviour<PurchasingHelper>, ISt
     /// <returns>None when it was paid before, or when nothing says what was bought.</returns>
     private static PurchasingItem? Pay(PurchaseEvent purchase)
     {
-        if (PaidPurchases.Get().transactions.Contains(purchase.TransactionId) || PurchasingData.Get().Newest(purchase.ProductId) is not { } item)
+        if (PaidPurchases.Get().transactions.Contains(purchase.TransactionId)
+            || PurchasingData.Get().Newest(purchase.ProductId) is not { } item)
             return null;
         Goods.Read(item.package).Record();
         PurchasingData.Get().packages.Remove(item);

@@ -64,8 +64,7 @@ public static class StoreHelper
     {
         var inset = new Vector2(0, ScreenSizeHelper.ScreenOffsetTop());
         root.At("title_background").Size += inset;
-        foreach (string name in (string[])["title_label", "booster_coins", "button_close"])
-            root.At(name).AnchoredPosition -= inset;
+        root.MoveBelowNotch("title_label", "booster_coins", "button_close");
         var layout = content.At<VerticalLayout>();
         layout.Padding = layout.Padding with { Top = layout.Padding.Top + (int)inset.Y };
     }

@@ -1,0 +1,24 @@
+namespace Tarnwick.Game.Events.Common;
+
+/// <summary>A reward on its way across an event's screen.</summary>
+public static class EventReward
+{
+    /// <summary>Puts it into the record at once, and holds the screen and the queue until it lands and its labels hear of it.</summary>
+    /// <param name="booster">None for a reward that is no counter.</param>
+    /// <returns>The landing, which a screen that closes first runs by itself.</returns>
+    public static Action Launch(BaseScene scene, string? booster, int number, int multiple, Action? landed)
+    {
+        if (booster is not null)
+            BoosterHelper.RecordBooster(booster, number, multiple, booster_invoke: false);
+        scene.AppendGraphicRaycaster(out string key);
+        MyStackHelper.AppendStack(key);
+        return Errand.On(scene, () =>
+        {
+            if (booster is not null)
+                BoosterHelper.BoosterInvoke(booster);
+            MyStackHelper.DeleteStack(key);
+            scene.DeleteGraphicRaycaster(key);
+            landed?.Invoke();
+        }).Run;
+    }
+}
