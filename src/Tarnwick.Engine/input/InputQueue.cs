@@ -78,7 +78,11 @@ public sealed class InputQueue
         }
     }
 
-    private bool MovesAFinger(Report report) => IndexOf(report.Id) is >= 0 and var finger && _touches[finger].Position != report.Point;
+    private bool MovesAFinger(Report report)
+    {
+        int finger = IndexOf(report.Id);
+        return finger >= 0 && _touches[finger].Position != report.Point;
+    }
 
     private int IndexOf(int id)
     {
@@ -101,7 +105,8 @@ public sealed class InputQueue
                 Router.Press(report.Id, report.Point);
                 break;
             case Kind.Move when MovesAFinger(report):
-                _touches[finger] = new Touch(report.Id, Position = report.Point);
+                _touches[finger] = new Touch(report.Id, report.Point);
+                Position = report.Point;
                 Router.Move(report.Id, report.Point);
                 break;
             case Kind.Release when finger >= 0:

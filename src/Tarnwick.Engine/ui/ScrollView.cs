@@ -99,9 +99,14 @@ public class ScrollView : Component, IDragHandler, IWheelHandler, IUpdatable
         {
             float speed = _velocity[axis];
             if (MathF.Abs(inside[axis] - offset[axis]) > 0.1f)
+            {
                 offset[axis] = Maths.SmoothDamp(offset[axis], inside[axis], ref speed, SpringSeconds, seconds);
+            }
             else
-                offset[axis] += (speed = MathF.Abs(speed) < RestingSpeed ? 0 : speed * MathF.Pow(KeptSpeed, seconds)) * seconds;
+            {
+                speed = MathF.Abs(speed) < RestingSpeed ? 0 : speed * MathF.Pow(KeptSpeed, seconds);
+                offset[axis] += speed * seconds;
+            }
             _velocity[axis] = speed;
         }
         Offset = offset;

@@ -51,6 +51,21 @@ public class OptionsTests
     }
 
     [Fact]
+    public void The_theme_screen_cannot_be_closed_while_faces_are_loading_even_when_a_back_is_ready() => GameRun.Play(player =>
+    {
+        player.StartAtHome();
+        player.Tap("btn_theme_skin");
+        ThemeScene themes = player.WaitForScreen<ThemeScene>();
+        Button close = themes.Root.At<Button>("title_background/close_button");
+
+        ThemeHelper.UpdateThemePokerFront();
+        ThemeHelper.UpdateThemePokerBackground();
+        player.Step(10);
+        Assert.False(close.Interactable);
+        player.WaitUntil(() => close.Interactable);
+    });
+
+    [Fact]
     public void A_reset_takes_only_the_shown_suit_count_and_the_quit_question_minimises() => GameRun.Play(player =>
     {
         player.StartAtHome();

@@ -100,7 +100,8 @@ public static class MyStackHelper
                 AppendInputBusy(PauseAfterPopup, ResumeIfStillShown);
         });
         // Under a pop-up, such as a reward left from the last run, a step would start now and the next one as well when it closes.
-        if (MySceneManager.GetDefault().GetScenes().SkipWhile(scene => scene != base_scene).Count() <= 1)
+        List<BaseScene> stack = MySceneManager.GetDefault().GetScenes();
+        if (!stack.Contains(base_scene) || stack[^1] == base_scene)
             UpdateStack();
 
         void ResumeIfStillShown()
