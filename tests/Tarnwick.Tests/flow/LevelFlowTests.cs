@@ -42,6 +42,24 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void The_back_key_pauses_a_deal_in_play_but_not_one_that_is_won() => GameRun.Play(player =>
+    {
+        player.StartAtHome();
+        CardTable table = player.StartDeal();
+        table.Settle();
+        player.Esc();
+        player.WaitForScreen<PauseScene>();
+        player.Esc();
+        player.WaitForScreen<PlayScene>();
+
+        table.Play(table.FindSolution().Moves);
+        player.WaitUntil(() => player.CanTap("skip_animation_background"));
+        player.Esc();
+        player.Step();
+        Assert.Null(Node.FindInScene<PauseScene>());
+    });
+
+    [Fact]
     public void Giving_up_a_stuck_deal_offers_it_again_and_a_replay_is_not_a_new_game() => GameRun.Play(player =>
     {
         player.StartAtHome();

@@ -39,6 +39,7 @@ public sealed class PlayScene : BaseScene
         BindDialog("layout_buttons/btn_pause", () => Dialogs.Open<PauseScene>("pause_scene").StartPlay(Board, replay_call));
         Bind("layout_buttons/btn_hint", Hint);
         BindUndo();
+        OnEscClick = PressPause;
         Board.start_play_event.Set(OnPlayOpened);
         yield return Wait.EndOfFrame;
 
@@ -92,6 +93,13 @@ public sealed class PlayScene : BaseScene
         Controls.Active = true;
         Controls.AnchoredPosition = Controls.AnchoredPosition with { Y = ControlsStartY };
         Controls.TweenAnchoredY(ControlsY, 0.2f);
+    }
+
+    /// <summary>The back key is the pause button, for as long as the deal is in the player's hands.</summary>
+    private void PressPause()
+    {
+        if (Board.Available())
+            Controls.At<Button>("btn_pause").Clicked.Raise();
     }
 
     private void Hint()
