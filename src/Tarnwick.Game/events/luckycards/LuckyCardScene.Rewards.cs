@@ -69,6 +69,10 @@ public sealed partial class LuckyCardScene
         });
     }
 
+    /// <summary>A fish as the super reward's pop-up shows it, with a glow behind it.</summary>
+    public static IEnumerator InstantiateFish(Node reward_background_transform, string string_fish, float localScale) =>
+        BoosterGetScene.InstantiateFish(reward_background_transform, string_fish, localScale);
+
     private void SetAlpha(float alpha, params ReadOnlySpan<string> parts)
     {
         foreach (string part in parts)

@@ -81,7 +81,7 @@ public static class PuzzleHelper
                 if (config.puzzle_configs.Exists(row => placed < row.puzzle_number && row.puzzle_number <= won))
                     button.Clicked.Raise();
                 else
-                    MyStackHelper.UpdateStack();
+                    HomeSteps.Resume();
             });
         });
     }

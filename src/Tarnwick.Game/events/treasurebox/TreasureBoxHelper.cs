@@ -96,7 +96,7 @@ public static partial class TreasureBoxHelper
 
         StartInitializedWithHomeScene(home_scene);
         MyStackHelper.DeleteStack(BusyToken);
-        MyStackHelper.UpdateStack();
+        HomeSteps.Resume();
         home_scene.DeleteGraphicRaycaster(key);
     }
 
