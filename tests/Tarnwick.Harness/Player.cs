@@ -152,6 +152,13 @@ public sealed class Player : IDisposable
             hit.IsAtOrBelow(node) && PointerRouter.OwnerOf<IPressTarget>(hit) is var owner && (owner is null || node.IsAtOrBelow(owner));
     }
 
+    /// <summary>Every control that a finger could reach right now, and where.</summary>
+    public IEnumerable<(Node Control, Vector2 Point)> ReachableControls() =>
+        from control in World.Scene.All<Selectable>(includeInactive: false)
+        let point = ReachablePoint(control.Node)
+        where point is not null
+        select (control.Node, point.Value);
+
     public bool CanTap(string path) => FindAll(path).Exists(node => ReachablePoint(node) is not null);
 
     /// <summary>Waits until a node that the path describes can be reached, and taps it.</summary>

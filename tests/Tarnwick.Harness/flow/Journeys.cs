@@ -11,6 +11,8 @@ namespace Tarnwick.Harness.Flow;
 /// <summary>The ways through the running game that many tests and scenarios share.</summary>
 public static class Journeys
 {
+    public static BaseScene? Top => MySceneManager.GetFront().GetTopScene() ?? MySceneManager.GetDefault().GetTopScene();
+
     /// <summary>
     /// Starts the game for a player who has won so many deals and has seen the one-time tutorials, and waits until the home screen is
     /// quiet.
@@ -93,8 +95,6 @@ public static class Journeys
         MyAquariumHelper.NavigationHomeScene(HomeSteps.Run);
         return player.ReachQuietHome();
     }
-
-    private static BaseScene? Top => MySceneManager.GetFront().GetTopScene() ?? MySceneManager.GetDefault().GetTopScene();
 
     private static bool IsFree =>
         Pointers.Router.Enabled && Top?.GetGraphicRaycaster() == true
