@@ -152,12 +152,18 @@ public sealed class Player : IDisposable
             hit.IsAtOrBelow(node) && PointerRouter.OwnerOf<IPressTarget>(hit) is var owner && (owner is null || node.IsAtOrBelow(owner));
     }
 
-    /// <summary>Every control that a finger could reach right now, and where.</summary>
-    public IEnumerable<(Node Control, Vector2 Point)> ReachableControls() =>
-        from control in World.Scene.All<Selectable>(includeInactive: false)
-        let point = ReachablePoint(control.Node)
-        where point is not null
-        select (control.Node, point.Value);
+    /// <summary>One of the controls that a finger could reach right now, and where; the same one unless left to chance.</summary>
+    public (Node Control, Vector2 Point)? ReachableControl(Random? chance = null)
+    {
+        Selectable[] controls = [.. World.Scene.All<Selectable>(includeInactive: false).AsEnumerable().Reverse()];
+        chance?.Shuffle(controls);
+        foreach (Selectable control in controls)
+        {
+            if (ReachablePoint(control.Node) is { } point)
+                return (control.Node, point);
+        }
+        return null;
+    }
 
     public bool CanTap(string path) => FindAll(path).Exists(node => ReachablePoint(node) is not null);
 

@@ -24,7 +24,7 @@ internal sealed class Monkey(Player player, Random random, Watchdog watchdog)
         (int Weight, Action Act)[] habits =
         [
             (900, TapControl), (150, TapTwoAtOnce), (120, TapAnywhere), (100, Drag), (30, Hold), (30, Scroll), (90, Esc), (500, Advance),
-            (60, Idle), (8, Minimise), (8, Resize), (5, JumpClock), (2, End),
+            (30, Idle), (6, Minimise), (6, Resize), (4, JumpClock), (1, End),
         ];
         Action[] deck = [.. habits.SelectMany(habit => Enumerable.Repeat(habit.Act, habit.Weight))];
         while (!_ended && watchdog.Seconds < seconds)
@@ -32,7 +32,7 @@ internal sealed class Monkey(Player player, Random random, Watchdog watchdog)
             random.Pick(deck)();
             if (_ended)
                 break;
-            player.Step(random.Next(5) * random.Next(8));
+            player.Step(random.Next(4) * random.Next(6));
 
             // Esc on the home screen sends the game to the background.
             if (player.World.IsPaused)
@@ -43,8 +43,7 @@ internal sealed class Monkey(Player player, Random random, Watchdog watchdog)
 
     private Vector2 AnyPoint() => new(random.Between(0, Screen.Width), random.Between(0, Screen.Height));
 
-    private (Node Control, Vector2 Point)? AnyControl() =>
-        player.ReachableControls().ToList() is [_, ..] controls ? random.Pick(controls) : null;
+    private (Node Control, Vector2 Point)? AnyControl() => player.ReachableControl(random);
 
     private void TapControl()
     {

@@ -54,7 +54,8 @@ public sealed class SoakRun(int seed, float gameSeconds)
         data.statistics_play_daily = random.Next(6);
         data.suit_number = random.Pick([1, 1, 2, 4]);
         BoosterHelper.RecordBoosters(BoosterConfig.CoinsAndShells(random.Pick([0, 500, 50_000]), random.Pick([0, 30, 3000])), 1, false);
-        data.remain_level_exp = random.Pick([0, 0, 300, 5000]);
+        data.player_level = random.Pick([0, 0, 5, 20, 60]);
+        data.remain_level_exp = random.Pick([0, 0, 60]);
         data.FlushData();
     }
 }

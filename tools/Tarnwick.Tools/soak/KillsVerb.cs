@@ -1,0 +1,79 @@
+using Tarnwick.Engine.Headless;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Harness;
+using Tarnwick.Harness.Flow;
+
+namespace Tarnwick.Tools.Soak;
+
+internal sealed class KillsVerb : IVerb
+{
+    private enum Moment { AtRandom, InASave, OnVictory }
+
+    public string Usage => "kills --runs N [--seed S]";
+
+    public string Summary =>
+        "Wins a deal in the real program and kills it at random, N times. Needs an X display of its own, xdotool and ImageMagick.";
+
+    public int Run(Arguments arguments)
+    {
+        int runs = arguments.Number("--runs", 0), failed = 0, inSaves = 0, afterVictories = 0;
+        if (runs < 1)
+            throw new UsageException("--runs takes a number from 1");
+
+        var random = new Random(arguments.Number("--seed", 1));
+        Route route = Route.Rehearse();
+        for (int run = 1; run <= runs; run++)
+        {
+            using var machine = new HeadlessMachine();
+            File.WriteAllText(Path.Combine(machine.DataFolder, SettingsStore.FileName), route.Settings);
+            var moment = (Moment)(run % 3);
+            bool victorySeen = PlayAndKill(machine.DataFolder, route, moment, random);
+            bool inSave = Directory.GetFiles(machine.DataFolder, "settings.json.tmp").Length > 0;
+            string? fault = FaultIn(machine, victorySeen);
+
+            failed += fault is null ? 0 : 1;
+            inSaves += inSave ? 1 : 0;
+            afterVictories += victorySeen ? 1 : 0;
+            Console.WriteLine($"kill {run}, {moment}: {fault ?? "passed"}");
+        }
+        Console.WriteLine($"{inSaves} kills cut a save short, and {afterVictories} came after the victory screen was seen.");
+        Console.WriteLine($"Failed: {failed}, Passed: {runs - failed}");
+        return failed == 0 ? 0 : 1;
+    }
+
+    /// <returns>Whether the victory screen was seen before the kill.</returns>
+    private static bool PlayAndKill(string dataFolder, Route route, Moment moment, Random random)
+    {
+        using var game = new RealGame(dataFolder);
+        if (moment == Moment.AtRandom)
+            game.KillAfter(TimeSpan.FromSeconds(random.NextDouble() * Route.UsualSeconds));
+        else if (moment == Moment.InASave)
+            game.KillInSave(number: random.Next(1, 3));
+
+        bool victorySeen = route.Follow(game);
+        if (moment == Moment.OnVictory)
+            game.KillAfter(TimeSpan.FromSeconds(random.NextDouble() * random.Next(2)));
+        game.WaitForDeath();
+        return victorySeen;
+    }
+
+    private static string? FaultIn(HeadlessMachine machine, bool victorySeen)
+    {
+        var stored = new SettingsStore(machine.DataFolder);
+        if (stored.WasDamaged || !stored.Has(GameData.StorageKey))
+            return "FAILED: the settings cannot be read";
+
+        int wins = 0;
+        machine.Now = DateTime.Now;
+        machine.Play(player =>
+        {
+            player.Launch();
+            player.ReachQuietHome();
+            player.Quit();
+            wins = StatisticsHelper.PlayWinNumber();
+        });
+        if (Directory.GetFiles(machine.DataFolder, "*.damaged*").Length > 0)
+            return "FAILED: the record cannot be read";
+        return wins < Route.WinsBefore + (victorySeen ? 1 : 0) ? "FAILED: a win was lost" : null;
+    }
+}

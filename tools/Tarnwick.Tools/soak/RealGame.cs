@@ -1,0 +1,99 @@
+using System.Diagnostics;
+
+namespace Tarnwick.Tools.Soak;
+
+/// <summary>The real program in a process of its own, worked from outside through the X display.</summary>
+internal sealed class RealGame : IDisposable
+{
+    /// <summary>Window pixels to a screen pixel.</summary>
+    public const float Scale = 1 / 3f;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    private readonly Process _process;
+    private readonly FileSystemWatcher _saves;
+    private Timer? _killer;
+    private string _window = "";
+
+    public RealGame(string dataFolder)
+    {
+        _saves = new FileSystemWatcher(dataFolder, SettingsStore.FileName + ".tmp");
+        string program = Path.Combine(AppContext.BaseDirectory, "Tarnwick.Desktop.dll");
+        string size = $"{Screen.DesignWidth * Scale:F0}x{Screen.DesignHeight * Scale:F0}";
+        _process = Process.Start("dotnet", [program, "--data-dir", dataFolder, "--size", size, "--tester"]);
+    }
+
+    public bool IsAlive => !_process.HasExited;
+
+    public void KillAfter(TimeSpan delay) => _killer = new Timer(_ => _process.Kill(), null, delay, Timeout.InfiniteTimeSpan);
+
+    /// <summary>Kills it as soon as it has begun to write its settings for the given time.</summary>
+    public void KillInSave(int number)
+    {
+        _saves.Created += (_, _) =>
+        {
+            if (--number == 0)
+                _process.Kill();
+        };
+        _saves.EnableRaisingEvents = true;
+    }
+
+    public void WaitForDeath()
+    {
+        if (!_process.WaitForExit(Patience))
+            throw new TimeoutException("The moment for the kill never came.");
+    }
+
+    /// <summary>Waits until a point of the screen has a colour; false when the program dies first.</summary>
+    public bool WaitToSee(Vector2 point, Color colour)
+    {
+        for (var waited = Stopwatch.StartNew(); IsAlive; Thread.Sleep(50))
+        {
+            if (waited.Elapsed > Patience)
+                throw new TimeoutException($"The screen never showed {colour} at {point}.");
+            if (_window.Length == 0)
+                _window = System.Text.Encoding.ASCII.GetString(Run("xdotool", "search", "--onlyvisible", "--name", "^Tarnwick$")).Trim();
+            else if (Shows(point, colour))
+                return true;
+        }
+        return false;
+    }
+
+    public void Click(Vector2 point)
+    {
+        (int x, int y) = InWindow(point);
+        Run("xdotool", "mousemove", "--window", _window, $"{x}", $"{y}", "click", "1", "sleep", "0.6");
+    }
+
+    public void PressKey(string key) => Run("xdotool", "windowfocus", _window, "sleep", "0.2", "key", key, "sleep", "1");
+
+    public void Dispose()
+    {
+        _killer?.Dispose();
+        _saves.Dispose();
+        _process.Kill();
+        _process.WaitForExit();
+        _process.Dispose();
+    }
+
+    private bool Shows(Vector2 point, Color colour)
+    {
+        const float Tolerance = 0.12f;
+        (int x, int y) = InWindow(point);
+        return Run("import", "-silent", "-window", _window, "-crop", $"1x1+{x}+{y}", "-depth", "8", "rgb:-") is [var r, var g, var b]
+            && Vector3.Distance(new Vector3(r, g, b) / 255, new Vector3(colour.R, colour.G, colour.B)) < Tolerance;
+    }
+
+    private static (int X, int Y) InWindow(Vector2 point) => ((int)(point.X * Scale), (int)((Screen.DesignHeight - point.Y) * Scale));
+
+    /// <returns>What the command printed. Its complaints, about a window that has just been killed, are dropped.</returns>
+    private static byte[] Run(string command, params string[] arguments)
+    {
+        using Process process = Process.Start(
+            new ProcessStartInfo("timeout", ["10", command, .. arguments]) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        using var output = new MemoryStream();
+        process.StandardOutput.BaseStream.CopyTo(output);
+        process.WaitForExit();
+        return output.ToArray();
+    }
+}

@@ -1,0 +1,75 @@
+using Tarnwick.Engine.Headless;
+using Tarnwick.Game.Flow.Levels;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Harness;
+using Tarnwick.Harness.Flow;
+using Tarnwick.Harness.Tester;
+
+namespace Tarnwick.Tools.Soak;
+
+/// <summary>The clicks from the home screen to a victory, with landmarks to wait for. A run without a window finds them.</summary>
+internal sealed class Route
+{
+    public const int WinsBefore = 1;
+    public const double UsualSeconds = 30;
+
+    private readonly Dictionary<string, (Vector2 Point, Color Colour)> _marks = [];
+
+    /// <summary>The settings file of the player at the route's start.</summary>
+    public string Settings { get; private set; } = "";
+
+    public static Route Rehearse()
+    {
+        var route = new Route();
+        var marks = route._marks;
+        using var machine = new HeadlessMachine { Now = DateTime.Now };
+        string settings = "";
+        machine.Play(player =>
+        {
+            player.StartAtHome(WinsBefore);
+            GameData.Get().FlushData();
+            settings = File.ReadAllText(Path.Combine(machine.DataFolder, SettingsStore.FileName));
+            Mark("play", player.Find("home_scene/play_button")!);
+            player.StartDeal().Settle();
+            Mark("table", player.Find("btn_pause")!);
+            var panel = new TesterPanel(player);
+            Mark("panel", player.Find("SettingButton")!);
+            Node group = panel.Unfold(1);
+            Mark("group", group.Parent!.At("group_button"));
+            Mark("win", group.At("LevelCompleted"));
+            player.Tap(group.At("LevelCompleted"));
+            player.Tap("SettingButton");
+            player.WaitFor<LevelCompletedScene>(patience: 60);
+            player.Wait(2);
+            Mark("victory", player.Find("title_pannel_background")!);
+
+            void Mark(string name, Node node)
+            {
+                player.Wait(0.5f);
+                Vector2 point = node.ScreenBounds.Min + node.ScreenBounds.Size * new Vector2(0.14f, 0.32f);
+                marks[name] = (point, player.Host.Capture(RealGame.Scale).At(point));
+            }
+        });
+        route.Settings = settings;
+        return route;
+    }
+
+    /// <returns>Whether the victory screen was seen before the program died.</returns>
+    public bool Follow(RealGame game)
+    {
+        if (!See("play"))
+            return false;
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        Click("play");
+        if (!See("table"))
+            return false;
+        game.PressKey("F12");
+        foreach (string name in (string[])["panel", "group", "win", "panel"])
+            Click(name);
+        return See("victory");
+
+        bool See(string name) => game.WaitToSee(_marks[name].Point, _marks[name].Colour);
+
+        void Click(string name) => game.Click(_marks[name].Point);
+    }
+}
