@@ -40,12 +40,11 @@ internal sealed class Route
             player.Tap(group.At("LevelCompleted"));
             player.Tap("SettingButton");
             player.WaitFor<LevelCompletedScene>(patience: 60);
-            player.Wait(2);
             Mark("victory", player.Find("title_pannel_background")!);
 
             void Mark(string name, Node node)
             {
-                player.Wait(0.5f);
+                player.Wait(3);
                 Vector2 point = node.ScreenBounds.Min + node.ScreenBounds.Size * new Vector2(0.14f, 0.32f);
                 marks[name] = (point, player.Host.Capture(RealGame.Scale).At(point));
             }
