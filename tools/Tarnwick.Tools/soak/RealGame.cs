@@ -8,7 +8,7 @@ internal sealed class RealGame : IDisposable
     /// <summary>Window pixels to a screen pixel.</summary>
     public const float Scale = 1 / 3f;
 
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
     private readonly Process _process;
     private readonly FileSystemWatcher _saves;
@@ -47,7 +47,7 @@ internal sealed class RealGame : IDisposable
     /// <summary>Waits until a point of the screen has a colour; false when the program dies first.</summary>
     public bool WaitToSee(Vector2 point, Color colour)
     {
-        for (var waited = Stopwatch.StartNew(); IsAlive; Thread.Sleep(50))
+        for (var waited = Stopwatch.StartNew(); IsAlive; Thread.Sleep(200))
         {
             if (waited.Elapsed > Patience)
                 throw new TimeoutException($"The screen never showed {colour} at {point}.");
@@ -62,10 +62,10 @@ internal sealed class RealGame : IDisposable
     public void Click(Vector2 point)
     {
         (int x, int y) = InWindow(point);
-        Run("xdotool", "mousemove", "--window", _window, $"{x}", $"{y}", "click", "1", "sleep", "0.6");
+        Run("xdotool", "mousemove", "--window", _window, $"{x}", $"{y}", "sleep", "0.5", "click", "1");
     }
 
-    public void PressKey(string key) => Run("xdotool", "windowfocus", _window, "sleep", "0.2", "key", key, "sleep", "1");
+    public void PressKey(string key) => Run("xdotool", "windowfocus", _window, "sleep", "0.2", "key", key);
 
     public void Dispose()
     {

@@ -56,19 +56,18 @@ internal sealed class Route
     /// <returns>Whether the victory screen was seen before the program died.</returns>
     public bool Follow(RealGame game)
     {
-        if (!See("play"))
-            return false;
-        Thread.Sleep(TimeSpan.FromSeconds(1));
-        Click("play");
-        if (!See("table"))
+        if (!Click("play") || !See("table"))
             return false;
         game.PressKey("F12");
-        foreach (string name in (string[])["panel", "group", "win", "panel"])
-            Click(name);
-        return See("victory");
+        return Click("panel") && Click("group") && Click("win") && Click("panel") && See("victory");
 
         bool See(string name) => game.WaitToSee(_marks[name].Point, _marks[name].Colour);
 
-        void Click(string name) => game.Click(_marks[name].Point);
+        bool Click(string name)
+        {
+            if (See(name))
+                game.Click(_marks[name].Point);
+            return game.IsAlive;
+        }
     }
 }
