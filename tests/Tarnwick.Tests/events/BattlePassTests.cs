@@ -56,6 +56,8 @@ public class BattlePassTests
                 player.Tap("btn_battle_pass");
                 player.WaitForScreen<BattlePassScene>();
                 Assert.Equal(60, player.FindAll("normal_rewards").Count);
+                player.Esc();
+                player.WaitUntil(() => Node.FindInScene<BattlePassScene>() is null);
                 player.ReachQuietHome();
                 Assert.False(AssetbundleHelper.IsAssetBundleInMemory("battle_pass.assetbundle"));
             }
