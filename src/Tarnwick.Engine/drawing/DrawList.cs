@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Tarnwick.Engine.Drawing;
 
-/// <summary>Every visible graphic, back to front. Drawing reads it forwards and hit testing backwards, so the two cannot disagree.</summary>
+/// <summary>
+/// Every visible graphic, back to front. Drawing reads it forwards and hit testing backwards, so the two cannot disagree.
+/// </summary>
 internal sealed class DrawList
 {
     private static readonly Rect Everywhere = Rect.Around(Vector2.Zero, new Vector2(1e6f));
@@ -95,5 +97,6 @@ internal sealed class DrawList
     internal readonly record struct Item(Int128 Key, Graphic Graphic, Camera? Camera, float Alpha, Rect Clip, Mask? Mask, bool Touchable);
 
     private record struct Context(
-        bool InCanvas, Camera? Camera, string? Layer, int Order, int Batch, float Alpha, Rect Clip, Mask? Mask, bool HasRaycaster, bool TouchesBlocked);
+        bool InCanvas, Camera? Camera, string? Layer, int Order, int Batch, float Alpha, Rect Clip, Mask? Mask,
+        bool HasRaycaster, bool TouchesBlocked);
 }

@@ -27,7 +27,8 @@ public sealed class Material(Shader? shader = null) : IAsset<Material>
     public static Material Read(AssetSource source)
     {
         XElement root = source.ReadXml();
-        Setting? Attribute(XElement element, string name) => element.Attribute(name) is { } found ? new Setting(found, source, 0, null) : null;
+        Setting? Attribute(XElement element, string name) =>
+            element.Attribute(name) is { } found ? new Setting(found, source, 0, null) : null;
 
         var material = new Material(Attribute(root, "shader")?.Read<Shader>())
         {

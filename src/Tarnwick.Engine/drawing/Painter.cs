@@ -55,7 +55,8 @@ public sealed class Painter : IDisposable
         if (triangles.IsEmpty || !_textures.Use(sprite.Texture, _density))
             return;
         if (_positions.Length < vertices.Length)
-            (_positions, _uvs, _colors) = (new SKPoint[vertices.Length * 2], new SKPoint[vertices.Length * 2], new uint[vertices.Length * 2]);
+            (_positions, _uvs, _colors) =
+                (new SKPoint[vertices.Length * 2], new SKPoint[vertices.Length * 2], new uint[vertices.Length * 2]);
 
         bool tinted = false;
         for (int i = 0; i < vertices.Length; i++)
@@ -67,7 +68,8 @@ public sealed class Painter : IDisposable
         }
 
         SetPaint(Color.White.WithAlpha(_tint.A), sprite.Texture.Shader);
-        SkiaMesh.Draw(_canvas, _paint, _positions.AsSpan(..vertices.Length), _uvs, tinted ? _colors : default(ReadOnlySpan<uint>), triangles);
+        ReadOnlySpan<uint> colors = tinted ? _colors : default(ReadOnlySpan<uint>);
+        SkiaMesh.Draw(_canvas, _paint, _positions.AsSpan(..vertices.Length), _uvs, colors, triangles);
     }
 
     /// <summary>Draws a picture only where a shape is opaque.</summary>
@@ -153,7 +155,8 @@ public sealed class Painter : IDisposable
         if (_material?.Shader is { } shader)
         {
             var overRect = new SKMatrix(rect.Width / image.Width, 0, rect.Left, 0, -rect.Height / image.Height, rect.Top, 0, 0, 1);
-            using SKShader picture = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear), overRect);
+            using SKShader picture =
+                image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear), overRect);
             DrawShaded(shader, picture, rect, color);
             return;
         }

@@ -35,7 +35,8 @@ public sealed class Sprite : IAsset<Sprite>
     {
         using SKImage encoded = SKImage.FromEncodedData(source.ReadBytes()) ?? throw new ContentException(source.Path, "not a picture");
         var pixels = new Pixels(encoded.ToRasterImage(ensurePixelData: true));
-        while (pixels.Image is { Width: > 8, Height: > 8 } larger && larger.Width / 2 * Magnification / Size.X is var half && half >= density)
+        while (pixels.Image is { Width: > 8, Height: > 8 } larger
+            && larger.Width / 2 * Magnification / Size.X is var half && half >= density)
         {
             using var surface = SKSurface.Create(larger.Info.WithSize(larger.Width / 2, larger.Height / 2));
             using SKPixmap target = surface.PeekPixels();

@@ -5,7 +5,9 @@ namespace Tarnwick.Engine.Drawing;
 /// <summary>Makes textures' pixels when they are needed, and lets those that have long been off the screen give them up.</summary>
 internal sealed class TextureCache : IDisposable
 {
-    /// <summary>A frame that lacks more than these, as the first of a screen does, has the rest made on all cores and is drawn again.</summary>
+    /// <summary>
+    /// A frame that lacks more than these, as the first of a screen does, has the rest made on all cores and is drawn again.
+    /// </summary>
     private const int MadeOnTheSpot = 3;
 
     private const int FramesBetweenSweeps = 1800;

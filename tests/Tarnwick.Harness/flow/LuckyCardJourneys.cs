@@ -8,8 +8,6 @@ namespace Tarnwick.Harness.Flow;
 /// <summary>What a player does on the lucky cards' screen.</summary>
 public static class LuckyCardJourneys
 {
-    private static BaseScene? Top => MySceneManager.GetDefault().GetTopScene();
-
     public static void OpenLuckyCards(this Player player, int coupons)
     {
         GameData.Get().lucky_card_data!.reward_coupon_number = coupons;
@@ -23,7 +21,7 @@ public static class LuckyCardJourneys
         player.WaitForScreen<LuckyCardScene>();
         player.Tap(Chance.Pick(player.FindAll("lucky_card_normal_item").FindAll(card => card.At<Button>().Interactable)));
         player.Wait(0.6f);
-        for (player.WaitForScreen<BaseScene>(); Top is not (LuckyCardScene or BoosterGetScene); player.WaitForScreen<BaseScene>())
+        for (player.WaitForScreen<BaseScene>(); Journeys.Top is not (LuckyCardScene or BoosterGetScene); player.WaitForScreen<BaseScene>())
         {
             player.TapOnwards();
             player.Wait(0.5f);
@@ -32,7 +30,7 @@ public static class LuckyCardJourneys
 
     public static void TurnUntilSuperCard(this Player player)
     {
-        for (int turns = 0; Top is not BoosterGetScene; turns++)
+        for (int turns = 0; Journeys.Top is not BoosterGetScene; turns++)
         {
             if (turns > 20)
                 throw new PlayException("The super card never came.");

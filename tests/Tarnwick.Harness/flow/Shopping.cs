@@ -8,6 +8,8 @@ public static class Shopping
 {
     public static int Coins => BoosterHelper.GetBoosterNumber(BoosterHelper.Coins);
 
+    public static int Shells => BoosterHelper.GetBoosterNumber(BoosterHelper.Shell);
+
     public static bool SeesAdvert(this Player player) => player.Find("sandbox_advert") is not null;
 
     /// <summary>The first video loads half a minute after the start, and one that failed to load a minute later.</summary>

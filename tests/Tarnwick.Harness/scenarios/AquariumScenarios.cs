@@ -26,8 +26,7 @@ public static class AquariumScenarios
             player.Find($"aquariums_scene/{aquarium}")!.CenterToSelected(0);
             player.Tap($"aquariums_scene/{aquarium}");
             player.WaitUntil(() => MyAquariumHelper.play_string_aquarium == aquarium);
-            player.Wait(14);
-            player.Shot(aquarium);
+            player.Pose(aquarium, 14);
         }
     }
 
@@ -37,23 +36,18 @@ public static class AquariumScenarios
         player.StartAtHome(prepare: data => (data.player_level, data.string_fishes) = (9, ["6"]));
         FishScene shop = player.OpenFishShop();
         player.Tap(shop.NormalCards[7]);
-        player.Wait(0.5f);
-        player.Shot("fish_shop");
+        player.Pose("fish_shop", 0.5f);
         player.Tap("unique_button");
-        player.Wait(0.5f);
-        player.Shot("fish_shop_unique_locked");
+        player.Pose("fish_shop_unique_locked", 0.5f);
         player.Tap("normal_button");
         player.Tap(shop.NormalCards[1]);
-        player.Wait(1);
-        player.Shot("fish_shop_buy");
+        player.Pose("fish_shop_buy");
         player.Tap("buy_button");
-        player.Wait(1.05f);
-        player.Shot("fish_dives_in");
+        player.Pose("fish_dives_in", 1.05f);
 
         Vector2 fish = Screen.FromWorld(player.WaitForFishInReach().Node.Position);
         player.Press(fish);
-        player.Wait(0.3f);
-        player.Shot("fish_held_in_ripple");
+        player.Pose("fish_held_in_ripple", 0.3f);
         player.Wait(1.6f);
         player.Release(fish);
         player.Shot("fish_sale");
@@ -66,18 +60,14 @@ public static class AquariumScenarios
         GameData.Get().unique_open_tutorial = false;
         MyUniqueHelper.OpenUnique();
         MyStackHelper.UpdateStack();
-        player.Wait(2.2f);
-        player.Shot("unique_fish_open");
+        player.Pose("unique_fish_open", 2.2f);
         player.Tap("unique_fish_unlock_scene/root");
-        player.Wait(2);
-        player.Shot("unique_fish_pointer");
+        player.Pose("unique_fish_pointer", 2);
         player.OpenFishShop();
         player.Tap("unique_button");
-        player.Wait(0.5f);
-        player.Shot("fish_shop_unique");
+        player.Pose("fish_shop_unique", 0.5f);
         player.Tap("fish_scene/booster_shell");
-        player.Wait(1.5f);
-        player.Shot("unique_fish_explained");
+        player.Pose("unique_fish_explained", 1.5f);
     }
 
     [Scenario]
@@ -89,11 +79,9 @@ public static class AquariumScenarios
         player.Esc();
         player.WaitForScreen<HomeScene>();
         MyAquariumHelper.BuyFish("1");
-        player.Wait(3.7f);
-        player.Shot("aquarium_opens");
+        player.Pose("aquarium_opens", 3.7f);
         player.Tap("aquarium_unlock_scene/root");
-        player.Wait(3);
-        player.Shot("aquarium_pointer");
+        player.Pose("aquarium_pointer", 3);
         player.OpenChooser();
         player.Shot("aquarium_key");
     }

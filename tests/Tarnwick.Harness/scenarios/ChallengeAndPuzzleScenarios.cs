@@ -23,8 +23,7 @@ public static class ChallengeAndPuzzleScenarios
         player.WaitForScreen<ChallengesScene>();
         player.Tap("2027-5-1");
         player.Tap("month_result_bg/3");
-        player.Wait(0.5f);
-        player.Shot("challenges_past_day");
+        player.Pose("challenges_past_day", 0.5f);
     }
 
     [Scenario]
@@ -36,8 +35,7 @@ public static class ChallengeAndPuzzleScenarios
 
         (round.reward_numbers, round.next_reward_numbers, round.reward_index) = ([1, 2, 4, 9], [5], 1);
         player.Tap("btn_puzzle");
-        player.Wait(0.6f);
-        player.Shot("puzzle_underway");
+        player.Pose("puzzle_underway", 0.6f);
         player.ReachQuietHome();
         for (int picture = 0; picture < PuzzleHelper.puzzle_config!.string_fishes.Count; picture++)
         {

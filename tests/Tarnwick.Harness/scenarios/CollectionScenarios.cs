@@ -22,7 +22,6 @@ public static class CollectionScenarios
             player.Run(FishView.Show(sheet, row.string_fish, 0.72f));
         foreach (var row in MyDecorationsHelper.decoration_configs)
             player.Run(MyDecorationsHelper.ShowView(sheet, row, view => view.LocalScale *= 0.66f));
-        player.Wait(0.5f);
-        player.Shot("fish_and_decorations");
+        player.Pose("fish_and_decorations", 0.5f);
     }
 }

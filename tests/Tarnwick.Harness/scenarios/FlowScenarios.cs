@@ -17,13 +17,11 @@ public static class FlowScenarios
     public static void FirstRun(Player player)
     {
         player.Launch();
-        player.Wait(2);
-        player.Shot("loading");
+        player.Pose("loading", 2);
         for (int page = 1; page <= 5; page++)
         {
             player.Tap(page == 1 ? "tutorial_scene/paper" : "tutorial_scene/next_button");
-            player.Wait(0.4f);
-            player.Shot($"how_to_play_{page}");
+            player.Pose($"how_to_play_{page}", 0.4f);
         }
         player.Tap("tutorial_scene/button_close");
         player.WaitForScreen<PlayScene>();
@@ -31,14 +29,11 @@ public static class FlowScenarios
 
         new CardTable(player).Win();
         player.WaitForScreen<LevelCompletedScene>();
-        player.Wait(0.9f);
-        player.Shot("victory");
+        player.Pose("victory", 0.9f);
         player.Tap("quit_game_button");
-        player.Wait(1.4f);
-        player.Shot("home_rewards");
+        player.Pose("home_rewards", 1.4f);
         player.WaitForScreen<LevelUpgradeScene>();
-        player.Wait(1);
-        player.Shot("level_up");
+        player.Pose("level_up");
         player.ReachQuietHome();
         player.Shot("home_first");
     }
@@ -58,23 +53,19 @@ public static class FlowScenarios
             player.Tap("theme_poker_front_btn");
             player.Wait(0.5f);
             player.Tap("theme_poker_front_item");
-            player.Wait(0.5f);
-            player.Shot("themes_faces");
+            player.Pose("themes_faces", 0.5f);
             player.Wait(2);
             player.Tap("theme_animation_btn");
-            player.Wait(0.5f);
-            player.Shot("themes_flights");
+            player.Pose("themes_flights", 0.5f);
         });
         Visit(player, "level_progress", "level_ladder", () => player.TapAt(Vector2.One));
 
         MyDirtyHelper.CollectBoosters(
             [new() { booster = BoosterHelper.Coins, number = 1200 }, new() { booster = BoosterHelper.Shell, number = 3 }], ["25"], null);
-        player.Wait(1);
-        player.Shot("reward");
+        player.Pose("reward");
         player.World.Resize(1080, 2700);
         player.WaitForScreen<SupportScene>();
-        player.Wait(0.5f);
-        player.Shot("window_too_narrow");
+        player.Pose("window_too_narrow", 0.5f);
     }
 
     [Scenario]
@@ -91,8 +82,7 @@ public static class FlowScenarios
         player.WaitForScreen<ResurrectionScene>();
         player.Shot("continue_offer");
         player.Tap("button_give_up");
-        player.Wait(0.6f);
-        player.Shot("continue_stakes");
+        player.Pose("continue_stakes", 0.6f);
         Visit(player, "button_give_up", "replay_offer");
     }
 

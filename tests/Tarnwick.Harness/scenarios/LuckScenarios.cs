@@ -20,8 +20,7 @@ public static class LuckScenarios
     {
         player.StartAtHome();
         Dialogs.Open<RewardScene>("reward_scene").StartReward(1200, _ => { });
-        player.Wait(1);
-        player.Shot("doubling");
+        player.Pose("doubling");
     }
 
     [Scenario]
@@ -35,8 +34,7 @@ public static class LuckScenarios
         player.WaitForScreen<WheelScene>();
         player.Shot("wheel_fresh");
         player.Tap("button_spin");
-        player.Wait(4);
-        player.Shot("wheel_stopped");
+        player.Pose("wheel_stopped", 4);
         player.WaitUntil(() => player.CanTap("button_multiple"));
         player.Shot("wheel_prize");
     }
@@ -49,14 +47,12 @@ public static class LuckScenarios
         player.OpenLuckyCards(coupons: 12);
         player.Shot("lucky_cards_fresh");
         player.Tap("button_help");
-        player.Wait(1.5f);
-        player.Shot("lucky_cards_tutorial");
+        player.Pose("lucky_cards_tutorial", 1.5f);
         player.Tap("lucky_card_tutorial_scene/close_button");
         player.TurnUntilSuperCard();
         player.Shot("lucky_cards_super_reward");
         player.TakeSuperReward();
-        player.Wait(2.5f);
-        player.Shot("lucky_cards_part_way");
+        player.Pose("lucky_cards_part_way", 2.5f);
     }
 
     [Scenario]
@@ -66,8 +62,7 @@ public static class LuckScenarios
         GameData.Get().lucky_card_data!.reward_index = 3;
         player.OpenLuckyCards(coupons: 12);
         player.TurnUntilSuperCard();
-        player.Wait(0.5f);
-        player.Shot("lucky_cards_fish");
+        player.Pose("lucky_cards_fish", 0.5f);
         player.TakeSuperReward();
         player.ReachQuietHome();
         player.OpenLuckyCards(coupons: 0);
@@ -79,7 +74,6 @@ public static class LuckScenarios
         player.StartAtHome(wins: 2, data => data.play_daily_row = day);
         player.Tap("btn_daily_bonus");
         player.WaitForScreen<DailyBonusScene>();
-        player.Wait(2);
-        player.Shot(shot);
+        player.Pose(shot, 2);
     }
 }

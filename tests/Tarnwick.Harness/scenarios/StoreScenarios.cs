@@ -13,16 +13,16 @@ public static class StoreScenarios
         player.WaitUntil(() => player.CanTap("btn_reward_video"), 60);
         player.Shot("store_home_video");
         player.Tap("shop_button");
-        Pose(player, "store");
+        player.Pose("store");
         player.Tap("special_offer_coins");
-        Pose(player, "store_purchase", 1.5f);
+        player.Pose("store_purchase", 1.5f);
         player.Tap("confirm_button");
-        Pose(player, "store_bought");
+        player.Pose("store_bought");
         player.Tap("booster_get_scene/root");
         player.Tap("store_scene/button_close");
-        Pose(player, "store_free_coins");
+        player.Pose("store_free_coins");
         player.Tap("claim_button");
-        Pose(player, "store_video", 2);
+        player.Pose("store_video", 2);
     }
 
     [Scenario]
@@ -30,7 +30,7 @@ public static class StoreScenarios
     {
         player.StartAtHome(prepare: data => data.statistics_play_daily = StatisticsHelper.RegularPlayerDays);
         player.StartDeal();
-        Pose(player, "store_banner", 3);
+        player.Pose("store_banner", 3);
     }
 
     [Scenario]
@@ -38,17 +38,11 @@ public static class StoreScenarios
     {
         player.StartAtHome();
         RateScene.Open(null);
-        Pose(player, "rating");
+        player.Pose("rating");
         player.Tap("star_3");
-        Pose(player, "rating_stars");
+        player.Pose("rating_stars");
         player.Tap("rate_button");
         player.Tap("option_1");
-        Pose(player, "rating_feedback");
-    }
-
-    private static void Pose(Player player, string shot, float seconds = 1)
-    {
-        player.Wait(seconds);
-        player.Shot(shot);
+        player.Pose("rating_feedback");
     }
 }

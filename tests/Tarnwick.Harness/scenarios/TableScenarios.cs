@@ -15,11 +15,9 @@ public static class TableScenarios
         CardTable table = MidGame(player, suits: 2);
         player.Shot("table");
         player.WaitUntil(() => table.Board.auto_hint_system.canva_groups is not null);
-        player.Wait(0.5f);
-        player.Shot("table_idle_hint");
+        player.Pose("table_idle_hint", 0.5f);
         player.Tap("btn_hint");
-        player.Wait(0.45f);
-        player.Shot("table_hint");
+        player.Pose("table_hint", 0.45f);
     }
 
     [Scenario]
@@ -44,10 +42,8 @@ public static class TableScenarios
         CardTable table = OpenOverReef(player, Layouts.Stuck);
         table.Board.DebugActivity();
         table.Board.Resurrection();
-        player.Wait(0.8f);
-        player.Shot("table_magic");
-        player.Wait(1.8f);
-        player.Shot("table_tokens");
+        player.Pose("table_magic", 0.8f);
+        player.Pose("table_tokens", 1.8f);
     }
 
     [Scenario]
@@ -59,8 +55,7 @@ public static class TableScenarios
         player.Shot("table_finish_offer");
         player.Tap("btn_skip");
         player.WaitUntil(() => player.CanTap("skip_animation_background"));
-        player.Wait(1);
-        player.Shot("table_win_flight");
+        player.Pose("table_win_flight");
     }
 
     private static CardTable MidGame(Player player, int suits)

@@ -11,13 +11,11 @@ public static class TesterScenarios
     {
         player.StartAtHome();
         var panel = new TesterPanel(player);
-        player.Wait(1.1f);
-        player.Shot("tester_closed");
+        player.Pose("tester_closed", 1.1f);
         for (int group = 1; group <= 7; group++)
         {
             panel.Unfold(group);
-            player.Wait(0.4f);
-            player.Shot($"tester_group_{group}");
+            player.Pose($"tester_group_{group}", 0.4f);
         }
 
         panel.Pick(3, "One move from a collect");

@@ -15,9 +15,9 @@ public static class TreasureScenarios
     {
         player.StartWithPass();
         player.Tap("btn_battle_pass");
-        Pose<BattlePassScene>(player, "battle_pass_fresh");
+        player.Pose<BattlePassScene>("battle_pass_fresh");
         player.Tap("button_help");
-        Pose<BaseScene>(player, "battle_pass_tutorial");
+        player.Pose<BaseScene>("battle_pass_tutorial");
     }
 
     [Scenario]
@@ -30,9 +30,9 @@ public static class TreasureScenarios
         });
         player.Shot("battle_pass_home");
         player.Tap("btn_battle_pass");
-        Pose<BattlePassScene>(player, "battle_pass_part_way");
+        player.Pose<BattlePassScene>("battle_pass_part_way");
         player.Tap("button_collect");
-        Pose<BoosterGetScene>(player, "battle_pass_big_reward");
+        player.Pose<BoosterGetScene>("battle_pass_big_reward");
     }
 
     [Scenario]
@@ -40,7 +40,7 @@ public static class TreasureScenarios
     {
         player.StartWithPass(round => (round.normal_index, round.current_show_fish_index, round.video_indexs) = (60, 2, [59]));
         player.Tap("btn_battle_pass");
-        Pose<BattlePassScene>(player, "battle_pass_finished");
+        player.Pose<BattlePassScene>("battle_pass_finished");
     }
 
     [Scenario]
@@ -48,7 +48,7 @@ public static class TreasureScenarios
     {
         player.StartAtHome();
         player.Tap("btn_battle_pass");
-        Pose<BaseScene>(player, "battle_pass_locked");
+        player.Pose<BaseScene>("battle_pass_locked");
     }
 
     [Scenario]
@@ -57,24 +57,24 @@ public static class TreasureScenarios
         EndlessTreasureDate round = player.StartWithEndlessTreasure();
         player.Shot("endless_treasure_home");
         player.Tap("btn_endless_treasure");
-        Pose<EndlessTreasureScene>(player, "endless_treasure_fresh");
+        player.Pose<EndlessTreasureScene>("endless_treasure_fresh");
         player.Tap("button_help");
-        Pose<BaseScene>(player, "endless_treasure_tutorial");
+        player.Pose<BaseScene>("endless_treasure_tutorial");
         player.ReachQuietHome();
 
         round.all_reward.RemoveRange(0, 12);
         round.select_number = 70;
         player.Tap("btn_endless_treasure");
-        Pose<EndlessTreasureScene>(player, "endless_treasure_part_way");
+        player.Pose<EndlessTreasureScene>("endless_treasure_part_way");
         player.ReachQuietHome();
 
         round.all_reward.RemoveRange(0, 3);
         (round.select_number, round.all_reward[0].cooling_time) = (85, 0);
         player.Tap("btn_endless_treasure");
         player.Tap("normal_btn");
-        Pose<BoosterGetScene>(player, "endless_treasure_fish");
+        player.Pose<BoosterGetScene>("endless_treasure_fish");
         player.Tap("endless_treasure_booster_get_scene/root");
-        Pose<EndlessTreasureScene>(player, "endless_treasure_complete");
+        player.Pose<EndlessTreasureScene>("endless_treasure_complete");
     }
 
     [Scenario]
@@ -82,20 +82,12 @@ public static class TreasureScenarios
     {
         player.StartAtHome(prepare: data => (data.treasure_box_reward_index, data.treasure_box_level_star) = (7, 5));
         player.Tap("reward_box");
-        Pose<TreasureBoxScene>(player, "treasure_box_part_way");
+        player.Pose<TreasureBoxScene>("treasure_box_part_way");
         player.ReachQuietHome();
         player.RewardWin();
         player.ReachQuietHome();
         player.Tap("reward_box");
-        player.Wait(1.05f);
-        player.Shot("treasure_box_opening");
-        Pose<BaseScene>(player, "treasure_box_open");
-    }
-
-    private static void Pose<T>(Player player, string name) where T : BaseScene
-    {
-        player.WaitForScreen<T>();
-        player.Wait(1.5f);
-        player.Shot(name);
+        player.Pose("treasure_box_opening", 1.05f);
+        player.Pose<BaseScene>("treasure_box_open");
     }
 }

@@ -75,11 +75,11 @@ public class AquariumRuleTests
         int CoinsAfter(double hours)
         {
             MySystemHelper.AdjustServerTime(TimeSpan.FromHours(hours));
-            int before = BoosterHelper.GetBoosterNumber(BoosterHelper.Coins);
+            int before = Shopping.Coins;
             for (int tap = 0; tap < 5; tap++)
                 FreeCoinsHelper.TriggerAppendCoinsWithClick(Vector3.Zero);
             player.Wait(4);
-            return BoosterHelper.GetBoosterNumber(BoosterHelper.Coins) - before;
+            return Shopping.Coins - before;
         }
     });
 }

@@ -15,8 +15,6 @@ public class AquariumScreenTests
 {
     private const string Pointer = "tutorial_rectangle_mask_ui";
 
-    private static int Coins => BoosterHelper.GetBoosterNumber(BoosterHelper.Coins);
-
     [Fact]
     public void A_win_leads_the_player_to_a_first_fish() => GameRun.Play(player =>
     {
@@ -47,7 +45,7 @@ public class AquariumScreenTests
         if (trouble == "no item")
             MyAquariumHelper.normal_fish_configs.Clear();
         else if (trouble == "no coins")
-            BoosterHelper.UseBooster(BoosterHelper.Coins, Coins);
+            BoosterHelper.UseBooster(BoosterHelper.Coins, Shopping.Coins);
         else
             MyAquariumHelper.aquarium_configs[0].total_number = 0;
         MyStackHelper.UpdateStack();
@@ -64,7 +62,7 @@ public class AquariumScreenTests
             data.Stock("aquarium_002", 1, 1).ReleseFish("1");
             data.string_fishes.Add("1");
         });
-        int before = Coins;
+        int before = Shopping.Coins;
         FishScene shop = player.OpenFishShop();
         player.Tap(shop.NormalCards[1]);
         Assert.Null(shop.BuyButton);
@@ -76,7 +74,7 @@ public class AquariumScreenTests
         player.Tap("buy_button");
         player.WaitForScreen<HomeScene>();
         player.WaitUntil(() => player.SwimmingFish().Count == 1);
-        Assert.Equal(before - 30, Coins);
+        Assert.Equal(before - 30, Shopping.Coins);
 
         shop = player.OpenFishShop();
         Assert.Equal("40", shop.NormalCards[0].At<Label>("booster_background/label").Text);
@@ -87,7 +85,7 @@ public class AquariumScreenTests
         player.Tap("unique_fish_tutorial_scene/close_button");
         player.Tap("buy_fish_view/close_button");
 
-        BoosterHelper.UseBooster(BoosterHelper.Coins, Coins - 39);
+        BoosterHelper.UseBooster(BoosterHelper.Coins, Shopping.Coins - 39);
         player.Tap("normal_button");
         player.Tap(shop.NormalCards[0]);
         player.Tap("buy_button");
@@ -98,7 +96,7 @@ public class AquariumScreenTests
         MyAquariumHelper.aquarium_configs[0].total_number = 1;
         player.Tap("buy_button");
         player.WaitForScreen<MessageScene>();
-        Assert.Equal((40, 1), (Coins, MyAquariumHelper.GetFishes("aquarium_001").Count));
+        Assert.Equal((40, 1), (Shopping.Coins, MyAquariumHelper.GetFishes("aquarium_001").Count));
     });
 
     [Fact]

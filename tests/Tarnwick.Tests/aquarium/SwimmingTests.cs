@@ -10,8 +10,6 @@ namespace Tarnwick.Tests.Aquarium;
 
 public class SwimmingTests
 {
-    private static int Coins => BoosterHelper.GetBoosterNumber(BoosterHelper.Coins);
-
     [Theory]
     [InlineData(8192, 10)]
     [InlineData(2048, 5)]
@@ -48,11 +46,11 @@ public class SwimmingTests
         player.Tap("cancel_button");
         player.WaitUntil(() => !kept.IsAlive(), 40);
 
-        int before = Coins;
+        int before = Shopping.Coins;
         Hold(player, 1.2f);
         player.Tap("sell_fish_scene/sure_button");
         player.Wait(4);
-        Assert.Equal((before + 100, 1), (Coins, MyAquariumHelper.FishCount("37")));
+        Assert.Equal((before + 100, 1), (Shopping.Coins, MyAquariumHelper.FishCount("37")));
         Assert.Empty(MyAquariumHelper.GetFishes());
         Assert.Empty(player.SwimmingFish());
     });
@@ -61,12 +59,12 @@ public class SwimmingTests
     public void A_fish_that_the_record_does_not_hold_pays_nothing() => GameRun.Play(player =>
     {
         player.StartAtHome(prepare: data => data.Stock("aquarium_001", 1));
-        int before = Coins;
+        int before = Shopping.Coins;
         Hold(player, 1.2f);
         MyAquariumHelper.GetAquariumData("aquarium_001").ReleseFish("1");
         player.Tap("sell_fish_scene/sure_button");
         player.Wait(4);
-        Assert.Equal(before, Coins);
+        Assert.Equal(before, Shopping.Coins);
     });
 
     [Fact]

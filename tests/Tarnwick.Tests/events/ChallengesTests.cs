@@ -51,10 +51,10 @@ public class ChallengesTests
             {
                 player.Launch();
                 player.ReachQuietHome();
-                int before = BoosterHelper.GetBoosterNumber(BoosterHelper.Coins);
+                int before = Shopping.Coins;
                 player.Tap("challenge_button");
                 player.WaitForScreen<ChallengesScene>();
-                Assert.Equal(before + paid, BoosterHelper.GetBoosterNumber(BoosterHelper.Coins));
+                Assert.Equal(before + paid, Shopping.Coins);
                 Assert.Equal("image_cup_1", player.Find("trophy_background")!.At<Image>().Sprite!.Name);
                 player.Quit();
             });

@@ -27,7 +27,7 @@ public class EndlessTreasureTests
         Assert.Equal(3, Round.all_reward[0].index);
         player.WatchVideo("normal_btn");
         player.WaitForScreen<EndlessTreasureScene>();
-        Assert.Equal((140, 2, 20), (Shopping.Coins, BoosterHelper.GetBoosterNumber(BoosterHelper.Shell), Round.select_number));
+        Assert.Equal((140, 2, 20), (Shopping.Coins, Shopping.Shells, Round.select_number));
         Assert.Equal(6, player.FindAll("crate").Count);
 
         player.ReachQuietHome();

@@ -19,8 +19,6 @@ public class LuckyCardTests
 
     private static LuckyCardData Record => GameData.Get().lucky_card_data!;
 
-    private static int Shells => BoosterHelper.GetBoosterNumber(BoosterHelper.Shell);
-
     [Fact]
     public void The_event_introduces_itself_once_and_a_win_brings_a_coupon() => GameRun.Play(player =>
     {
@@ -54,12 +52,12 @@ public class LuckyCardTests
         player.OpenLuckyCards(coupons: 48);
         foreach ((int superCoins, int superShells) in new[] { (150, 0), (0, 15), (400, 0), (0, 0) })
         {
-            (int coins, int shells) = (Shopping.Coins, Shells);
+            (int coins, int shells) = (Shopping.Coins, Shopping.Shells);
             player.TurnUntilSuperCard();
             Assert.InRange(Record.flipping_reward.Count, 8, 12);
             coins += Record.flipping_reward.Sum(card => card.booster_coins);
             player.TakeSuperReward();
-            Assert.Equal((coins + superCoins, shells + superShells, false), (Shopping.Coins, Shells, PendingReward.Exists));
+            Assert.Equal((coins + superCoins, shells + superShells, false), (Shopping.Coins, Shopping.Shells, PendingReward.Exists));
             player.Wait(4);
         }
         player.ReachQuietHome();
@@ -107,14 +105,14 @@ public class LuckyCardTests
     public void A_deck_of_only_super_cards_draws_one_and_a_mixed_reward_pays_all_of_it() => GameRun.Play(player =>
     {
         player.StartAtHome();
-        (int coins, int shells) = (Shopping.Coins, Shells);
+        (int coins, int shells) = (Shopping.Coins, Shopping.Shells);
         GameData.Get().lucky_card_data = new LuckyCardData { reward_coupon_number = 1 };
         var config = LuckyCardConfig.Parse(Table.Parse(Head + "4,0,0,0,1\nsuper\n1,30,4,39#40"));
         Dialogs.Open<LuckyCardScene>("lucky_card_scene").StartLuckyCard(config, Record, null, null);
         player.TurnLuckyCard();
         player.TakeSuperReward();
         player.ReachQuietHome();
-        Assert.Equal((coins + 30, shells + 4), (Shopping.Coins, Shells));
+        Assert.Equal((coins + 30, shells + 4), (Shopping.Coins, Shopping.Shells));
         Assert.Equal($"{Shopping.Coins}", player.TextOf("home_scene/booster_coins/label"));
         Assert.Single(MyAquariumHelper.GetFishes(), "39");
     });

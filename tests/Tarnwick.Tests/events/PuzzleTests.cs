@@ -23,7 +23,7 @@ public class PuzzleTests
         machine.Play(player =>
         {
             player.StartAtHome(wins: 12);
-            coins = BoosterHelper.GetBoosterNumber(BoosterHelper.Coins);
+            coins = Shopping.Coins;
             GameData.Get().puzzle_data!.reward_numbers.AddRange([1, 2, 3, 4, 5, 6, 8, 9]);
             PuzzleHelper.LevelCompleted(1);
             Assert.False(PuzzleHelper.Available());
@@ -36,7 +36,7 @@ public class PuzzleTests
         {
             player.Launch();
             player.ReachQuietHome();
-            Assert.Equal(coins + 60 + 150, BoosterHelper.GetBoosterNumber(BoosterHelper.Coins));
+            Assert.Equal(coins + 60 + 150, Shopping.Coins);
             Assert.Equal(["37"], MyAquariumHelper.GetFishes());
             Assert.Null(player.Find("btn_puzzle"));
         });

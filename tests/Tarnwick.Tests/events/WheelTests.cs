@@ -10,7 +10,7 @@ namespace Tarnwick.Tests.Events;
 
 public class WheelTests
 {
-    private static int Wealth => Shopping.Coins + BoosterHelper.GetBoosterNumber(BoosterHelper.Shell);
+    private static int Wealth => Shopping.Coins + Shopping.Shells;
 
     [Fact]
     public void Each_sector_wins_as_many_rolls_as_it_weighs() =>

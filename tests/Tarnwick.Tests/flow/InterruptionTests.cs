@@ -38,7 +38,7 @@ public class InterruptionTests
     public void Going_home_from_a_deal_with_tokens_asks_first_and_pays_nothing() => GameRun.Play(player =>
     {
         player.StartAtHome();
-        int coins = BoosterHelper.GetBoosterNumber(BoosterHelper.Coins);
+        int coins = Shopping.Coins;
         player.StartDeal().Board.battle_pass_system.reward_number = 2;
         player.Tap("btn_pause");
 
@@ -50,7 +50,7 @@ public class InterruptionTests
         player.Tap("give_up_scene/sure_button");
 
         player.ReachQuietHome();
-        Assert.Equal((coins, 0), (BoosterHelper.GetBoosterNumber(BoosterHelper.Coins), GameData.Get().total_experience));
+        Assert.Equal((coins, 0), (Shopping.Coins, GameData.Get().total_experience));
     });
 
     [Theory]

@@ -34,7 +34,7 @@ public class LevelFlowTests
                 player.Launch();
                 player.ReachQuietHome();
                 GameData data = GameData.Get();
-                int coins = BoosterHelper.GetBoosterNumber(BoosterHelper.Coins);
+                int coins = Shopping.Coins;
                 Assert.Equal((1, 110, 1, 0), (StatisticsHelper.PlayWinNumber(), coins, data.player_level, data.total_experience));
                 player.Quit();
             });

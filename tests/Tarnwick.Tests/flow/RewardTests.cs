@@ -46,7 +46,7 @@ public class RewardTests
 
         static void AssertPaid() =>
             Assert.Equal((130, 10, 0),
-                (BoosterHelper.GetBoosterNumber(BoosterHelper.Coins), GameData.Get().total_experience, GameData.Get().remain_level_exp));
+                (Shopping.Coins, GameData.Get().total_experience, GameData.Get().remain_level_exp));
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class RewardTests
         Assert.IsType<BoosterGetScene>(MySceneManager.GetDefault().GetTopScene());
 
         player.ReachQuietHome();
-        Assert.Equal((150, 1), (BoosterHelper.GetBoosterNumber(BoosterHelper.Coins), GameData.Get().player_level));
+        Assert.Equal((150, 1), (Shopping.Coins, GameData.Get().player_level));
     });
 
     [Fact]

@@ -3,6 +3,7 @@ using Tarnwick.Game.Framework.Content;
 using Tarnwick.Game.Framework.Records;
 using Tarnwick.Game.Framework.Widgets;
 using Tarnwick.Harness;
+using Tarnwick.Harness.Flow;
 
 namespace Tarnwick.Tests.Framework;
 
@@ -12,7 +13,7 @@ public class WidgetTests
     public void A_counter_label_counts_up_but_drops_at_once() => GameRun.Play(player =>
     {
         Node node = Stage.Show(player, """<node><Label/><DynamicBoosterNumberUI number_label="."/></node>""");
-        int start = BoosterHelper.GetBoosterNumber(BoosterHelper.Coins);
+        int start = Shopping.Coins;
         int Risen() => int.Parse(node.At<Label>().Text) - start;
         BoosterHelper.RecordBoosterCoins(50, 1, true);
         player.Wait(0.25f);

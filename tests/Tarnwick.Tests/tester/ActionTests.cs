@@ -30,7 +30,7 @@ public class ActionTests
 
         foreach (string text in (string[])[" -30 ", "1.5", "", "99999999999"])
             panel.Enter(5, "booster_coins", text);
-        Assert.Equal(70, BoosterHelper.GetBoosterNumber(BoosterHelper.Coins));
+        Assert.Equal(70, Shopping.Coins);
 
         panel.Enter(2, "ChallengesNumber", "2");
         Assert.Equal(

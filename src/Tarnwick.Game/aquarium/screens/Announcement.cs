@@ -10,8 +10,7 @@ public static class Announcement
         MyAudioHelper.PlaySound("unlock_changjing");
         popup.StartRoutine(MyDirtyHelper.ParticleSystemRunning(popup, 0.3f));
         Node label = popup.Root.At("button_label");
-        label.LocalScale = Vector3.Zero;
-        label.TweenScale(1, 0.25f).After(1.8f).OnComplete(() => popup.Root.Bind(".", () =>
+        label.GrowIn(0.25f).After(1.8f).OnComplete(() => popup.Root.Bind(".", () =>
         {
             popup.Close();
             closed?.Invoke();

@@ -83,8 +83,7 @@ public sealed class FishScene : BaseScene
         (FishConfig row, Node card) = (offer.Fish, offer.Card);
         bool unlocked = MyExperienceHelper.ShownLevel >= row.unlock_level;
         Node slot = card.At("fish_thumbnail");
-        card.LocalScale = Vector3.Zero;
-        card.TweenScale(1, 0.25f).After(fish_number * 0.05f);
+        card.GrowIn(0.25f).After(fish_number * 0.05f);
         card.At("new").Active = GameData.Get().string_fishes.Contains(row.string_fish);
         card.At("booster_background").Active = unlocked;
         card.At("lock_level").Active = !unlocked;
@@ -167,9 +166,7 @@ public sealed class FishScene : BaseScene
     {
         if (!MyAquariumHelper.BuyFishAvailable())
         {
-            MessageScene message = Dialogs.Open<MessageScene>("message_scene");
-            message.StartMessage(
-                Localize("aquarium_full_title"), Localize("aquarium_full_message"), Localize("btn_ok"), _ => message.Close());
+            MessageScene.Tell("aquarium_full_title", "aquarium_full_message");
         }
         else if (BoosterHelper.UseBooster(offer.Currency, offer.Price))
         {

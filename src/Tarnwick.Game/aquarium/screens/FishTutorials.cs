@@ -65,14 +65,7 @@ internal static class FishTutorials
             LetGo();
             return;
         }
-        TutorialHelper.StartButtonTutorial(new TutorialInfo
-        {
-            tutorial_button = home.BottomPanel.At<Button>(name),
-            tutorial_arrow_angle = 210,
-            tutorial_arrow_position = new Vector3(-155, 250, 0),
-            tutorial_reminder = reminder,
-            callback = pressed,
-        });
+        TutorialHelper.StartButtonTutorial(TutorialInfo.FromAbove(home.BottomPanel.At<Button>(name), pressed, reminder));
     }
 
     private static void LetGo()

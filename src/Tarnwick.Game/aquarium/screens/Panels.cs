@@ -13,13 +13,10 @@ internal static class Panels
             closed?.Invoke();
         });
 
-        var notch = new Vector2(0, ScreenSizeHelper.ScreenOffsetTop());
-        Node layouts = panel.Root.At("default_layouts"), header = layouts.At("title_background");
-        layouts.AnchoredPosition -= notch;
-        layouts.SizeDelta -= notch;
-        panel.Root.At(CloseButton).AnchoredPosition -= notch;
-        header.SizeDelta += notch;
-        header.AnchoredPosition += notch;
+        Node layouts = panel.Root.At("default_layouts");
+        layouts.MovePageBelowNotch();
+        layouts.SizeDelta -= new Vector2(0, ScreenSizeHelper.ScreenOffsetTop());
+        panel.Root.MoveBelowNotch(CloseButton);
     }
 
     public static void PressClose(BaseScene panel) => panel.Root.At<Button>(CloseButton).Clicked.Raise();

@@ -19,8 +19,8 @@ internal static class UnlockAnimation
         key.SetParent(opened, keepWorld: true);
         yield return key.TweenScale(2, 0.25f);
 
-        (tick.Active, tick.LocalScale) = (true, Vector3.Zero);
-        tick.TweenScale(1, 0.25f);
+        tick.Active = true;
+        tick.GrowIn(0.25f);
         key.TweenScale(0.8f, 0.5f).Ease(Ease.Linear);
         key.TweenRotateZ(30, 0.5f);
         yield return key.TweenMove(padlock.Position + new Vector3(0, -0.3f, 0), 0.5f).Ease(Ease.Linear);
@@ -28,10 +28,9 @@ internal static class UnlockAnimation
         key.Destroy();
         MyAudioHelper.PlaySound("hint");
         Image picture = padlock.At<Image>();
-        picture.Sprite = LoaderHelper.Require<Sprite>(OpenLock);
+        Sequence opening = Padlock.Open(picture, OpenLock, 2);
         picture.SetNativeSize();
-        picture.TweenFade(0, 0.5f);
-        yield return padlock.TweenScale(2, 0.5f);
+        yield return opening;
 
         padlock.Destroy();
         chooser.DeleteGraphicRaycaster(raycaster);

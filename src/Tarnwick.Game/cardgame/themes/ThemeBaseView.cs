@@ -18,8 +18,7 @@ public abstract class ThemeBaseView : Component
             Node item = LoaderHelper.Instantiate(template, content);
             items.Add(item.At<TItem>());
             start(items[^1], row, items);
-            item.LocalScale = Vector3.Zero;
-            item.TweenScale(1, 0.25f);
+            item.GrowIn(0.25f);
             yield return Wait.Seconds(1f / 60);
         }
     }

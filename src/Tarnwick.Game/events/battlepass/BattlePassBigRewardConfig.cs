@@ -10,9 +10,5 @@ public sealed class BattlePassBigRewardConfig(List<string> string_fishes, int te
     public readonly List<BoosterConfig> booster_configs = BattlePassRewardConfig.Counters(booster_coins, booster_shell);
     public string string_fish = "";
 
-    public void RandomFish(BattlePassData battle_pass_data)
-    {
-        if (string_fishes.Count > 0)
-            string_fish = string_fishes[battle_pass_data.round_number % string_fishes.Count];
-    }
+    public void RandomFish(BattlePassData battle_pass_data) => string_fish = string_fishes.OfRound(battle_pass_data.round_number);
 }

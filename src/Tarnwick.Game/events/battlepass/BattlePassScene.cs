@@ -75,7 +75,7 @@ public sealed partial class BattlePassScene : BaseScene
                 Add("level_exp", claim.reward_collect);
 
             void Add(string kind, int number) =>
-                LoaderHelper.Instantiate($"battle_pass_reward_{kind}_ui", row).SetText("number", "x" + number.ToLongString());
+                LoaderHelper.Instantiate($"battle_pass_reward_{kind}_ui", row).SetAmount("number", number);
         }
     }
 
@@ -173,10 +173,7 @@ public sealed partial class BattlePassScene : BaseScene
         MyAudioHelper.PlaySound("bp_dianliang");
         UpdateBattlePassItem(item, index, _config.battle_pass_configs[index], _round);
         foreach (Node button in new[] { "button_video", "button_collect" }.Select(item.At))
-        {
-            button.LocalScale = Vector3.Zero;
-            button.TweenScale(1, 0.5f);
-        }
+            button.GrowIn(0.5f);
         if (_items.ElementAtOrDefault(index + 1) is not { } next)
             yield break;
         next.CenterToSelected(0.5f);

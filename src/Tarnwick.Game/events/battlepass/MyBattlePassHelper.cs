@@ -174,12 +174,8 @@ public static class MyBattlePassHelper
         {
             BaseScene tip = Dialogs.Open<BaseScene>("battle_pass_tip_scene");
             tip.Root.SetText("message_label", Localize("battle_pass_unlock_tip_message", remain));
-            tip.Root.Bind("title_background/close_button", tip.Close);
-            tip.Root.Bind("play_button", () =>
-            {
-                MyStackHelper.ClearStack();
-                MySolitaireHelper.PlayNormalSoltaireLevel();
-            });
+            tip.BindCloseButton();
+            tip.Root.Bind("play_button", HomeSteps.LeaveForDeal);
         });
     }
 

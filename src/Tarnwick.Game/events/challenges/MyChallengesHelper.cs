@@ -55,17 +55,14 @@ public static class MyChallengesHelper
         if (HomeScene.Current is not { } home)
             return false;
         UpdateChallenges(home);
-        return reward_coins is not null && WinsMissing <= 0 && !GameData.Get().challenge_tutorial && EventButton.Introduce(new TutorialInfo
+        return reward_coins is not null && WinsMissing <= 0 && !GameData.Get().challenge_tutorial
+            && EventButton.Introduce(TutorialInfo.FromAbove(home.BottomPanel.At<Button>(ButtonName), ShowHelp));
+
+        static void ShowHelp()
         {
-            tutorial_button = home.BottomPanel.At<Button>(ButtonName),
-            tutorial_arrow_angle = 210,
-            tutorial_arrow_position = new Vector3(-155, 250, 0),
-            callback = () =>
-            {
-                GameData.Get().challenge_tutorial = true;
-                MyStackHelper.DelayStack(0.5f, () => Dialogs.Stacked<ChallengesScene>()?.HelpButton.Clicked.Raise());
-            },
-        });
+            GameData.Get().challenge_tutorial = true;
+            MyStackHelper.DelayStack(0.5f, () => Dialogs.Stacked<ChallengesScene>()?.HelpButton.Clicked.Raise());
+        }
     }
 
     public static void ViewTutorialScene() => EventTutorial.Show("challenges_tutorial_scene", UpdateTutorialScene);

@@ -10,15 +10,12 @@ public static class EventReward
     {
         if (booster is not null)
             BoosterHelper.RecordBooster(booster, number, multiple, booster_invoke: false);
-        scene.AppendGraphicRaycaster(out string key);
-        MyStackHelper.AppendStack(key);
-        return Errand.On(scene, () =>
+        return Errand.Holding(scene, Announce, landed).Run;
+
+        void Announce()
         {
             if (booster is not null)
                 BoosterHelper.BoosterInvoke(booster);
-            MyStackHelper.DeleteStack(key);
-            scene.DeleteGraphicRaycaster(key);
-            landed?.Invoke();
-        }).Run;
+        }
     }
 }

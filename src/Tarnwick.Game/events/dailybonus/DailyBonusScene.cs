@@ -18,7 +18,7 @@ public sealed class DailyBonusScene : BaseScene
         List<Gift> gifts = [.. daily_bonus_configs.Zip(daily_bonus_multiples, (coins, multiple) => new Gift(coins, multiple))];
         if (week == 0)
             gifts[WelcomeFishDay - 1] = new Gift(Fish: play_daily_bonus_fish);
-        gifts.Add(new Gift(Fish: week < 0 ? "" : daily_bonus_fishes[week % daily_bonus_fishes.Count]));
+        gifts.Add(new Gift(Fish: week < 0 ? "" : daily_bonus_fishes.OfRound(week)));
 
         for (int day = 1; day < DailyBonusConfig.Week; day++)
             ShowDay(day, gifts[day - 1]);
@@ -43,7 +43,7 @@ public sealed class DailyBonusScene : BaseScene
         if (gift.IsFish)
             StartRoutine(InstantiateFish((state == "today" ? page : slot).At("reward_layouts"), gift.Fish, 0.65f));
         else if (page.Find("reward_layouts/reward_label") is { } amount)
-            amount.At<Label>().Text = "x" + gift.Coins.ToLongString();
+            amount.SetAmount(".", gift.Coins);
         if (state == "today")
             Unwrap(page);
     }
@@ -79,7 +79,7 @@ public sealed class DailyBonusScene : BaseScene
         {
             Leave();
             GameData.Get().daily_reward_collect = true;
-            PendingReward.Add([new BoosterConfig { booster = BoosterHelper.Coins, number = gift.Coins }], gift.Fish);
+            PendingReward.Add([BoosterConfig.Coins(gift.Coins)], gift.Fish);
             MyDirtyHelper.CollectPendingReward();
         }
 

@@ -50,7 +50,7 @@ public sealed class RewardScene : BaseScene
             .OnComplete(() => Answer(doubled, callback));
     }
 
-    private void ShowNumber(int number) => Prize.SetText("number", "x" + number.ToLongString());
+    private void ShowNumber(int number) => Prize.SetAmount("number", number);
 
     private void Answer(int number, Action<int> callback)
     {

@@ -32,11 +32,8 @@ public sealed class EndlessTreasureConfig
         };
     }
 
-    public void RandomFish(EndlessTreasureDate endless_treasure_date)
-    {
-        if (string_fishes.Count > 0)
-            string_fish = string_fishes[endless_treasure_date.round_number % string_fishes.Count];
-    }
+    public void RandomFish(EndlessTreasureDate endless_treasure_date) =>
+        string_fish = string_fishes.OfRound(endless_treasure_date.round_number);
 
     private static EndlessTreasureItemConfig Item(TableRow row, int position) => new()
     {

@@ -59,10 +59,7 @@ public sealed partial class EndlessTreasureScene
         yield return Wait.Seconds(0.8f);
 
         MyAudioHelper.PlaySound("hint");
-        Image padlock = show_endless_treasures[0].endless_treasure_transform.At<Image>("lock_btn/lock");
-        padlock.Sprite = LoaderHelper.Require<Sprite>(OpenLock);
-        padlock.Node.TweenScale(2, 0.5f);
-        yield return padlock.TweenFade(0, 0.5f);
+        yield return Padlock.Open(show_endless_treasures[0].endless_treasure_transform.At<Image>("lock_btn/lock"), OpenLock, 2);
         UnlockFirstSlot();
     }
 
@@ -103,7 +100,7 @@ public sealed partial class EndlessTreasureScene
     {
         Array.ForEach(BarParts, part => part.TweenScale(0, 0.5f));
         Node label = Footer.At("complete_label");
-        (label.Active, label.LocalScale) = (true, Vector3.Zero);
-        label.TweenScale(1, 0.5f);
+        label.Active = true;
+        label.GrowIn(0.5f);
     }
 }

@@ -159,10 +159,7 @@ public sealed partial class LuckyCardScene : BaseScene
         if (moving_area_height)
             return;
         moving_area_height = true;
-        var inset = new Vector2(0, ScreenSizeHelper.ScreenOffsetTop());
-        Layouts.AnchoredPosition -= inset;
-        Layouts.At("title_background").SizeDelta += inset;
-        Layouts.At("title_background").AnchoredPosition += inset;
+        Layouts.MovePageBelowNotch();
     }
 
     private void ShowCouponSpent()

@@ -16,9 +16,5 @@ public sealed record LuckyCardSuperItemConfig(int booster_coins, int booster_she
         return reward;
     }
 
-    public void RandomFish(LuckyCardData lucky_card_data)
-    {
-        if (string_fishes.Count > 0)
-            string_fish = string_fishes[Math.Max(0, lucky_card_data.round_number) % string_fishes.Count];
-    }
+    public void RandomFish(LuckyCardData lucky_card_data) => string_fish = string_fishes.OfRound(lucky_card_data.round_number);
 }

@@ -22,7 +22,7 @@ public sealed record PuzzleConfig(int duration_days, int play_level, List<Puzzle
         return new PuzzleConfig(table.DaysOfRound(), table.Row(1).Int(1), milestones, fishes);
     }
 
-    public string FishOf(PuzzleData round) => string_fishes[round.round_number % string_fishes.Count];
+    public string FishOf(PuzzleData round) => string_fishes.OfRound(round.round_number);
 
     /// <summary>The milestones that the placed pieces have reached and that are not paid yet.</summary>
     public List<PuzzleItemConfig> Due(PuzzleData round) =>

@@ -60,7 +60,7 @@ public sealed class PuzzleScene : BaseScene
         bool rewards = due.Exists(row => row.booster_coins > 0 || row.string_fish);
         Root.At("close_button").Active = !rewards;
         play.SetText("label", Localize(rewards ? "collect_button" : "play_button_play"));
-        play.Bind(".", rewards ? () => Collect(puzzle_data, due, puzzle_config.FishOf(puzzle_data), callback) : PlayDeal);
+        play.Bind(".", rewards ? () => Collect(puzzle_data, due, puzzle_config.FishOf(puzzle_data), callback) : HomeSteps.LeaveForDeal);
         play.TweenScale(1, 0.25f);
         yield return Wait.Seconds(0.5f);
 
@@ -77,12 +77,6 @@ public sealed class PuzzleScene : BaseScene
     }
 
     private static Vector2 BarSize(int placed, int pieces) => new(80 + 650 * Maths.InverseLerp(0, pieces, placed), 53);
-
-    private static void PlayDeal()
-    {
-        MyStackHelper.ClearStack();
-        MySolitaireHelper.PlayNormalSoltaireLevel();
-    }
 
     private Button Marker(string name, int missing)
     {
@@ -124,7 +118,7 @@ public sealed class PuzzleScene : BaseScene
     {
         round.reward_index += due.Count;
         this.Close();
-        var coins = new BoosterConfig { booster = BoosterHelper.Coins, number = due.Sum(row => row.booster_coins) };
+        var coins = BoosterConfig.Coins(due.Sum(row => row.booster_coins));
         PendingReward.Add([coins], due.Where(row => row.string_fish).Select(_ => fish));
         MyDirtyHelper.CollectPendingReward();
         callback?.Invoke();

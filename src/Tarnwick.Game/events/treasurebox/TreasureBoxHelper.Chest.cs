@@ -27,7 +27,7 @@ public static partial class TreasureBoxHelper
         yield return Wait.Seconds(0.8f);
 
         foreach (int pile in piles)
-            yield return Reveal("booster_coins", 0.7f, item => item.SetText("front/number_label", "x" + pile.ToLongString()));
+            yield return Reveal("booster_coins", 0.7f, item => item.SetAmount("front/number_label", pile));
         if (back is not null)
         {
             GameData.Get().poker_backgrounds.Add(back.identifier);
@@ -42,8 +42,8 @@ public static partial class TreasureBoxHelper
         multiply.SetText("label", $"x{multiple}");
         foreach (Node button in new[] { take, multiply })
         {
-            (button.Active, button.LocalScale) = (true, Vector3.Zero);
-            button.TweenScale(1, 0.25f);
+            button.Active = true;
+            button.GrowIn(0.25f);
         }
         yield return Wait.Seconds(0.25f);
         take.Bind(".", () => Pay(1));

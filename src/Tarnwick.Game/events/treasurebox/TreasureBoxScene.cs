@@ -8,7 +8,7 @@ public sealed class TreasureBoxScene : BaseScene
     {
         int missing = treasure_box_config.level_star - GameData.Get().treasure_box_level_star;
         Root.SetText("message_label", Localize("treasure_box_message", missing));
-        Root.Bind("title_background/close_button", this.Close);
+        this.BindCloseButton();
         Root.Bind("play_button", () => MySolitaireHelper.PlayNormalSoltaireLevel());
     }
 }

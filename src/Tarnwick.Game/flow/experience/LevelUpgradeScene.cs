@@ -131,10 +131,8 @@ public sealed class LevelUpgradeScene : BaseScene
 
     private void BreakLock()
     {
-        Image padlock = Root.At<Image>("fish_lock");
         MyAudioHelper.PlaySound("fish_unlock");
-        padlock.Sprite = LoaderHelper.GetAsset<Sprite>("assets/builds/common/textures/level_upgrade/image_lock_2.png");
-        Tween.Sequence().Then(padlock.Node.TweenScale(5, 0.5f)).With(padlock.TweenFade(0, 0.5f));
+        Padlock.Open(Root.At<Image>("fish_lock"), "assets/builds/common/textures/level_upgrade/image_lock_2.png", 5);
     }
 
     private void OfferHint()

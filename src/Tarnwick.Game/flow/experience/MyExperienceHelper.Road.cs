@@ -9,9 +9,7 @@ public static partial class MyExperienceHelper
         MyAquariumHelper.LevelUpgrade(false, out int start, out FishConfig? fish, out FishDescribeConfig? description);
         if (fish is null)
         {
-            MessageScene message = Dialogs.Open<MessageScene>("message_scene");
-            message.StartMessage(
-                Localize("level_comingsoon_title"), Localize("level_comingsoon_message"), Localize("btn_ok"), _ => message.Close());
+            MessageScene.Tell("level_comingsoon_title", "level_comingsoon_message");
         }
         else if (!MyDecorationsHelper.LevelUpgradeByManual(false, start, fish.unlock_level, out DecorationConfig? reached))
         {
@@ -51,16 +49,9 @@ public static partial class MyExperienceHelper
     {
         yield return Wait.EndOfFrame;
         GameData.Get().string_fishes.Add(fish.string_fish);
-        MyStackHelper.AppendStack(fish.string_fish);
-        home_scene.AppendGraphicRaycaster(out string key);
         Node button = home_scene.Root.At(ButtonFlight.FishButton);
         Node bubble = ButtonFlight.NewBubble();
-        var release = Errand.On(home_scene, () =>
-        {
-            bubble.Destroy();
-            home_scene.DeleteGraphicRaycaster(key);
-            MyStackHelper.DeleteStack(fish.string_fish);
-        });
+        var release = Errand.Holding(home_scene, bubble.Destroy);
 
         home_scene.StartRoutine(InstantiateViewFish(fish, bubble, 1));
         yield return ButtonFlight.FlyBubble(bubble, button);

@@ -92,14 +92,7 @@ public static partial class MyExperienceHelper
         BaseScene base_scene, Node content_transform, int experience, Vector3 start_position, Action? action)
     {
         GameData data = GameData.Get();
-        base_scene.AppendGraphicRaycaster(out string key);
-        MyStackHelper.AppendStack(key);
-        var payment = Errand.On(base_scene, () =>
-        {
-            Pay(data, experience);
-            MyStackHelper.DeleteStack(key);
-            base_scene.DeleteGraphicRaycaster(key);
-        });
+        var payment = Errand.Holding(base_scene, () => Pay(data, experience));
 
         yield return new RewardFlight(base_scene, "level_experience_ui", start_position, content_transform.Position)
         {

@@ -36,15 +36,14 @@ public sealed class HomeScene : BaseScene
         BottomPanel.Bind("shop_button", StoreHelper.ShowStoreWithBackground);
         UpdateLevelProgress();
         TreasureBoxHelper.StartInitializedWithHomeScene(this);
-        TopPanel.AnchoredPosition -= new Vector2(0, ScreenSizeHelper.ScreenOffsetTop());
+        Root.MoveBelowNotch(TopPanelPath);
         SlideIn();
 
         BottomPanel.Bind("fish_button", () => OpenPanel<FishScene>("fish_scene").StartFish(string_aquarium, FullScreenPanel.Uncover));
         BottomPanel.Bind("aquarium_button", () =>
             OpenPanel<AquariumsScene>("aquariums_scene").StartAquariums(string_aquarium, FullScreenPanel.Uncover));
         BottomPanel.Bind("play_button", Play);
-        PlayFace.LocalScale = Vector3.Zero;
-        PlayFace.TweenScale(1, 0.25f).After(2).Id(PlayFace).OnComplete(() => Tween.Sequence()
+        PlayFace.GrowIn(0.25f).After(2).Id(PlayFace).OnComplete(() => Tween.Sequence()
             .Then(PlayFace.TweenLocalMoveY(PlayFace.LocalPosition.Y + 20, 1)).Then(PlayFace.TweenLocalMoveY(PlayFace.LocalPosition.Y, 1))
             .Forever().Id(PlayFace));
         OnEscClick = SettingScene.AskToQuit;

@@ -5,6 +5,13 @@ public static class HomeSteps
 {
     public const int CoinsPerWin = 10;
 
+    /// <summary>Starts a deal from a pop-up over the home screen; the steps that still wait are dropped.</summary>
+    public static void LeaveForDeal()
+    {
+        MyStackHelper.ClearStack();
+        MySolitaireHelper.PlayNormalSoltaireLevel();
+    }
+
     /// <summary>Queues the rewards of a won deal.</summary>
     public static void QueueWin(int multiple, int battlePassPoints, int puzzlePieces, int coupons)
     {

@@ -12,7 +12,7 @@ public sealed class BoosterGetScene : BaseScene
         foreach (BoosterConfig counter in counters.Where(counter => counter.number > 0))
         {
             Node item = LoaderHelper.Instantiate($"{templatePrefix}{counter.booster}_ui", row);
-            item.SetText("number", "x" + counter.number.ToLongString());
+            item.SetAmount("number", counter.number);
             AddGlow(item, glowScale).LocalPosition = item.At("icon").LocalPosition;
         }
     }

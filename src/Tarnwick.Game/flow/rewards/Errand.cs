@@ -14,6 +14,21 @@ public sealed class Errand : Component
         return errand;
     }
 
+    /// <summary>Until it has run, the screen takes no touches and the queue of home steps waits.</summary>
+    /// <param name="released">Runs after both are free again.</param>
+    public static Errand Holding(BaseScene scene, Action action, Action? released = null)
+    {
+        scene.AppendGraphicRaycaster(out string key);
+        MyStackHelper.AppendStack(key);
+        return On(scene, () =>
+        {
+            action();
+            MyStackHelper.DeleteStack(key);
+            scene.DeleteGraphicRaycaster(key);
+            released?.Invoke();
+        });
+    }
+
     public void Run()
     {
         Action? action = _action;

@@ -95,7 +95,7 @@ public static class PassLevelHelper
     {
         Node label = LoaderHelper.Instantiate(template, scene.UICanvas.Node);
         label.Position = position;
-        label.SetText("number", "x" + number.ToLongString());
+        label.SetAmount("number", number);
         return label;
     }
 }

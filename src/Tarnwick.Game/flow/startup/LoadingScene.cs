@@ -13,8 +13,7 @@ public sealed class LoadingScene : BaseScene
         for (int i = 0; i < 3; i++)
         {
             Node fish = Root.At($"fish_{i + 1}");
-            fish.LocalScale = Vector3.Zero;
-            fish.TweenScale(1, 0.25f).After(0.1f * i);
+            fish.GrowIn(0.25f).After(0.1f * i);
         }
         MoveBar(701.6f, 680, 10).Id(BarTween);
     }

@@ -12,6 +12,16 @@ public static class ScreenSizeHelper
             root.At(path).AnchoredPosition -= new Vector2(0, ScreenOffsetTop());
     }
 
+    /// <summary>Moves a page's parts below the notch, while its "title_background" grows to stay at the top of the screen.</summary>
+    public static void MovePageBelowNotch(this Node page)
+    {
+        var notch = new Vector2(0, ScreenOffsetTop());
+        Node header = page.At("title_background");
+        page.AnchoredPosition -= notch;
+        header.SizeDelta += notch;
+        header.AnchoredPosition += notch;
+    }
+
     /// <summary>The pixels that the top of the screen loses to a notch or a status bar.</summary>
     public static float ScreenOffsetTop()
     {

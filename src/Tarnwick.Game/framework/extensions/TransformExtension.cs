@@ -46,6 +46,13 @@ public static partial class TransformExtension
 
     public static Vector3 GetWorldPointInWidget(this Node target, Vector3 worldPoint) => target.WorldToLocal(worldPoint);
 
+    /// <summary>From nothing to its full size. It vanishes at once, even when the tween is delayed.</summary>
+    public static Tween GrowIn(this Node node, float duration)
+    {
+        node.LocalScale = Vector3.Zero;
+        return node.TweenScale(1, duration);
+    }
+
     /// <summary>The squash of a pressed button.</summary>
     public static Sequence DOBreathe(this Node transform) => Tween.Sequence()
         .Then(transform.TweenScaleX(0.95f, 0.1f)).With(transform.TweenScaleY(1.05f, 0.1f))

@@ -49,4 +49,7 @@ public static class Dialogs
         label.Text = text;
         return label;
     }
+
+    /// <summary>Writes the size of a reward, as in "x25".</summary>
+    public static void SetAmount(this Node node, string path, int amount) => node.SetText(path, "x" + amount.ToLongString());
 }

@@ -6,6 +6,13 @@ namespace Tarnwick.Game.Framework.Screens;
 [Listed]
 public sealed class MessageScene : BaseScene
 {
+    /// <summary>Opens a message that only has to be acknowledged.</summary>
+    public static void Tell(string titleKey, string messageKey)
+    {
+        MessageScene message = Dialogs.Open<MessageScene>("message_scene");
+        message.StartMessage(Localize(titleKey), Localize(messageKey), Localize("btn_ok"), _ => message.Close());
+    }
+
     public void StartMessage(string title_content, string message_content, Action<bool>? callback) =>
         StartMessage(title_content, message_content, "", "", callback);
 

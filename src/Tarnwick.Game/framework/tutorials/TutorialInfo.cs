@@ -23,4 +23,14 @@ public sealed class TutorialInfo
 
     /// <summary>Only the arrow is shown: the whole screen stays usable, and any of its buttons ends the tutorial.</summary>
     public bool tutorial_reminder;
+
+    /// <summary>For a button at the bottom of the screen, which has no room for an arrow below it.</summary>
+    public static TutorialInfo FromAbove(Button button, Action pressed, bool reminder = false) => new()
+    {
+        tutorial_button = button,
+        tutorial_arrow_angle = 210,
+        tutorial_arrow_position = new Vector3(-155, 250, 0),
+        tutorial_reminder = reminder,
+        callback = pressed,
+    };
 }

@@ -17,7 +17,7 @@ public readonly record struct Goods(int Coins, bool RemovesAdverts)
     public void Record()
     {
         GameData.Get().purchasing_remove_ads |= RemovesAdverts;
-        PendingReward.Add([new BoosterConfig { booster = BoosterHelper.Coins, number = Coins }]);
+        PendingReward.Add([BoosterConfig.Coins(Coins)]);
     }
 
     /// <summary>Moves recorded coins straight to the player's counter, when no pop-up is going to present them.</summary>

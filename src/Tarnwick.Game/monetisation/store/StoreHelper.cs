@@ -39,10 +39,7 @@ public static class StoreHelper
             AddOffer(removeAdverts, specials, Goods.RemoveAdverts, Goods.RemoveAdverts);
 
         foreach ((int index, Node part) in specials.Children.Concat(coins.Children).Index())
-        {
-            part.LocalScale = Vector3.Zero;
-            part.TweenScale(1, 0.25f).After(0.05f * index);
-        }
+            part.GrowIn(0.25f).After(0.05f * index);
     }
 
     /// <summary>Shows a product's price now, and again once the purchase service has started.</summary>

@@ -7,7 +7,7 @@ public sealed class EarnFreeRewardScene : BaseScene
     public void StartEarnFreeReward(Action? action)
     {
         Root.SetText("little_icon/label", $"+{MyEarnFreeRewardHelper.earn_free_number}");
-        Root.Bind("title_background/close_button", this.Close);
+        this.BindCloseButton();
         Root.Bind("claim_button", () => MySolitaireHelper.ShowRewardVideo(rewarded =>
         {
             this.Close();

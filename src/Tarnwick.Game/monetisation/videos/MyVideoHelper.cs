@@ -29,7 +29,7 @@ public static class MyVideoHelper
         btn_reward_video.Active = IsOffered();
         btn_reward_video.Bind(".", () => MySolitaireHelper.ShowVideoFor(() =>
         {
-            PassLevelHelper.AppendBoosterConfigs([new BoosterConfig { booster = BoosterHelper.Coins, number = Coins }], 1);
+            PassLevelHelper.AppendBoosterConfigs([BoosterConfig.Coins(Coins)], 1);
             if (home_scene.IsAlive())
                 btn_reward_video.Active = false;
         }));
