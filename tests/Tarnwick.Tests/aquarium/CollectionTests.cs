@@ -1,6 +1,7 @@
 using Tarnwick.Game.Aquarium.Fish;
 using Tarnwick.Game.Aquarium.Tables;
 using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Framework.Localization;
 using Tarnwick.Game.Framework.Records;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Flow;
@@ -13,11 +14,13 @@ public class CollectionTests
     public void Every_fish_has_its_texts_and_three_moving_clips() => GameRun.Play(player =>
     {
         player.StartAtHome();
-        Assert.Equal(40, MyAquariumHelper.AllFishConfigs.DistinctBy(row => row.string_fish).Count());
+        Assert.True(MyAquariumHelper.AllFishConfigs.Count() >= 40);
+        Assert.Distinct(MyAquariumHelper.AllFishConfigs.Select(row => row.string_fish));
+        int languages = LanguageConfig.GetLanguageConfig()!.Configs.Count;
         foreach (FishConfig row in MyAquariumHelper.AllFishConfigs)
         {
             FishDescribeConfig texts = MyAquariumHelper.FindDescription(row.string_fish)!;
-            Assert.Equal((4, 4), (texts.title_languages.Count, texts.describe_languages.Count));
+            Assert.Equal((languages, languages), (texts.title_languages.Count, texts.describe_languages.Count));
             var holder = new Node();
             player.Run(FishView.Load(holder, row.string_fish, _ => { }));
             Skeleton skeleton = FishClips.SkeletonOf(holder);
