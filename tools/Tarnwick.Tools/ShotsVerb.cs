@@ -21,25 +21,32 @@ internal sealed class ShotsVerb : IVerb
         int done = 0, problems = 0;
         Parallel.ForEach(names, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, name =>
         {
-            List<string> shots = [], flaws = [];
-            try
-            {
-                Scenario.Play(name, language, (int)MathF.Round(height / scale), scale, (shot, picture, textFlaws) =>
-                {
-                    picture.SavePng(Path.Combine(folder, shot + ".png"));
-                    shots.Add(shot);
-                    flaws.AddRange(textFlaws.Select(flaw => $"{shot}: {flaw}"));
-                });
-            }
-            catch (Exception failure)
-            {
-                flaws.Add(failure.ToString());
-            }
+            (List<string> shots, List<string> flaws) = Shoot(name, language, (int)MathF.Round(height / scale), scale, folder);
             Interlocked.Add(ref problems, flaws.Count);
             Console.WriteLine(
                 string.Join("\n    ", [$"[{Interlocked.Increment(ref done)}/{names.Length}] {name}: {string.Join(' ', shots)}", .. flaws]));
         });
         return problems == 0 ? 0 : 1;
+    }
+
+    /// <summary>A run works on a copy of what its callback captures and writes it back, so shared counters must stay out of here.</summary>
+    private static (List<string> Shots, List<string> Flaws) Shoot(string name, string language, int height, float scale, string folder)
+    {
+        List<string> shots = [], flaws = [];
+        try
+        {
+            Scenario.Play(name, language, height, scale, (shot, picture, textFlaws) =>
+            {
+                picture.SavePng(Path.Combine(folder, shot + ".png"));
+                shots.Add(shot);
+                flaws.AddRange(textFlaws.Select(flaw => $"{shot}: {flaw}"));
+            });
+        }
+        catch (Exception failure)
+        {
+            flaws.Add(failure.ToString());
+        }
+        return (shots, flaws);
     }
 
     private static (int Width, int Height) ParseSize(string text) =>
