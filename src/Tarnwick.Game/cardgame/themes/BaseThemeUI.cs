@@ -3,6 +3,9 @@ namespace Tarnwick.Game.CardGame.Themes;
 /// <summary>One theme in its list.</summary>
 public abstract class BaseThemeUI : Component
 {
+    /// <summary>A theme stays a surprise until it is won; neighbours are wrapped in different papers.</summary>
+    private const int Wrappings = 5;
+
     /// <summary>The items that lose or gain their mark when this one is chosen.</summary>
     protected IReadOnlyList<BaseThemeUI> theme_uis { get; set; } = [];
 
@@ -30,6 +33,7 @@ public abstract class BaseThemeUI : Component
         (Node.At("lock").Active, Node.At("loading").Active) = (!owned, owned);
         if (!owned)
         {
+            Node.At<Image>("lock").Sprite = LoaderHelper.GetAsset<Sprite>($"theme_wrapping_{Node.SiblingIndex % Wrappings}.png");
             Node.Bind(".", ExplainLock);
             yield break;
         }
