@@ -98,6 +98,8 @@ public sealed class LevelCompletedScene : BaseScene
         Node[] letters = [.. Letters.Select(panel.At)], rows = [.. Rows.Select(Root.At("default_layouts").At)];
         foreach (Node part in (Node[])[.. letters, .. rows, rewards, video, quit])
             part.LocalScale = Vector3.Zero;
+        foreach (Node letter in letters)
+            letter.Size = letter.Size with { X = letter.Get<Label>()!.PreferredWidth };
         var beat = Wait.Seconds(0.1f);
 
         plate.DOScale(0.1f, 1.15f, 0.2f, 1, 0.15f);
