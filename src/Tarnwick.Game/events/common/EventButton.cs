@@ -16,6 +16,10 @@ public static class EventButton
     /// <returns>True, as the answer of the step that holds the queue.</returns>
     public static bool Introduce(TutorialInfo tutorial)
     {
+        // At the right edge the usual hand would reach in from beyond the screen.
+        if (tutorial.tutorial_button.Node.Position.X > 0)
+            (tutorial.tutorial_arrow_angle, tutorial.tutorial_arrow_position) = (-30, new Vector3(-150, -220, 0));
+
         // A round that ends in the meantime takes the button, and with it the screen that would have resumed the queue.
         tutorial.callback += () =>
         {

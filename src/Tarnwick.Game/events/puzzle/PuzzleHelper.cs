@@ -58,8 +58,6 @@ public static class PuzzleHelper
         return button.Node.Active && Round is { play_tutorial: false } round && EventButton.Introduce(new TutorialInfo
         {
             tutorial_button = button,
-            tutorial_arrow_angle = -30,
-            tutorial_arrow_position = new Vector3(-150, -220, 0),
             callback = () => round.play_tutorial = running_button_help = true,
         });
     }
