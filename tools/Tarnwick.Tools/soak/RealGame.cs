@@ -6,7 +6,7 @@ namespace Tarnwick.Tools.Soak;
 internal sealed class RealGame : IDisposable
 {
     /// <summary>Window pixels to a screen pixel.</summary>
-    public const float Scale = 1 / 3f;
+    private const float Scale = 0.25f;
 
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
@@ -44,16 +44,16 @@ internal sealed class RealGame : IDisposable
             throw new TimeoutException("The moment for the kill never came.");
     }
 
-    /// <summary>Waits until a point of the screen has a colour; false when the program dies first.</summary>
-    public bool WaitToSee(Vector2 point, Color colour)
+    /// <summary>False when the program dies first.</summary>
+    public bool WaitToSee(Landmark mark)
     {
         for (var waited = Stopwatch.StartNew(); IsAlive; Thread.Sleep(200))
         {
             if (waited.Elapsed > Patience)
-                throw new TimeoutException($"The screen never showed {colour} at {point}.");
+                throw new TimeoutException($"The screen never showed {mark}.");
             if (_window.Length == 0)
                 _window = System.Text.Encoding.ASCII.GetString(Run("xdotool", "search", "--onlyvisible", "--name", "^Tarnwick$")).Trim();
-            else if (Shows(point, colour))
+            else if (Shows(mark))
                 return true;
         }
         return false;
@@ -76,12 +76,12 @@ internal sealed class RealGame : IDisposable
         _process.Dispose();
     }
 
-    private bool Shows(Vector2 point, Color colour)
+    private bool Shows(Landmark mark)
     {
-        const float Tolerance = 0.12f;
-        (int x, int y) = InWindow(point);
-        return Run("import", "-silent", "-window", _window, "-crop", $"1x1+{x}+{y}", "-depth", "8", "rgb:-") is [var r, var g, var b]
-            && Vector3.Distance(new Vector3(r, g, b) / 255, new Vector3(colour.R, colour.G, colour.B)) < Tolerance;
+        (int x, int y) = InWindow(mark.Centre + mark.Size * new Vector2(-0.5f, 0.5f));
+        string area = $"{mark.Size.X * Scale:F0}x{mark.Size.Y * Scale:F0}+{x}+{y}";
+        byte[] mean = Run("import", "-silent", "-window", _window, "-crop", area, "-scale", "1x1!", "-depth", "8", "rgb:-");
+        return mean is [var red, var green, var blue] && mark.Matches(new Vector3(red, green, blue) / 255);
     }
 
     private static (int X, int Y) InWindow(Vector2 point) => ((int)(point.X * Scale), (int)((Screen.DesignHeight - point.Y) * Scale));

@@ -13,7 +13,7 @@ internal sealed class Route
     public const int WinsBefore = 1;
     public const double UsualSeconds = 30;
 
-    private readonly Dictionary<string, (Vector2 Point, Color Colour)> _marks = [];
+    private readonly Dictionary<string, Landmark> _marks = [];
 
     /// <summary>The settings file of the player at the route's start.</summary>
     public string Settings { get; private set; } = "";
@@ -45,8 +45,7 @@ internal sealed class Route
             void Mark(string name, Node node)
             {
                 player.Wait(3);
-                Vector2 point = node.ScreenBounds.Min + node.ScreenBounds.Size * new Vector2(0.14f, 0.32f);
-                marks[name] = (point, player.Host.Capture(RealGame.Scale).At(point));
+                marks[name] = Landmark.Of(node, player.Host.Capture());
             }
         });
         route.Settings = settings;
@@ -61,12 +60,12 @@ internal sealed class Route
         game.PressKey("F12");
         return Click("panel") && Click("group") && Click("win") && Click("panel") && See("victory");
 
-        bool See(string name) => game.WaitToSee(_marks[name].Point, _marks[name].Colour);
+        bool See(string name) => game.WaitToSee(_marks[name]);
 
         bool Click(string name)
         {
             if (See(name))
-                game.Click(_marks[name].Point);
+                game.Click(_marks[name].Centre);
             return game.IsAlive;
         }
     }
