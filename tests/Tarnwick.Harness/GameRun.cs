@@ -32,7 +32,6 @@ public static class GameRun
         finally
         {
             (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture) = (culture, uiCulture);
-            context.Unload();
         }
     }
 

@@ -6,7 +6,7 @@ namespace Tarnwick.Harness.Isolation;
 /// <summary>
 /// Loads the game, and everything that refers to it, afresh: a run in here starts with untouched statics, like a new process.
 /// </summary>
-internal sealed class RunContext() : AssemblyLoadContext("game run", isCollectible: true)
+internal sealed class RunContext() : AssemblyLoadContext("game run")
 {
     /// <summary>The engine keeps its state in the world, so one copy of it, compiled once, serves all runs.</summary>
     public static bool IsReloaded(AssemblyName assembly) =>

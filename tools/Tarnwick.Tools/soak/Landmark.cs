@@ -7,10 +7,10 @@ internal sealed record Landmark(Vector2 Centre, Vector2 Size, Vector3 Colour)
 {
     private const int Samples = 24;
 
-    /// <summary>The middle of a node as it looks in a picture.</summary>
-    public static Landmark Of(Node node, Capture picture)
+    /// <summary>The middle of a control as it looks in a picture.</summary>
+    public static Landmark Of(Rect bounds, Capture picture)
     {
-        (Vector2 centre, Vector2 size) = (node.ScreenBounds.Center, node.ScreenBounds.Size * 0.6f);
+        (Vector2 centre, Vector2 size) = (bounds.Center, bounds.Size * 0.6f);
         Vector3 sum = Vector3.Zero;
         for (int i = 0; i < Samples * Samples; i++)
         {

@@ -8,27 +8,24 @@ using Tarnwick.Harness.Tester;
 namespace Tarnwick.Tools.Soak;
 
 /// <summary>The clicks from the home screen to a victory, with landmarks to wait for. A run without a window finds them.</summary>
-internal sealed class Route
+internal sealed class Route(string settings, Dictionary<string, Landmark> marks)
 {
     public const int WinsBefore = 1;
     public const double UsualSeconds = 30;
 
-    private readonly Dictionary<string, Landmark> _marks = [];
-
     /// <summary>The settings file of the player at the route's start.</summary>
-    public string Settings { get; private set; } = "";
+    public string Settings => settings;
 
     public static Route Rehearse()
     {
-        var route = new Route();
-        var marks = route._marks;
+        Dictionary<string, (Rect Bounds, Capture Picture)> sights = [];
         using var machine = new HeadlessMachine { Now = DateTime.Now };
-        string settings = "";
+        string stored = "";
         machine.Play(player =>
         {
             player.StartAtHome(WinsBefore);
             GameData.Get().FlushData();
-            settings = File.ReadAllText(Path.Combine(machine.DataFolder, SettingsStore.FileName));
+            stored = File.ReadAllText(Path.Combine(machine.DataFolder, SettingsStore.FileName));
             Mark("play", player.Find("home_scene/play_button")!);
             player.StartDeal().Settle();
             Mark("table", player.Find("btn_pause")!);
@@ -45,11 +42,10 @@ internal sealed class Route
             void Mark(string name, Node node)
             {
                 player.Wait(3);
-                marks[name] = Landmark.Of(node, player.Host.Capture());
+                sights[name] = (node.ScreenBounds, player.Host.Capture());
             }
         });
-        route.Settings = settings;
-        return route;
+        return new Route(stored, sights.ToDictionary(sight => sight.Key, sight => Landmark.Of(sight.Value.Bounds, sight.Value.Picture)));
     }
 
     /// <returns>Whether the victory screen was seen before the program died.</returns>
@@ -60,12 +56,12 @@ internal sealed class Route
         game.PressKey("F12");
         return Click("panel") && Click("group") && Click("win") && Click("panel") && See("victory");
 
-        bool See(string name) => game.WaitToSee(_marks[name]);
+        bool See(string name) => game.WaitToSee(marks[name]);
 
         bool Click(string name)
         {
             if (See(name))
-                game.Click(_marks[name].Centre);
+                game.Click(marks[name].Centre);
             return game.IsAlive;
         }
     }

@@ -16,6 +16,8 @@ public sealed class FishScene : BaseScene
     /// <summary>None unless a buy view is open.</summary>
     public Button? BuyButton => buy_close_button?.Node.At<Button>("../buy_button");
 
+    private Button scene_close_button => Root.At<Button>("close_button");
+
     private Node NormalPane => Root.At("default_layouts/normal_fish_pannel");
 
     private Node UniquePane => Root.At("default_layouts/unique_fish_pannel");
@@ -27,7 +29,7 @@ public sealed class FishScene : BaseScene
         Panels.Start(this, callback);
         StartRoutine(UpdateFishViewRunning());
         UpdateLevelProgress();
-        OnEscClick = () => (buy_close_button ?? Root.At<Button>("close_button")).Clicked.Raise();
+        OnEscClick = () => (buy_close_button ?? scene_close_button).Clicked.Raise();
     }
 
     public void UpdateLevelProgress()
@@ -168,7 +170,7 @@ public sealed class FishScene : BaseScene
         {
             MessageScene.Tell("aquarium_full_title", "aquarium_full_message");
         }
-        else if (BoosterHelper.UseBooster(offer.Currency, offer.Price))
+        else if (BoosterHelper.UseBooster(offer.Currency, offer.unlock_coins))
         {
             Panels.PressClose(this);
             MyAquariumHelper.BuyFish(offer.Fish.string_fish);
@@ -187,8 +189,8 @@ public sealed class FishScene : BaseScene
     /// <summary>A kind of fish on sale, with its card and the list that the card is in.</summary>
     private sealed record Offer(FishConfig Fish, string Currency, Node Card, Node List)
     {
-        public int Price => Fish.PriceAfter(MyAquariumHelper.FishCount(Fish.string_fish));
+        public int unlock_coins => Fish.PriceAfter(MyAquariumHelper.FishCount(Fish.string_fish));
 
-        public void ShowPrice() => Card.SetText("booster_background/label", Price.ToLongString());
+        public void ShowPrice() => Card.SetText("booster_background/label", unlock_coins.ToLongString());
     }
 }

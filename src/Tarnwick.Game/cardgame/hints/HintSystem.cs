@@ -48,13 +48,15 @@ public sealed class HintSystem : Component
         StartHintBackground();
 
         List<HintResult> moves = MoveSearch.BestMoves(solitaire_board);
-        foreach ((int index, HintResult move) in moves.Index())
+        bool running_hint_disable = moves.Count == 0;
+        (int hint_result_number, int hint_result_total) = (0, moves.Count);
+        foreach (HintResult move in moves)
         {
-            hint_label.Text = string.Format(Cultures.EnUs, LocalizationHelper.Get().GetString("string_move_hint"), index + 1, moves.Count);
+            hint_label.Text = Localize("string_move_hint", ++hint_result_number, hint_result_total);
             yield return HintPoker(solitaire_board, move.drag_pokers, move.default_stack);
         }
 
-        if (moves.Count == 0)
+        if (running_hint_disable)
         {
             if (solitaire_board.FirstEmptyPile is { } pile)
                 yield return Pulse(pile.Node, "string_empty_stack_hint");

@@ -74,6 +74,7 @@ public static class MyChallengesHelper
     {
         MyAquariumHelper.UpdateVisable(true);
         DailyChallengesData record = FindOrAdd(month_start);
+        bool replay_daily_challenge = record.levels.Contains(play_level);
         new DealRoad(DealRoad.Begin(SolutionHelper.DailySolitaireStart(month_start, play_level)))
         {
             ReplayTemplate = "replay_challenges_scene",
@@ -81,7 +82,7 @@ public static class MyChallengesHelper
             Leave = () => MyAquariumHelper.NavigationHomeScene(AfterGivingUp),
             Won = () =>
             {
-                if (record.levels.Contains(play_level))
+                if (replay_daily_challenge)
                     return;
                 record.levels.Add(play_level);
                 GameData.Get().daily_challenge_date = month_start.Ticks;

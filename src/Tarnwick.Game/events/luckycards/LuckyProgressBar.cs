@@ -10,17 +10,23 @@ public sealed class LuckyProgressBar(Node background, LuckyDeck deck)
 
     private readonly Node progress_transform = background.At("progress"), progress_node_transform = background.At("progress_node");
 
-    private int Cards => deck.Turned.Count + deck.Stage * deck.total_number;
+    private int current_progress_number => deck.Turned.Count + deck.Stage * deck.total_number;
 
     /// <param name="cards">Those turned, with each finished deck counting in full.</param>
-    public static float Width(int cards, int deckSize, int stages) =>
-        cards == 0 ? 0
-        : cards < deckSize ? float.Lerp(LeastWidth, FullWidth / stages - MilestoneGap, (float)cards / deckSize)
-        : Maths.Clamp01((float)cards / (deckSize * stages)) * FullWidth;
+    public static float Width(int cards, int deckSize, int stages)
+    {
+        if (cards == 0)
+            return 0;
+        (int total_progress_number, int first_max_stage_progress) = (deckSize * stages, FullWidth / stages - MilestoneGap);
+        (float stage_current_progress, float total_current_progress) = ((float)cards / deckSize, (float)cards / total_progress_number);
+        return cards < deckSize
+            ? float.Lerp(LeastWidth, first_max_stage_progress, stage_current_progress)
+            : Maths.Clamp01(total_current_progress) * FullWidth;
+    }
 
     public void Show()
     {
-        progress_transform.SizeDelta = new Vector2(Width(Cards, deck.total_number, deck.Stages), Height);
+        progress_transform.SizeDelta = new Vector2(Width(current_progress_number, deck.total_number, deck.Stages), Height);
         foreach ((int stage, Node milestone) in progress_node_transform.Children.Index())
         {
             milestone.Active = stage < deck.Stages;
@@ -31,7 +37,8 @@ public sealed class LuckyProgressBar(Node background, LuckyDeck deck)
     }
 
     /// <summary>Follows a plain card.</summary>
-    public void Advance() => Grow(Cards == 1 ? LeastWidth : Width(Cards, deck.total_number, deck.Stages), 0.3f);
+    public void Advance() =>
+        Grow(current_progress_number == 1 ? LeastWidth : Width(current_progress_number, deck.total_number, deck.Stages), 0.3f);
 
     /// <summary>Follows a super card: runs past the cards that it spared, and lights the milestone.</summary>
     public void FinishStage()

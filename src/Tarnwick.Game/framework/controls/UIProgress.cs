@@ -45,12 +45,14 @@ public sealed class UIProgress : Component
     [LiveState]
     public float Progress { get => Maths.InverseLerp(0, _maxValue, _value); set => Value = Maths.Clamp01(value) * _maxValue; }
 
+    private Image? _BarImage => Bar?.Get<Image>();
+
     private float BarLength => Progress == 0 ? 0 : Vector2.Lerp(MinSizeDelta, MaxSizeDelta, Progress)[(int)Axis];
 
     public void Refresh()
     {
         if (ProgressBarType == ProgressBarType.Fill)
-            Bar?.Get<Image>()?.FillAmount = Progress;
+            _BarImage?.FillAmount = Progress;
         else
             Bar?.SizeDelta = Bar.SizeDelta.WithElement((int)Axis, BarLength);
 

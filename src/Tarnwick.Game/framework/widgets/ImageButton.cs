@@ -6,9 +6,11 @@ public sealed class ImageButton : Component, IPressHandler
 {
     public Sprite? normal_image, select_image;
 
+    private Button? select_button => Node.Get<Button>();
+
     void IPressHandler.OnPress(PointerEvent pointer)
     {
-        if (Node.Get<Button>() is not { Interactable: true, Image: { } image })
+        if (select_button is not { Interactable: true, Image: { } image })
             return;
         image.Sprite = select_image;
         Tween.Delay(0.25f, () => image.Sprite = normal_image).For(image);
