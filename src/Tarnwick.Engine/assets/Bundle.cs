@@ -69,6 +69,13 @@ public sealed class Bundle
             .Where(path => path.Length == name.Length || path[^(name.Length + 1)] == '/')
             .MaxBy(path => path.AsSpan().CommonPrefixLength(near));
 
+    /// <summary>Lets go of its bytes and assets when its world ends, whoever still refers to it.</summary>
+    internal void Close()
+    {
+        _entries.Clear();
+        _assets.Clear();
+    }
+
     internal PictureFacts? FactsOf(string path) => _pictures.GetValueOrDefault(path);
 
     internal byte[] ReadEntry(string path)

@@ -5,7 +5,7 @@ public static class Bundles
 {
     public static IReadOnlyList<Bundle> Loaded => Shelf;
 
-    private static List<Bundle> Shelf => World.Current.Service<List<Bundle>>();
+    private static List<Bundle> Shelf => World.Current.Service<BundleShelf>();
 
     /// <summary>Makes an opened bundle's assets findable, in place of a loaded bundle of the same name.</summary>
     public static Bundle Add(Bundle bundle)
@@ -47,4 +47,9 @@ public static class Bundles
     /// <summary>The asset of that file name or path from the first loaded bundle that has it, else from the built-in resources.</summary>
     public static T? Find<T>(string name) where T : class, IAsset<T> =>
         Shelf.Find(bundle => bundle.Contains(name))?.Load<T>(name) ?? Resources.Bundle?.Load<T>(name);
+
+    private sealed class BundleShelf : List<Bundle>, IDisposable
+    {
+        public void Dispose() => ForEach(bundle => bundle.Close());
+    }
 }

@@ -80,8 +80,9 @@ internal sealed class RealGame : IDisposable
     {
         (int x, int y) = InWindow(mark.Centre + mark.Size * new Vector2(-0.5f, 0.5f));
         string area = $"{mark.Size.X * Scale:F0}x{mark.Size.Y * Scale:F0}+{x}+{y}";
-        byte[] mean = Run("import", "-silent", "-window", _window, "-crop", area, "-scale", "1x1!", "-depth", "8", "rgb:-");
-        return mean is [var red, var green, var blue] && mark.Matches(new Vector3(red, green, blue) / 255);
+        byte[][] pixels = [.. Run("import", "-silent", "-window", _window, "-crop", area, "-depth", "8", "rgb:-").Chunk(3)];
+        Vector3 sum = pixels.Where(rgb => rgb.Length == 3).Aggregate(Vector3.Zero, (all, rgb) => all + new Vector3(rgb[0], rgb[1], rgb[2]));
+        return pixels.Length > 0 && mark.Matches(sum / pixels.Length / 255);
     }
 
     private static (int X, int Y) InWindow(Vector2 point) => ((int)(point.X * Scale), (int)((Screen.DesignHeight - point.Y) * Scale));
