@@ -35,7 +35,7 @@ public static class ChallengeAndPuzzleScenarios
 
         (round.reward_numbers, round.next_reward_numbers, round.reward_index) = ([1, 2, 4, 9], [5], 1);
         player.Tap("btn_puzzle");
-        player.Pose("puzzle_underway", 0.6f);
+        player.Pose("puzzle_underway", 1.6f);
         player.ReachQuietHome();
         for (int picture = 0; picture < PuzzleHelper.puzzle_config!.string_fishes.Count; picture++)
         {
