@@ -1,4 +1,5 @@
 using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Cards;
 using Tarnwick.Game.CardGame.Hints;
 using Tarnwick.Game.CardGame.Piles;
 using Tarnwick.Game.Flow.Home;
@@ -74,7 +75,9 @@ internal sealed class Monkey(Player player, Random random, Watchdog watchdog)
 
     private void Drag()
     {
-        (Vector2 from, Vector2 to) = BoardInPlay is { } board ? (OnAnyPile(board), OnAnyPile(board) + Vector2.One) : (AnyPoint(), AnyPoint());
+        (Vector2 from, Vector2 to) = BoardInPlay is { } board
+            ? (OnAnyPile(board), OnAnyPile(board) + Vector2.One)
+            : (AnyPoint(), AnyPoint());
         watchdog.Note($"drag {from} to {to}");
         player.Drag(from, to, random.Next(1, 10));
     }
@@ -177,8 +180,8 @@ internal sealed class Monkey(Player player, Random random, Watchdog watchdog)
                 break;
             default:
                 watchdog.Note("make a good move");
-                Node card = MoveSearch.BestMoves(board) is [var move, ..] ? move.drag_pokers[0].Node : board.next_stack.Top?.Node ?? board.Node;
-                player.TapAt(CardTable.PointOn(card));
+                NormalPoker? card = MoveSearch.BestMoves(board) is [var move, ..] ? move.drag_pokers[0] : board.next_stack.Top;
+                player.TapAt(CardTable.PointOn(card?.Node ?? board.Node));
                 break;
         }
     }

@@ -14,7 +14,8 @@ public sealed class SoakRun(int seed, float gameSeconds)
     private readonly SoakLog _log = new();
 
     public static IEnumerable<string> AllScreens =>
-        typeof(BaseScene).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(BaseScene)) && !type.IsAbstract).Select(type => type.Name);
+        typeof(BaseScene).Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(BaseScene)) && !type.IsAbstract).Select(type => type.Name);
 
     public IEnumerable<string> LastInputs => _log.LastInputs;
 

@@ -97,10 +97,12 @@ internal sealed class Watchdog
         _tweens.Add(Seconds, Tween.LiveCount);
 
         // The table's buttons are in reach under its locks too, but do nothing then.
-        bool locked = _top is PlayScene && board is not null && !board.disable_system.AvailableAll() && !_player.CanTap("skip_animation_background");
+        bool locked = _top is PlayScene && board is not null && !board.disable_system.AvailableAll()
+            && !_player.CanTap("skip_animation_background");
         if (!locked && _player.ReachableControl() is not null)
             _tookInput = Seconds;
         Require(Seconds - _tookInput < LongestWithoutInput, $"{_top} has taken no input for {LongestWithoutInput} s.");
-        Require(_top is not { IsPopScene: true } || Seconds - _topSince < LongestOnOnePopup, $"Nothing closed {_top} in {LongestOnOnePopup} s.");
+        Require(_top is not { IsPopScene: true } || Seconds - _topSince < LongestOnOnePopup,
+            $"Nothing closed {_top} in {LongestOnOnePopup} s.");
     }
 }

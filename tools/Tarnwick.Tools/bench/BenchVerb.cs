@@ -24,11 +24,15 @@ internal sealed class BenchVerb : IVerb
         string InFloors(double milliseconds) => $"{milliseconds,7:F2} ms {milliseconds / floor,5:F2} F";
         Console.WriteLine($"{window.GraphicsName}\n{"scene",-12}{"median",18}{"99th percentile",18}{"without drawing",18}{"bytes",8}");
         foreach ((string name, SceneFigures scene) in figures.scenes)
-            Console.WriteLine($"{name,-12}{InFloors(scene.frame_ms_p50)}{InFloors(scene.frame_ms_p99)}{InFloors(scene.logic_ms_p50)}{scene.bytes_per_frame,8}");
+        {
+            string times = InFloors(scene.frame_ms_p50) + InFloors(scene.frame_ms_p99) + InFloors(scene.logic_ms_p50);
+            Console.WriteLine($"{name,-12}{times}{scene.bytes_per_frame,8}");
+        }
         Console.WriteLine("longest frame while opening:");
         foreach ((string screen, double longest) in run.Openings)
             Console.WriteLine($"  {screen,-22}{InFloors(longest)}");
-        Console.WriteLine($"start {figures.start_s:F2} s, of which {run.StartWaits:F2} s are its own waits; peak memory {figures.peak_mb} MB");
+        Console.WriteLine($"start {figures.start_s:F2} s, of which {run.StartWaits:F2} s are its own waits");
+        Console.WriteLine($"peak memory {figures.peak_mb} MB");
 
         if (arguments.Text("--json") is { } file)
             File.WriteAllText(file, JsonSerializer.Serialize(figures, new JsonSerializerOptions { WriteIndented = true }));

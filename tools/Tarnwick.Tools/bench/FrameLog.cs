@@ -17,7 +17,8 @@ internal sealed class FrameLog
         Percentile(_frames.Select(frame => frame.Logic), 0.5),
         _frames.Sum(frame => frame.Bytes) / Count);
 
-    private double Percentile(IEnumerable<double> values, double share) => Math.Round(values.Order().ElementAt((int)((Count - 1) * share)), 3);
+    private double Percentile(IEnumerable<double> values, double share) =>
+        Math.Round(values.Order().ElementAt((int)((Count - 1) * share)), 3);
 }
 
 internal sealed record SceneFigures(double frame_ms_p50, double frame_ms_p99, double logic_ms_p50, long bytes_per_frame);

@@ -48,7 +48,7 @@ internal sealed class KillsVerb : IVerb
         if (moment == Moment.AtRandom)
             game.KillAfter(TimeSpan.FromSeconds(random.NextDouble() * Route.UsualSeconds));
         else if (moment == Moment.InASave)
-            game.KillInSave(number: random.Next(1, 3));
+            game.KillInSave();
 
         bool victorySeen = route.Follow(game);
         if (moment == Moment.OnVictory)

@@ -27,14 +27,10 @@ internal sealed class RealGame : IDisposable
 
     public void KillAfter(TimeSpan delay) => _killer = new Timer(_ => _process.Kill(), null, delay, Timeout.InfiniteTimeSpan);
 
-    /// <summary>Kills it as soon as it has begun to write its settings for the given time.</summary>
-    public void KillInSave(int number)
+    /// <summary>Kills it as soon as it has begun to write its settings.</summary>
+    public void KillInSave()
     {
-        _saves.Created += (_, _) =>
-        {
-            if (--number == 0)
-                _process.Kill();
-        };
+        _saves.Created += (_, _) => _process.Kill();
         _saves.EnableRaisingEvents = true;
     }
 
@@ -90,8 +86,9 @@ internal sealed class RealGame : IDisposable
     /// <returns>What the command printed. Its complaints, about a window that has just been killed, are dropped.</returns>
     private static byte[] Run(string command, params string[] arguments)
     {
-        using Process process = Process.Start(
-            new ProcessStartInfo("timeout", ["10", command, .. arguments]) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        var start = new ProcessStartInfo("timeout", ["10", command, .. arguments]);
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        using Process process = Process.Start(start)!;
         using var output = new MemoryStream();
         process.StandardOutput.BaseStream.CopyTo(output);
         process.WaitForExit();

@@ -54,7 +54,10 @@ internal sealed class Route(string settings, Dictionary<string, Landmark> marks)
         if (!Click("play") || !See("table"))
             return false;
         game.PressKey("F12");
-        return Click("panel") && Click("group") && Click("win") && Click("panel") && See("victory");
+        if (!Click("panel") || !Click("group") || !Click("win"))
+            return false;
+        game.PressKey("F12");
+        return See("victory");
 
         bool See(string name) => game.WaitToSee(marks[name]);
 
