@@ -15,6 +15,18 @@ public class MoveTests
     private const string Kings = "Kd | Kd | Kd | Kd | Kd | Kd";
 
     [Fact]
+    public void A_long_pile_closes_up_when_the_window_gets_shorter() => GameRun.Play(player =>
+    {
+        player.World.Resize(Screen.DesignWidth, 2600);
+        CardTable table = CardTable.Open(player, Layouts.Board("Ks-2s Kh-2h | 5c"));
+        Node last = table.Board.normal_stacks[0].Top!.Node, controls = table.Board.Node.At("layout_buttons");
+
+        player.World.Resize(Screen.DesignWidth, 1920);
+        table.Settle();
+        Assert.True(last.Position.Y > controls.Position.Y, "The pile reaches down behind the controls.");
+    });
+
+    [Fact]
     public void A_tap_prefers_its_suit_then_an_empty_pile_then_another_suit() => GameRun.Play(player =>
     {
         (string Tableau, int Target)[] cases =

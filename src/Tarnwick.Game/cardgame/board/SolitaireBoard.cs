@@ -84,6 +84,7 @@ public sealed partial class SolitaireBoard : Component
         StartEnding();
         Node.GetAllInChildren<NormalPoker>(includeInactive: true).ForEach(card => card.Node.Destroy());
 
+        float measuredHeight = Screen.Height;
         float pileRoom = Math.Abs(normal_stacks[0].Node.WorldToLocal(Controls.Position).Y) - Controls.Size.Y - PileMargin;
         foreach ((int i, NormalStack pile) in normal_stacks.Index())
         {
@@ -99,6 +100,7 @@ public sealed partial class SolitaireBoard : Component
         StartSystems();
         StopAllRoutines();
         StartRoutine(MatchRowWidth());
+        StartRoutine(FitPilesToWindow(pileRoom, measuredHeight));
         StartRoutine(Open());
         PlaceTokens();
     }
@@ -219,6 +221,24 @@ public sealed partial class SolitaireBoard : Component
             cards.RandomOneAndRemove()?.StartPuzzle();
         for (int i = 0; i < solitaire_start.battle_pass_reward_number; i++)
             cards.RandomOneAndRemove()?.StartBattlePass();
+    }
+
+    /// <summary>The piles gain or lose the room that a resized window does, as soon as no card is held or on its way.</summary>
+    private IEnumerator FitPilesToWindow(float room, float height)
+    {
+        while (solitaire_playing)
+        {
+            if (Screen.Height != height && Available() && disable_system.AvailableAll() && !resurrection_system.resurrection_running)
+            {
+                (room, height) = (room + Screen.Height - height, Screen.Height);
+                foreach (NormalStack pile in normal_stacks)
+                {
+                    pile.StartSafetyZone(room);
+                    pile.RevokePokers();
+                }
+            }
+            yield return null;
+        }
     }
 
     private IEnumerator MatchRowWidth()
