@@ -245,6 +245,11 @@ public sealed class Player : IDisposable
             throw new PlayException($"The game logged {_errors.Count} error(s); the first:\n{_errors[0]}");
     }
 
+    public string DescribeScene() =>
+        string.Join(", ", World.Scene.All<Canvas>(includeInactive: false)
+            .Where(canvas => canvas.Node.ActiveInHierarchy && canvas.Node.Parent?.GetInParents<Canvas>() is null)
+            .Select(canvas => canvas.Node.Path)) + (Pointers.Router.Enabled ? "" : " (touches are locked)");
+
     public void Dispose() => Host.Dispose();
 
     private static string PlainName(Node node) => node.Name.Replace(Template.InstanceSuffix, "");
@@ -268,11 +273,6 @@ public sealed class Player : IDisposable
             Step();
         while (!World.Input.IsIdle && !World.IsPaused);
     }
-
-    private string DescribeScene() =>
-        string.Join(", ", World.Scene.All<Canvas>(includeInactive: false)
-            .Where(canvas => canvas.Node.ActiveInHierarchy && canvas.Node.Parent?.GetInParents<Canvas>() is null)
-            .Select(canvas => canvas.Node.Path)) + (Pointers.Router.Enabled ? "" : " (touches are locked)");
 
     private sealed class RoutineHost : Component;
 }

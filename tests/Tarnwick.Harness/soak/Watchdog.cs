@@ -79,7 +79,7 @@ internal sealed class Watchdog
         Seconds += _frameSeconds;
         if (Journeys.Top is { } top && top != _top)
         {
-            (_top, _topSince) = (top, Seconds);
+            (_top, _topSince, _tookInput) = (top, Seconds, Seconds);
             _log.Screens.Add(top.GetType().Name);
         }
         if (Seconds - _checked >= CheckEvery)
@@ -101,7 +101,8 @@ internal sealed class Watchdog
             && !_player.CanTap("skip_animation_background");
         if (!locked && _player.ReachableControl() is not null)
             _tookInput = Seconds;
-        Require(Seconds - _tookInput < LongestWithoutInput, $"{_top} has taken no input for {LongestWithoutInput} s.");
+        if (Seconds - _tookInput >= LongestWithoutInput)
+            throw new PlayException($"{_top} took no input for {LongestWithoutInput} s. In the scene: {_player.DescribeScene()}");
         Require(_top is not { IsPopScene: true } || Seconds - _topSince < LongestOnOnePopup,
             $"Nothing closed {_top} in {LongestOnOnePopup} s.");
     }

@@ -7,9 +7,6 @@ public sealed partial class BattlePassScene : BaseScene
     private const string Badges = "assets/builds/battle_pass/textures/battle_pass/";
     private const float FillSeconds = 0.96f;
 
-    /// <summary>A step takes four seconds, with input locked; any before these last ones are simply shown as reached.</summary>
-    private const int MostStepsPlayed = 3;
-
     private static readonly Vector2 RailSize = new(66, 238);
     private static readonly Color ReachedOutline = Color.Parse("#0a9100"), AheadOutline = Color.Parse("#7c08c8");
 
@@ -149,10 +146,6 @@ public sealed partial class BattlePassScene : BaseScene
     {
         (int start, int shown) = (_round.normal_index, _round.reward_number);
         _config.SpendPoints(_round);
-        for (; start < _round.normal_index - MostStepsPlayed; start++, shown = 0)
-            UpdateBattlePassItem(_items[start], start, _config.battle_pass_configs[start], _round);
-        ShowStep(start, shown);
-        _items[start].CenterToSelected(0);
         MyAudioHelper.PlayLoop("progress_up", 10);
 
         for (int index = start; index <= _round.normal_index && index < _items.Count; index++, shown = 0)
