@@ -17,6 +17,9 @@ public sealed class SoakRun(int seed, float gameSeconds)
         typeof(BaseScene).Assembly.GetTypes()
             .Where(type => type.IsSubclassOf(typeof(BaseScene)) && !type.IsAbstract).Select(type => type.Name);
 
+    /// <summary>Where a run that fails leaves a picture of the screen.</summary>
+    public string FailurePicture => Path.Combine(Path.GetTempPath(), $"tarnwick-soak-{seed}.png");
+
     public IEnumerable<string> LastInputs => _log.LastInputs;
 
     public IReadOnlySet<string> Screens => _log.Screens;
@@ -34,14 +37,22 @@ public sealed class SoakRun(int seed, float gameSeconds)
         if (random.Next(4) > 0)
             machine.Play(player => StoreRecord(player, random));
 
-        SoakLog log = _log;
+        (SoakLog log, string picture) = (_log, FailurePicture);
         (float frameSeconds, double played, double length) = (random.Pick(FrameLengths), 0, gameSeconds);
         while (played < length)
         {
             machine.Play(player =>
             {
                 var watchdog = new Watchdog(player, frameSeconds, played, log);
-                new Monkey(player, random, watchdog).PlayUntil(length);
+                try
+                {
+                    new Monkey(player, random, watchdog).PlayUntil(length);
+                }
+                catch (PlayException)
+                {
+                    player.Host.Capture().SavePng(picture);
+                    throw;
+                }
                 played = watchdog.Seconds;
             });
         }

@@ -93,6 +93,20 @@ public class ScreenStackTests
     });
 
     [Fact]
+    public void No_queued_step_starts_while_a_tutorial_covers_the_screen() => OnScreen((player, home) =>
+    {
+        int steps = 0;
+        Button sure = home.Root.At<Button>("sure_button");
+        TutorialHelper.StartButtonTutorial(new TutorialInfo { tutorial_button = sure, callback = MyStackHelper.UpdateStack });
+        MyStackHelper.AppendStack(() => ++steps > 0);
+
+        MyStackHelper.UpdateStack();
+        Assert.Equal(0, steps);
+        player.Tap(sure.Node);
+        Assert.Equal(1, steps);
+    });
+
+    [Fact]
     public void An_action_from_another_thread_that_fails_does_not_drop_those_behind_it() => GameRun.Play(player =>
     {
         List<string> ran = [];

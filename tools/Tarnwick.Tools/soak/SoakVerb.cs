@@ -30,7 +30,8 @@ internal sealed class SoakVerb : IVerb
             catch (Exception failure)
             {
                 Interlocked.Increment(ref failed);
-                Console.WriteLine($"seed {seed}: FAILED. {failure}\n  The last inputs:\n  {string.Join("\n  ", run.LastInputs)}");
+                Console.WriteLine(string.Join("\n  ",
+                    [$"seed {seed}: FAILED. {failure}", $"The screen: {run.FailurePicture}", "The last inputs:", .. run.LastInputs]));
             }
             run.Screens.ToList().ForEach(reached.Add);
         });

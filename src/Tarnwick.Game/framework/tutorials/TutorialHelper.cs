@@ -18,6 +18,9 @@ public static class TutorialHelper
         MyStackHelper.AppendInputBusy(0.1f);
         string busyKey = $"escape_busy_{button.Node.Id}";
         EscapeInputHelper.Get().AppendBusy(busyKey);
+        // A second tutorial, started from the queue, would cover this one's hole as this one covers its own.
+        if (!tutorial_info.tutorial_reminder)
+            MyStackHelper.AppendStack(busyKey);
         ScrollView? list = button.Node.GetInParents<ScrollView>();
         (bool horizontal, bool vertical) = (list?.Horizontal ?? false, list?.Vertical ?? false);
         SetScrolling(false, false);
@@ -41,6 +44,7 @@ public static class TutorialHelper
             ended = true;
             SetScrolling(horizontal, vertical);
             EscapeInputHelper.Get().RemoveBusy(busyKey);
+            MyStackHelper.DeleteStack(busyKey);
             mask.Node.Destroy();
             tutorial_info.callback?.Invoke();
             finishing.ForEach(other => other.Clicked.Remove(End));
