@@ -44,7 +44,7 @@ internal sealed class Monkey(Player player, Random random, Watchdog watchdog)
 
     private Vector2 AnyPoint() => new(random.Between(0, Screen.Width), random.Between(0, Screen.Height));
 
-    private (Node Control, Vector2 Point)? AnyControl() => player.ReachableControl(random);
+    private (Node Control, Vector2 Point)? AnyControl() => watchdog.FindControl(random);
 
     private void TapControl()
     {

@@ -35,6 +35,19 @@ internal sealed class Watchdog
 
     public void Note(string input) => _log.Note(Seconds, $"{input}  [{_top?.GetType().Name}]");
 
+    /// <summary>Looks for a control within reach, and remembers when there last was one.</summary>
+    public (Node Control, Vector2 Point)? FindControl(Random? chance = null)
+    {
+        (Node, Vector2)? found = _player.ReachableControl(chance);
+
+        // The table's buttons are in reach under its locks too, but do nothing then.
+        bool locked = _top is PlayScene && Node.FindInScene<SolitaireBoard>()?.disable_system.AvailableAll() == false
+            && !_player.CanTap("skip_animation_background");
+        if (found is not null && !locked)
+            _tookInput = Seconds;
+        return found;
+    }
+
     /// <summary>The record as it is now survives being written and read.</summary>
     public static void CheckRecord()
     {
@@ -96,11 +109,7 @@ internal sealed class Watchdog
         _nodes.Add(Seconds, _player.World.Scene.NodeCount);
         _tweens.Add(Seconds, Tween.LiveCount);
 
-        // The table's buttons are in reach under its locks too, but do nothing then.
-        bool locked = _top is PlayScene && board is not null && !board.disable_system.AvailableAll()
-            && !_player.CanTap("skip_animation_background");
-        if (!locked && _player.ReachableControl() is not null)
-            _tookInput = Seconds;
+        FindControl();
         if (Seconds - _tookInput >= LongestWithoutInput)
             throw new PlayException($"{_top} took no input for {LongestWithoutInput} s. In the scene: {_player.DescribeScene()}");
         Require(_top is not { IsPopScene: true } || Seconds - _topSince < LongestOnOnePopup,

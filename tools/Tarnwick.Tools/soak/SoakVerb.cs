@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Tarnwick.Harness.Soak;
 
 namespace Tarnwick.Tools.Soak;
@@ -6,6 +7,13 @@ namespace Tarnwick.Tools.Soak;
 internal sealed class SoakVerb : IVerb
 {
     private const float GameSeconds = 600;
+    private const string UnreachedLine = "Screens never reached: ", TotalsLine = "Failed: ", PassedMark = ": passed";
+
+    /// <summary>Every start of the game leaves its code in the process, so a long soak is shared out among several.</summary>
+    private const int RunsPerProcess = 50;
+
+    private readonly HashSet<string> _unreached = [.. SoakRun.AllScreens];
+    private int _passed;
 
     public string Usage => "soak --runs N [--seed S]";
 
@@ -13,31 +21,57 @@ internal sealed class SoakVerb : IVerb
 
     public int Run(Arguments arguments)
     {
-        int runs = arguments.Number("--runs", 0), firstSeed = arguments.Number("--seed", 1), failed = 0;
+        int runs = arguments.Number("--runs", 0), firstSeed = arguments.Number("--seed", 1);
         if (runs < 1)
             throw new UsageException("--runs takes a number from 1");
 
-        ConcurrentBag<string> reached = [];
-        Parallel.For(0, runs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, index =>
+        int[] seeds = [.. Enumerable.Range(0, runs).Select(index => unchecked(firstSeed + index))];
+        if (runs <= RunsPerProcess)
+            RunHere(seeds);
+        else
+            seeds.Chunk(RunsPerProcess).ToList().ForEach(RunInAnotherProcess);
+
+        Console.WriteLine(UnreachedLine + string.Join(", ", _unreached.Order().DefaultIfEmpty("none")));
+        Console.WriteLine($"{TotalsLine}{runs - _passed}, Passed: {_passed}");
+        return _passed == runs ? 0 : 1;
+    }
+
+    private void RunHere(int[] seeds)
+    {
+        var oneByOne = Partitioner.Create(seeds, EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(oneByOne, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, seed =>
         {
-            int seed = unchecked(firstSeed + index);
             var run = new SoakRun(seed, GameSeconds);
             try
             {
                 run.Play();
-                Console.WriteLine($"seed {seed}: passed, on {run.Screens.Count} screens");
+                Interlocked.Increment(ref _passed);
+                Console.WriteLine($"seed {seed}{PassedMark}, on {run.Screens.Count} screens");
             }
             catch (Exception failure)
             {
-                Interlocked.Increment(ref failed);
                 Console.WriteLine(string.Join("\n  ",
                     [$"seed {seed}: FAILED. {failure}", $"The screen: {run.FailurePicture}", "The last inputs:", .. run.LastInputs]));
             }
-            run.Screens.ToList().ForEach(reached.Add);
+            lock (_unreached)
+                _unreached.ExceptWith(run.Screens);
         });
+    }
 
-        Console.WriteLine($"Screens never reached: {string.Join(", ", SoakRun.AllScreens.Except(reached).Order().DefaultIfEmpty("none"))}");
-        Console.WriteLine($"Failed: {failed}, Passed: {runs - failed}");
-        return failed == 0 ? 0 : 1;
+    /// <summary>Only a run that the other process reports as passed counts as such, so its crash fails the rest.</summary>
+    private void RunInAnotherProcess(int[] seeds)
+    {
+        string[] command = [typeof(SoakVerb).Assembly.Location, "soak", "--runs", $"{seeds.Length}", "--seed", $"{seeds[0]}"];
+        using Process process = Process.Start(new ProcessStartInfo("dotnet", command) { RedirectStandardOutput = true })!;
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (line.StartsWith(UnreachedLine, StringComparison.Ordinal))
+                _unreached.IntersectWith(line[UnreachedLine.Length..].Split(", "));
+            else if (!line.StartsWith(TotalsLine, StringComparison.Ordinal))
+                Console.WriteLine(line);
+            if (line.StartsWith("seed ", StringComparison.Ordinal) && line.Contains(PassedMark, StringComparison.Ordinal))
+                _passed++;
+        }
+        process.WaitForExit();
     }
 }
