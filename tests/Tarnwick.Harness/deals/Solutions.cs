@@ -7,10 +7,11 @@ public static class Solutions
 {
     public const string FileName = "solutions.txt.gz";
 
-    private static readonly Lazy<List<Solution>> Stored = new(Read);
+    private static readonly Lazy<List<Solution>> Stored = new(() => [.. All]);
 
     /// <summary>In table order, the fixed deals first; each line with its suit counts rising.</summary>
-    public static IReadOnlyList<Solution> All => Stored.Value;
+    /// <remarks>Read as far as it is asked for, and not kept: every run of the game would hold a copy of its own.</remarks>
+    public static IEnumerable<Solution> All => Read();
 
     /// <param name="line">A line of a deal table, as it stands in the file.</param>
     public static Solution Find(string line, int suits) =>
@@ -24,13 +25,11 @@ public static class Solutions
             writer.WriteLine(solution);
     }
 
-    private static List<Solution> Read()
+    private static IEnumerable<Solution> Read()
     {
         Stream packed = typeof(Solutions).Assembly.GetManifestResourceStream(FileName)!;
         using StreamReader reader = new(new GZipStream(packed, CompressionMode.Decompress));
-        List<Solution> solutions = [];
         while (reader.ReadLine() is { } text)
-            solutions.Add(Solution.Parse(text));
-        return solutions;
+            yield return Solution.Parse(text);
     }
 }

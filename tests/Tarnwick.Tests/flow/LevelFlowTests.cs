@@ -82,7 +82,7 @@ public class LevelFlowTests
     {
         player.LoadBundles("local", "config");
         player.Run(SolutionHelper.StartInitialized());
-        Assert.Equal(Solutions.All[0].CardIds(), SolutionHelper.LevelNormalSolution());
+        Assert.Equal(Solutions.All.First().CardIds(), SolutionHelper.LevelNormalSolution());
         GameData.Get().play_number = 30;
         Assert.Null(SolutionHelper.LevelNormalSolution());
 
