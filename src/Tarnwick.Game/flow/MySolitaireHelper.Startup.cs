@@ -61,6 +61,7 @@ public static partial class MySolitaireHelper
             else
                 StartFirstRun();
             loading.Close(null);
+            ContentGuard.ReachedPlay();
         }));
     }
 
