@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.IO.Compression;
+using System.Text;
 using Tarnwick.Game.Framework.Content;
 using Tarnwick.Game.Framework.Utilities;
 using Tarnwick.Harness;
@@ -52,14 +53,14 @@ internal sealed class ContentServer : IDisposable
     }
 
     /// <summary>A copy of a zip with one entry more, or in place of the one of that file name.</summary>
-    public static byte[] Amend(byte[] original, string asset, string text)
+    public static byte[] Amend(byte[] original, string asset, string text, Encoding? encoding = null)
     {
         using var bytes = new MemoryStream();
         bytes.Write(original);
         using (var zip = new ZipArchive(bytes, ZipArchiveMode.Update))
         {
             zip.Entries.Where(entry => entry.Name == asset).ToList().ForEach(entry => entry.Delete());
-            using var writer = new StreamWriter(zip.CreateEntry($"assets/{asset}").Open());
+            using var writer = new StreamWriter(zip.CreateEntry($"assets/{asset}").Open(), encoding ?? new UTF8Encoding(false));
             writer.Write(text);
         }
         return bytes.ToArray();

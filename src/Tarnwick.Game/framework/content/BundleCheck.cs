@@ -7,11 +7,12 @@ namespace Tarnwick.Game.Framework.Content;
 /// Whether bytes from the content server may take the place of a bundle: they open as the bundle of that name, they hold every
 /// asset of its shipped copy, and each of their assets reads as its kind asks: pictures decode, sounds and texts read, tables
 /// keep the shipped copy's columns, templates find their components and what they extend. The heavy part runs off the main
-/// thread; what looks at the loaded content (templates, skeletons, materials, shaders) runs on it, a few at a time each frame.
+/// thread; what looks at the loaded content (templates, skeletons, materials, shaders) runs on it, a few each frame.
 /// </summary>
 public sealed class BundleCheck
 {
     private const float FrameShare = 0.004f;
+    private const int MostInFrame = 16;
     private static readonly Encoding StrictText = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly byte[] _bytes;
@@ -51,13 +52,13 @@ public sealed class BundleCheck
         }
 
         (Bundle bundle, Bundle probe, List<string> onMainThread) = reading.Result;
-        float sliceStart = Time.Real;
+        (float sliceStart, int inSlice) = (Time.Real, 0);
         foreach (string asset in onMainThread)
         {
-            if (Time.Real - sliceStart > FrameShare)
+            if (Time.Real - sliceStart > FrameShare || ++inSlice > MostInFrame)
             {
                 yield return null;
-                sliceStart = Time.Real;
+                (sliceStart, inSlice) = (Time.Real, 1);
             }
             if (Attempt(() => ReadOnMainThread(probe, asset)) is { } problem)
             {
