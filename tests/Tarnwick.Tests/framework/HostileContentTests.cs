@@ -92,7 +92,7 @@ public class HostileContentTests(ITestOutputHelper output)
     public void A_huge_answer_is_refused_without_a_long_frame(string kind) => GameRun.Play(player =>
     {
         bool? stored = null;
-        bool fetched = false;
+        bool? refused = null;
         using var storage = new LoopbackServer(_ => new Reply(LongText()) { Repeats = 100, Undeclared = true });
         using var content = new ContentServer(player);
         ContentDownload download = ContentDownload.OfBundle(ContentFiles.PathOf(Config));
@@ -102,15 +102,16 @@ public class HostileContentTests(ITestOutputHelper output)
         }
         else
         {
+            // As the download pass does: the attempt, and in the same frame a look at what it brought.
             content.Files[Config] = MillionEntries.Value;
-            LoaderHelper.Get().StartRoutine(Ended(download.Attempt(), () => fetched = true));
+            LoaderHelper.Get().StartRoutine(Ended(download.Attempt(), () => refused = download.OpenBundle() is null));
         }
 
-        TimeSpan longest = LongestFrame(player, () => stored is not null || fetched);
+        TimeSpan longest = LongestFrame(player, () => stored is not null || refused is not null);
         output.WriteLine($"{kind}: longest frame {longest.TotalMilliseconds:F1} ms");
 
         Assert.InRange(longest.TotalMilliseconds, 0, LongestFrameMs);
-        Assert.True(stored is false || (fetched && download.OpenBundle() is null));
+        Assert.True(stored is false || refused is true);
     });
 
     /// <summary>Downloaded content that keeps the start from reaching play is set aside by the next start, and not fetched again.</summary>
