@@ -141,7 +141,8 @@ public sealed class WebRequest
         {
             using HttpRequestMessage request = Compose(address, method, withBody);
             HttpResponseMessage response = await session.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
-            if ((int)response.StatusCode is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
+            int status = (int)response.StatusCode;
+            if (status is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
                 return response;
 
             response.Dispose();
@@ -150,7 +151,7 @@ public sealed class WebRequest
                 throw new HttpRequestException($"Redirect to {next.GetLeftPart(UriPartial.Authority)} refused");
             if (hop == MostRedirects)
                 throw new HttpRequestException("Too many redirects");
-            if ((int)response.StatusCode is 301 or 302 or 303 && method != HttpMethod.Get && method != HttpMethod.Head)
+            if (status is 301 or 302 or 303 && method != HttpMethod.Get && method != HttpMethod.Head)
                 (method, withBody) = (HttpMethod.Get, false);
             address = next;
         }

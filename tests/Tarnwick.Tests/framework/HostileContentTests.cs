@@ -107,8 +107,10 @@ public class HostileContentTests(ITestOutputHelper output)
             LoaderHelper.Get().StartRoutine(Ended(download.Attempt(), () => refused = download.OpenBundle() is null));
         }
 
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
         TimeSpan longest = LongestFrame(player, () => stored is not null || refused is not null);
-        output.WriteLine($"{kind}: longest frame {longest.TotalMilliseconds:F1} ms");
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+        output.WriteLine($"{kind}: longest frame {longest.TotalMilliseconds:F1} ms, {allocated >> 20} MB allocated meanwhile");
 
         Assert.InRange(longest.TotalMilliseconds, 0, LongestFrameMs);
         Assert.True(stored is false || refused is true);

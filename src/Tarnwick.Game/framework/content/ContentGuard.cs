@@ -37,7 +37,8 @@ public static class ContentGuard
     {
         try
         {
-            File.Delete(Mark);
+            if (File.Exists(Mark))
+                File.Delete(Mark);
         }
         catch (Exception failure) when (AtomicFile.IsFileFailure(failure))
         {
