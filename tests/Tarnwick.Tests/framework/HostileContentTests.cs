@@ -147,17 +147,17 @@ public class HostileContentTests(ITestOutputHelper output)
         });
         machine.Play(player =>
         {
+            using var server = new ContentServer(player);
+            server.OfferManifest($"{Config},junk\nextra.assetbundle,1");
+            server.Offer("extra.assetbundle", "extra.txt", "extra");
             player.Launch();
             player.WaitForScreen<PlayScene>();
             Assert.True(File.Exists(setAside));
             Assert.False(File.Exists(downloaded));
-            player.Tap("tutorial_scene/button_close");
 
-            using var server = new ContentServer(player);
-            server.OfferManifest($"{Config},junk\nextra.assetbundle,1");
-            server.Offer("extra.assetbundle", "extra.txt", "extra");
             server.Serve(AssetbundleHelper.DownloadAssetbundles());
             Assert.DoesNotContain(server.Questions, question => question.Path.EndsWith(Config));
+            Assert.Contains(server.Questions, question => question.Path.EndsWith("extra.assetbundle"));
             Assert.False(File.Exists(downloaded));
         });
     }
