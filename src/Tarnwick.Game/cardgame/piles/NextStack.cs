@@ -95,12 +95,13 @@ public sealed class NextStack : DefaultStack
         return new Vector3(CardWidth / 2 - Node.Pivot.X * rowWidth + index / CardsPerDeal * StackSpacing, 0, 0);
     }
 
+    /// <summary>The whole fan is drawn as the stock, so a tap on any of its cards deals.</summary>
     private void Take(NormalPoker card)
     {
         current_pokers.Add(card);
         card.Listen(() =>
         {
-            if (solitaire_board.Available() && solitaire_board.disable_system.Available() && card == Top)
+            if (solitaire_board.Available() && solitaire_board.disable_system.Available() && current_pokers.Contains(card))
                 NextPoker();
         });
     }
