@@ -92,4 +92,33 @@ public class RewardTests
     public void Rows_that_need_no_experience_are_skipped(string table, string rows) =>
         Assert.Equal(rows, string.Join(' ', LevelExperienceConfig.Read(Table.Parse(table))
             .Select(row => $"{row.start_level}-{row.limit_level}:{row.experience_number}")));
+
+    /// <summary>Another feature's reward is pending while an event's pop-up is taken; it stays for its own pop-up.</summary>
+    [Theory]
+    [InlineData("lucky_card_booster_get_scene")]
+    [InlineData("endless_treasure_booster_get_scene")]
+    public void A_reward_pop_up_takes_only_its_own_part_of_what_is_pending(string popup) => GameRun.Play(player =>
+    {
+        if (popup.StartsWith("lucky", StringComparison.Ordinal))
+        {
+            player.StartAtHome(wins: 16);
+            player.OpenLuckyCards(coupons: 12);
+            PendingReward.Add([BoosterConfig.Coins(7)], "29");
+            player.TurnUntilSuperCard();
+        }
+        else
+        {
+            EndlessTreasureDate round = player.StartWithEndlessTreasure();
+            round.all_reward.RemoveRange(0, 15);
+            (round.select_number, round.all_reward[0].cooling_time) = (85, 0);
+            PendingReward.Add([BoosterConfig.Coins(7)], "29");
+            player.Tap("btn_endless_treasure");
+            player.Tap("normal_btn");
+        }
+        player.Tap($"{popup}/root");
+
+        GameData data = GameData.Get();
+        Assert.Equal([$"{BoosterHelper.Coins} 7"], data.booster_configs_start.Select(counter => $"{counter.booster} {counter.number}"));
+        Assert.Equal(["29"], data.string_fishes_start);
+    });
 }

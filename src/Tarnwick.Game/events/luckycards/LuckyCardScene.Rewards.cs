@@ -62,7 +62,7 @@ public sealed partial class LuckyCardScene
         base_scene.Present(booster_configs, string_fishes, "lucky_card_reward_", bjtylz_scale, fishScale: 0.75f);
         base_scene.Root.Bind(".", () =>
         {
-            PendingReward.Clear();
+            PendingReward.Take(booster_configs, string_fishes);
             base_scene.Close(null);
             callback();
             MyAquariumHelper.BuyFishes(string_fishes);

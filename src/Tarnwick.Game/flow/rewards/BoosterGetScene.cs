@@ -48,10 +48,12 @@ public sealed class BoosterGetScene : BaseScene
     /// <param name="flag">The fish wait for the home screen, instead of going into the aquarium at once.</param>
     public void StartBoosters(List<BoosterConfig> booster_configs, List<string> string_fishes, Action? callback, bool flag)
     {
+        // What is shown is what is taken, even when it is the pending reward itself and that grows in the meantime.
+        (booster_configs, string_fishes) = ([.. booster_configs], [.. string_fishes]);
         Present(booster_configs, string_fishes);
         Root.Bind(".", () =>
         {
-            PendingReward.Clear();
+            PendingReward.Take(booster_configs, string_fishes);
             this.Close(null);
             BoosterHelper.RecordBoosters(booster_configs, 1, true);
             callback?.Invoke();
