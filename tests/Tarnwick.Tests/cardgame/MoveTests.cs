@@ -101,6 +101,40 @@ public class MoveTests
     });
 
     [Fact]
+    public void An_undone_deal_curves_each_card_back_into_its_small_stack() => GameRun.Play(player =>
+    {
+        string kings = string.Join(" | ", Enumerable.Repeat("Kd", 10));
+        CardTable table = CardTable.Open(player, Layouts.Board(kings, stock: "Ts-As Th-Ah"));
+        NextStack stock = table.Board.next_stack;
+        table.Tap(stock.Top!);
+        table.Settle();
+
+        table.Undo();
+        Dictionary<NormalPoker, List<Vector3>> paths = [];
+        for (int frame = 0; frame < 120; frame++)
+        {
+            player.Step();
+            foreach (NormalPoker card in stock.current_pokers)
+            {
+                if (!paths.TryGetValue(card, out List<Vector3>? path))
+                    paths[card] = path = [];
+                path.Add(card.Node.LocalPosition);
+            }
+        }
+
+        // How far each path strays from the straight line between its ends.
+        float widest = paths.Values.Where(path => Vector3.Distance(path[0], path[^1]) > 1).Max(path =>
+        {
+            Vector2 from = path[0].XY(), to = path[^1].XY(), along = Vector2.Normalize(to - from);
+            return path.Max(point => MathF.Abs(Cross(along, point.XY() - from)));
+        });
+        Assert.True(widest > 20, $"The cards came back straight: {widest} units off at most.");
+        table.Settle();
+
+        static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+    });
+
+    [Fact]
     public void Two_suits_completed_by_one_deal_take_a_foundation_each_and_one_undo() => GameRun.Play(player =>
     {
         CardTable table = CardTable.Open(player, Layouts.DoubleCollect);
