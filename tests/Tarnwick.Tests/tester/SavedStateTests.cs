@@ -88,6 +88,7 @@ public class SavedStateTests
             wins.Add(GameData.Get().polymeric_solitaire_results.Sum(results => results.win_count));
         }
         Assert.Equal([1, 25, 400, 30], wins);
+        Assert.DoesNotContain(player.Logged, entry => entry.Message.StartsWith("The record ", StringComparison.Ordinal));
     });
 
     private static CardTable Replay(Player player, TesterPanel panel, string label)
