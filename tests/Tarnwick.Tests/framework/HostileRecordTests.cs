@@ -63,6 +63,11 @@ public class HostileRecordTests
         { "endless_treasure_data",
             """{"endless_treasure_start":true,"all_reward":[{"index":1,"limit_time":"not a date"}],"select_number":-7}""",
             ["limit_time", "select_number"] },
+        { "player_id", "\"not an id\\nwith a second line\"", ["player_id"] },
+        { "aquarium_datas", "[null]", ["aquarium"] },
+        { "string_fishes_start", $"[{string.Join(',', Enumerable.Repeat("\"1\"", 1500))}]", ["1500 entries"] },
+        { "booster_configs", $"[{string.Join(',', Enumerable.Range(0, 30).Select(n => $"{{\"booster\":\"booster_{n}\"}}"))}]",
+            [.. Enumerable.Range(0, 19).Select(n => $"booster_{n}\""), "without more warnings"] },
     };
 
     [Theory]

@@ -17,6 +17,9 @@ public static class RecordCheck
     /// <summary>The wins of one suit count stop here, so that the win total of all of them is still a count.</summary>
     public const int MostWins = int.MaxValue / 3;
 
+    /// <summary>The most fish, or counters, that wait for the home screen or a reward pop-up; each is shown on its own.</summary>
+    public const int MostWaiting = 10;
+
     /// <summary>The suit counts that a deal can have.</summary>
     public static readonly int[] SuitCounts = [1, 2, 4];
 
@@ -81,6 +84,11 @@ public static class RecordCheck
 
     private sealed class Check(Content known)
     {
+        /// <summary>A record of junk says so in a few lines; the rest is mended without a word.</summary>
+        private const int MostWarnings = 20;
+
+        private int warnings;
+
         public void Record(GameData data)
         {
             data.play_install_ticks = Date("play_install_ticks", data.play_install_ticks);
@@ -105,7 +113,8 @@ public static class RecordCheck
             data.remian_wheel_number = Count("remian_wheel_number", data.remian_wheel_number, MostWheelSpins);
             data.daily_wheel_ticks = Date("daily_wheel_ticks", data.daily_wheel_ticks);
             data.string_fishes = Known("string_fishes", data.string_fishes, known.Fish, "fish", distinct: true);
-            data.remain_string_fishes = Known("remain_string_fishes", data.remain_string_fishes, known.Fish, "fish", distinct: false);
+            data.remain_string_fishes =
+                Known("remain_string_fishes", data.remain_string_fishes, known.Fish, "fish", distinct: false, MostWaiting);
             data.play_decorations = Known("play_decorations", data.play_decorations, known.Decorations, "decoration", distinct: true);
             data.settlement_coin = Count("settlement_coin", data.settlement_coin);
             data.settlement_Experience = Count("settlement_Experience", data.settlement_Experience);
@@ -114,8 +123,14 @@ public static class RecordCheck
             data.settlement_puzzle_reward_number = Count("settlement_puzzle_reward_number", data.settlement_puzzle_reward_number);
             data.settlement_lucky_card_reward_coupon_number =
                 Count("settlement_lucky_card_reward_coupon_number", data.settlement_lucky_card_reward_coupon_number);
+            if (data.player_id.Length > 0 && !Guid.TryParseExact(data.player_id, "D", out _))
+            {
+                Warn("player_id", data.player_id, "a new one");
+                data.player_id = "";
+            }
             data.booster_configs_start = Counters("booster_configs_start", data.booster_configs_start, stored: false);
-            data.string_fishes_start = Known("string_fishes_start", data.string_fishes_start, known.Fish, "fish", distinct: false);
+            data.string_fishes_start =
+                Known("string_fishes_start", data.string_fishes_start, known.Fish, "fish", distinct: false, MostWaiting);
             BattlePass(data.battle_pass_data);
             Puzzle(data.puzzle_data);
             LuckyCards(data.lucky_card_data);
@@ -184,7 +199,8 @@ public static class RecordCheck
             foreach (DailyChallengesData day in Bounded("daily_challenges_datas", data.daily_challenges_datas))
             {
                 string path = $"daily_challenges_datas[{days.Count}]";
-                if (!DateTime.TryParse(day.string_date, Cultures.EnUs, out _) || days.Exists(kept => kept.string_date == day.string_date))
+                if (!DateTime.TryParse(day.string_date, Cultures.EnUs, out DateTime date) || date.Ticks > LatestTicks
+                    || days.Exists(kept => kept.string_date == day.string_date))
                 {
                     Skip(path, "day", day.string_date);
                     continue;
@@ -211,6 +227,7 @@ public static class RecordCheck
                     continue;
                 }
                 List<FishData> rows = [];
+                int room = LongestList;
                 foreach (FishData row in Bounded($"{path}.string_fishes", aquarium.string_fishes))
                 {
                     string rowPath = $"{path}.string_fishes[{rows.Count}]";
@@ -219,7 +236,8 @@ public static class RecordCheck
                         Skip(rowPath, "fish", row.string_fish);
                         continue;
                     }
-                    row.fish_number = Count($"{rowPath}.fish_number", row.fish_number, LongestList);
+                    row.fish_number = Count($"{rowPath}.fish_number", row.fish_number, room);
+                    room -= row.fish_number;
                     row.buy_number = Number($"{rowPath}.buy_number", row.buy_number, row.fish_number, int.MaxValue);
                     rows.Add(row);
                 }
@@ -344,7 +362,7 @@ public static class RecordCheck
         private List<BoosterConfig> Counters(string path, List<BoosterConfig> counters, bool stored)
         {
             List<BoosterConfig> kept = [];
-            foreach (BoosterConfig counter in Bounded(path, counters))
+            foreach (BoosterConfig counter in Bounded(path, counters, stored ? LongestList : MostWaiting))
             {
                 string at = $"{path}[{kept.Count}]";
                 if (known.Counters?.Contains(counter.booster) == false || (stored && kept.Exists(row => row.booster == counter.booster)))
@@ -363,10 +381,11 @@ public static class RecordCheck
         }
 
         /// <summary>Names that the table knows, or all of them while it is not loaded.</summary>
-        private List<string> Known(string path, List<string> names, HashSet<string>? table, string what, bool distinct)
+        private List<string> Known(
+            string path, List<string> names, HashSet<string>? table, string what, bool distinct, int longest = LongestList)
         {
             List<string> kept = [];
-            foreach (string name in Bounded(path, names))
+            foreach (string name in Bounded(path, names, longest))
             {
                 if (table?.Contains(name) == false || (distinct && kept.Contains(name)))
                     Skip(path, what, name);
@@ -394,11 +413,11 @@ public static class RecordCheck
             return kept;
         }
 
-        private IEnumerable<T> Bounded<T>(string path, List<T> list)
+        private IEnumerable<T> Bounded<T>(string path, List<T> list, int longest = LongestList)
         {
-            if (list.Count > LongestList)
-                Warn(path, $"{list.Count} entries", $"the first {LongestList}");
-            return list.Take(LongestList);
+            if (list.Count > longest)
+                Warn(path, $"{list.Count} entries", $"the first {longest}");
+            return list.Take(longest);
         }
 
         private int Suits(string path, int suits)
@@ -428,11 +447,19 @@ public static class RecordCheck
             return kept;
         }
 
-        private static void Skip(string path, string what, string name) =>
-            Log.Warning($"The record held an unknown {what} \"{Plain(name)}\" in {path}; it is skipped.");
+        private void Skip(string path, string what, string name) =>
+            Say($"The record held an unknown {what} \"{Plain(name)}\" in {path}; it is skipped.");
 
-        private static void Warn(string path, string value, string kept) =>
-            Log.Warning($"The record held {path} = {Plain(value)}, out of range; {kept} is used.");
+        private void Warn(string path, string value, string kept) =>
+            Say($"The record held {path} = {Plain(value)}, out of range; {kept} is used.");
+
+        private void Say(string line)
+        {
+            if (++warnings < MostWarnings)
+                Log.Warning(line);
+            else if (warnings == MostWarnings)
+                Log.Warning("The record held more that the game does not know; it is mended without more warnings.");
+        }
 
         /// <summary>Keeps a warning to one short line, whatever the record held.</summary>
         private static string Plain(string text)
