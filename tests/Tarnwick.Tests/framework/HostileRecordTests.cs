@@ -33,6 +33,7 @@ public class HostileRecordTests
         { "play_daily_row", "99", ["play_daily_row"] },
         { "treasure_box_reward_index", "99", ["treasure_box_reward_index"] },
         { "treasure_box_level_star", "-99", ["treasure_box_level_star"] },
+        { "treasure_box_level_star", "2147483647", ["treasure_box_level_star"] },
         { "select_poker_background", "\"back_nowhere\"", ["back_nowhere"] },
         { "poker_fronts", """["front_nowhere"]""", ["front_nowhere"] },
         { "play_string_aquarium", "\"aquarium_nowhere\"", ["aquarium_nowhere"] },

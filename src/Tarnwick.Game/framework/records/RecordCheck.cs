@@ -107,7 +107,9 @@ public static class RecordCheck
             data.daily_challenge_date = Date("daily_challenge_date", data.daily_challenge_date);
             data.treasure_box_reward_index =
                 Count("treasure_box_reward_index", data.treasure_box_reward_index, (known.Boxes?.Count ?? LongestList) - 1);
-            data.treasure_box_level_star = Count("treasure_box_level_star", data.treasure_box_level_star);
+            // The last box repeats for ever, and its stars stop when it is full.
+            TreasureBoxConfig? box = known.Boxes?.ElementAtOrDefault(data.treasure_box_reward_index) ?? known.Boxes?.LastOrDefault();
+            data.treasure_box_level_star = Count("treasure_box_level_star", data.treasure_box_level_star, box?.level_star ?? int.MaxValue);
             Aquariums(data);
             data.free_coins_ticks = Date("free_coins_ticks", data.free_coins_ticks);
             data.remian_wheel_number = Count("remian_wheel_number", data.remian_wheel_number, MostWheelSpins);
