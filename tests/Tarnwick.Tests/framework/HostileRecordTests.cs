@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Tarnwick.Engine.Headless;
+using Tarnwick.Game.Aquarium.Tables;
+using Tarnwick.Game.Aquarium.Tank;
 using Tarnwick.Game.Flow.Experience;
 using Tarnwick.Game.Flow.Levels;
 using Tarnwick.Game.Flow.Startup;
@@ -127,6 +129,18 @@ public class HostileRecordTests
             Assert.InRange(data.total_experience, 25, MyExperienceHelper.LevelExperience(TopLevel) - 1);
         });
     }
+
+    [Fact]
+    public void A_fish_that_was_bought_without_end_costs_the_most_there_is() => GameRun.Play(_ =>
+    {
+        AquariumData Tank(string name) =>
+            new() { string_aquarium = name, string_fishes = [new() { string_fish = "1", buy_number = int.MaxValue }] };
+        GameData.Get().aquarium_datas = [Tank("aquarium_001"), Tank("aquarium_002")];
+
+        int bought = MyAquariumHelper.FishCount("1");
+        var fish = new FishConfig { start_unlock_coins = 10, incremental_unlock_coins = 10 };
+        Assert.Equal((int.MaxValue, int.MaxValue), (bought, fish.PriceAfter(bought)));
+    });
 
     [Fact]
     public void A_record_from_the_testers_clipboard_is_brought_into_range_too() => GameRun.Play(player =>
