@@ -131,6 +131,16 @@ public class HostileRecordTests
     }
 
     [Fact]
+    public void A_count_of_rating_prompts_below_zero_counts_as_none() => GameRun.Play(player =>
+    {
+        player.StartAtHome(wins: 13, prepare: _ => Settings.SetInt("rate_application_number", -4));
+        player.StartDeal().Win();
+        player.WaitFor<LevelCompletedScene>();
+        player.ReachQuietHome();
+        Assert.Equal(1, Settings.GetInt("rate_application_number"));
+    });
+
+    [Fact]
     public void A_fish_that_was_bought_without_end_costs_the_most_there_is() => GameRun.Play(_ =>
     {
         AquariumData Tank(string name) =>
