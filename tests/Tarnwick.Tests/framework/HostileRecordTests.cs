@@ -63,6 +63,8 @@ public class HostileRecordTests
             ["limit_ticks", "reward_numbers", "next_reward_numbers"] },
         { "lucky_card_data", """{"lucky_card_start":true,"reward_coupon_number":-4,"flipping_reward":[{"card_index":99}]}""",
             ["reward_coupon_number", "card_index"] },
+        { "lucky_card_data", """{"lucky_card_start":true,"all_reward":[{"min_booster_coins":5,"max_booster_coins":2147483647}]}""",
+            ["max_booster_coins"] },
         { "endless_treasure_data",
             """{"endless_treasure_start":true,"all_reward":[{"index":1,"limit_time":"not a date"}],"select_number":-7}""",
             ["limit_time", "select_number"] },

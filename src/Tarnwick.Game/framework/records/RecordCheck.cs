@@ -43,7 +43,7 @@ public static class RecordCheck
     private sealed record Content(
         HashSet<string>? Counters, HashSet<string>? Fish, HashSet<string>? Aquariums, HashSet<string>? Decorations,
         HashSet<string>? Backs, HashSet<string>? FaceSets, HashSet<string>? Animations, List<LevelExperienceConfig>? Levels,
-        BattlePassConfig? Pass, PuzzleConfig? Puzzle, List<TreasureBoxConfig>? Boxes)
+        BattlePassConfig? Pass, PuzzleConfig? Puzzle, List<TreasureBoxConfig>? Boxes, LuckyCardConfig? LuckyCards)
     {
         public static Content Read()
         {
@@ -61,7 +61,8 @@ public static class RecordCheck
                 Table.Find($"{Config}/play_levels.csv") is { } levels ? LevelExperienceConfig.Read(levels) : null,
                 Quiet("battle_pass_config_2.csv", BattlePassConfig.Parse),
                 Quiet("puzzle_config.csv", PuzzleConfig.Parse),
-                Quiet("treasure_box_config.csv", TreasureBoxConfig.Parse));
+                Quiet("treasure_box_config.csv", TreasureBoxConfig.Parse),
+                Quiet("Assets/Builds/local/lucky_card_config.csv", LuckyCardConfig.Parse));
         }
 
         private static HashSet<string>? Names(string name, Func<Table, IEnumerable<string>> names) =>
@@ -79,7 +80,6 @@ public static class RecordCheck
                 return null;
             }
         }
-
     }
 
     private sealed class Check(Content known)
@@ -298,12 +298,12 @@ public static class RecordCheck
             round.limit_ticks = Date("lucky_card_data.limit_ticks", round.limit_ticks);
             round.reward_index = Count("lucky_card_data.reward_index", round.reward_index, LongestList);
             round.round_number = Count("lucky_card_data.round_number", round.round_number);
+            // The turned cards and those face down fill the grid together.
+            int places = known.LuckyCards?.DeckSize ?? round.flipping_reward.Count + round.all_reward.Count;
             List<LuckyCardReward> turned = [];
-            foreach (LuckyCardReward card in Bounded("lucky_card_data.flipping_reward", round.flipping_reward))
+            foreach (LuckyCardReward card in Bounded("lucky_card_data.flipping_reward", round.flipping_reward, places))
             {
                 string path = $"lucky_card_data.flipping_reward[{turned.Count}]";
-                // A turned card lies at a place of the grid that the face-down cards and it fill together.
-                int places = round.flipping_reward.Count + round.all_reward.Count;
                 if (card.card_index < 0 || card.card_index >= places || turned.Exists(kept => kept.card_index == card.card_index))
                 {
                     Skip(path, "card_index", $"{card.card_index}");
@@ -319,12 +319,13 @@ public static class RecordCheck
                 turned.Add(card);
             }
             round.flipping_reward = turned;
-            round.all_reward = [.. Bounded("lucky_card_data.all_reward", round.all_reward)];
+            round.all_reward = [.. Bounded("lucky_card_data.all_reward", round.all_reward, places - turned.Count)];
             foreach (LuckyCardItemConfig card in round.all_reward)
             {
-                card.min_booster_coins = Count("lucky_card_data.all_reward.min_booster_coins", card.min_booster_coins);
+                // A card pays from its least to its most coins, both included.
+                card.min_booster_coins = Count("lucky_card_data.all_reward.min_booster_coins", card.min_booster_coins, int.MaxValue - 1);
                 card.max_booster_coins = Number(
-                    "lucky_card_data.all_reward.max_booster_coins", card.max_booster_coins, card.min_booster_coins, int.MaxValue);
+                    "lucky_card_data.all_reward.max_booster_coins", card.max_booster_coins, card.min_booster_coins, int.MaxValue - 1);
                 card.reward_exp = Count("lucky_card_data.all_reward.reward_exp", card.reward_exp);
             }
         }
