@@ -142,9 +142,10 @@ public static class RecordCheck
         private void Statistics(GameData data)
         {
             List<SolitaireResultPolymeric> rows = [];
-            foreach (SolitaireResultPolymeric row in Bounded("polymeric_solitaire_results", data.polymeric_solitaire_results))
+            var stored = Bounded("polymeric_solitaire_results", data.polymeric_solitaire_results);
+            foreach ((SolitaireResultPolymeric row, int index) in Indexed(stored))
             {
-                string path = $"polymeric_solitaire_results[{rows.Count}]";
+                string path = $"polymeric_solitaire_results[{index}]";
                 if (!SuitCounts.Contains(row.suit_number) || rows.Exists(kept => kept.suit_number == row.suit_number))
                 {
                     Skip(path, "suit_number", $"{row.suit_number}");
@@ -198,9 +199,9 @@ public static class RecordCheck
         private void Challenges(GameData data)
         {
             List<DailyChallengesData> days = [];
-            foreach (DailyChallengesData day in Bounded("daily_challenges_datas", data.daily_challenges_datas))
+            foreach ((DailyChallengesData day, int index) in Indexed(Bounded("daily_challenges_datas", data.daily_challenges_datas)))
             {
-                string path = $"daily_challenges_datas[{days.Count}]";
+                string path = $"daily_challenges_datas[{index}]";
                 if (!DateTime.TryParse(day.string_date, Cultures.EnUs, out DateTime date) || date.Ticks > LatestTicks
                     || days.Exists(kept => kept.string_date == day.string_date))
                 {
@@ -219,9 +220,9 @@ public static class RecordCheck
         private void Aquariums(GameData data)
         {
             List<AquariumData> aquariums = [];
-            foreach (AquariumData aquarium in Bounded("aquarium_datas", data.aquarium_datas))
+            foreach ((AquariumData aquarium, int index) in Indexed(Bounded("aquarium_datas", data.aquarium_datas)))
             {
-                string path = $"aquarium_datas[{aquariums.Count}]";
+                string path = $"aquarium_datas[{index}]";
                 if (known.Aquariums?.Contains(aquarium.string_aquarium) == false
                     || aquariums.Exists(kept => kept.string_aquarium == aquarium.string_aquarium))
                 {
@@ -230,9 +231,9 @@ public static class RecordCheck
                 }
                 List<FishData> rows = [];
                 int room = LongestList;
-                foreach (FishData row in Bounded($"{path}.string_fishes", aquarium.string_fishes))
+                foreach ((FishData row, int rowIndex) in Indexed(Bounded($"{path}.string_fishes", aquarium.string_fishes)))
                 {
-                    string rowPath = $"{path}.string_fishes[{rows.Count}]";
+                    string rowPath = $"{path}.string_fishes[{rowIndex}]";
                     if (known.Fish?.Contains(row.string_fish) == false || rows.Exists(kept => kept.string_fish == row.string_fish))
                     {
                         Skip(rowPath, "fish", row.string_fish);
@@ -301,9 +302,10 @@ public static class RecordCheck
             // The turned cards and those face down fill the grid together.
             int places = known.LuckyCards?.DeckSize ?? round.flipping_reward.Count + round.all_reward.Count;
             List<LuckyCardReward> turned = [];
-            foreach (LuckyCardReward card in Bounded("lucky_card_data.flipping_reward", round.flipping_reward, places))
+            var stored = Bounded("lucky_card_data.flipping_reward", round.flipping_reward, places);
+            foreach ((LuckyCardReward card, int index) in Indexed(stored))
             {
-                string path = $"lucky_card_data.flipping_reward[{turned.Count}]";
+                string path = $"lucky_card_data.flipping_reward[{index}]";
                 if (card.card_index < 0 || card.card_index >= places || turned.Exists(kept => kept.card_index == card.card_index))
                 {
                     Skip(path, "card_index", $"{card.card_index}");
@@ -365,9 +367,9 @@ public static class RecordCheck
         private List<BoosterConfig> Counters(string path, List<BoosterConfig> counters, bool stored)
         {
             List<BoosterConfig> kept = [];
-            foreach (BoosterConfig counter in Bounded(path, counters, stored ? LongestList : MostWaiting))
+            foreach ((BoosterConfig counter, int index) in Indexed(Bounded(path, counters, stored ? LongestList : MostWaiting)))
             {
-                string at = $"{path}[{kept.Count}]";
+                string at = $"{path}[{index}]";
                 if (known.Counters?.Contains(counter.booster) == false || (stored && kept.Exists(row => row.booster == counter.booster)))
                 {
                     Skip(at, "counter", counter.booster);
@@ -415,6 +417,8 @@ public static class RecordCheck
                 Warn(path, $"[{string.Join(",", stored.Take(8))}{(stored.Count > 8 ? ",…" : "")}]", $"{kept.Count} entries");
             return kept;
         }
+
+        private static IEnumerable<(T Item, int Index)> Indexed<T>(IEnumerable<T> items) => items.Select((item, index) => (item, index));
 
         private IEnumerable<T> Bounded<T>(string path, List<T> list, int longest = LongestList)
         {
