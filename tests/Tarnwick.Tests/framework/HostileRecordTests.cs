@@ -40,7 +40,8 @@ public class HostileRecordTests
         { "poker_fronts", """["front_nowhere"]""", ["front_nowhere"] },
         { "play_string_aquarium", "\"aquarium_nowhere\"", ["aquarium_nowhere"] },
         { "aquarium_datas",
-            """[{"available":true,"string_aquarium":"aquarium_001","string_fishes":[{"string_fish":"fish_nowhere","fish_number":5}]}]""",
+            """[{"available":true,"string_aquarium":"aquarium_001","history_limit":5,""" +
+            """ "string_fishes":[{"string_fish":"fish_nowhere","buy_number":5,"fish_number":5}]}]""",
             ["fish_nowhere"] },
         { "remain_string_fishes", """["fish_nowhere"]""", ["fish_nowhere"] },
         { "string_fishes_start", """["fish_nowhere"]""", ["fish_nowhere"] },
@@ -95,7 +96,8 @@ public class HostileRecordTests
             player.Quit();
         });
 
-        // Each warning is one line and names what was wrong, and once mended the record is written as it is now.
+        // Each warning is one line and names what was wrong, and once mended the record is written as it is now. What the player
+        // owns stays, though the content lacks it, and is named again at the next start.
         Assert.All(warned, line => Assert.DoesNotContain('\n', line));
         Assert.Equal(named.Length, warned.Count(line => line.StartsWith("The record ", StringComparison.Ordinal)));
         Assert.All(named, name => Assert.Contains(warned, line => line.Contains(name, StringComparison.Ordinal)));
@@ -103,7 +105,8 @@ public class HostileRecordTests
         {
             player.Launch();
             player.ReachQuietHome();
-            Assert.DoesNotContain(player.Logged, entry => entry.Message.StartsWith("The record ", StringComparison.Ordinal));
+            Assert.DoesNotContain(player.Logged, entry => entry.Message.StartsWith("The record ", StringComparison.Ordinal)
+                && !entry.Message.Contains("it is kept", StringComparison.Ordinal));
         });
     }
 

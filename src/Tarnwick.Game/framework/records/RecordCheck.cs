@@ -4,7 +4,8 @@ namespace Tarnwick.Game.Framework.Records;
 /// Brings a game record that was read into the range that the game knows, so that no value from a file or a clipboard can hang or
 /// break a feature. Every record that is read passes here: at its load, when the tester makes one the player's, and again once
 /// the content's tables are loaded, which tell the names of counters, fish, aquariums, decorations and themes. An unknown entry is
-/// skipped and a number out of range is brought into it, each with one line of warning; a record in range is left as it is.
+/// skipped and a number out of range is brought into it, each with one line of warning; a record in range is left as it is. What
+/// the player owns is the exception: a fish or a theme that the tables do not know is kept, and the features pass over it.
 /// </summary>
 public static class RecordCheck
 {
@@ -26,6 +27,9 @@ public static class RecordCheck
     private const int Week = 7;
     private const int MostWheelSpins = 7;
     private const int ChallengeLevels = 3;
+
+    /// <summary>What this process has said of the record already.</summary>
+    private static readonly HashSet<string> Reported = [];
 
     /// <summary>Far enough from the calendar's end that a date plus a round of days is still a date.</summary>
     private static readonly long LatestTicks = new DateTime(9000, 1, 1).Ticks;
@@ -164,14 +168,14 @@ public static class RecordCheck
 
         private void Themes(GameData data)
         {
-            data.poker_backgrounds = Known("poker_backgrounds", data.poker_backgrounds, known.Backs, "card back", distinct: true);
+            data.poker_backgrounds = Owned("poker_backgrounds", data.poker_backgrounds, known.Backs, "card back");
             data.select_poker_background =
                 Chosen("select_poker_background", data.select_poker_background, known.Backs, data.poker_backgrounds);
-            data.poker_fronts = Known("poker_fronts", data.poker_fronts, known.FaceSets, "face set", distinct: true);
+            data.poker_fronts = Owned("poker_fronts", data.poker_fronts, known.FaceSets, "face set");
             data.select_poker_front = Chosen("select_poker_front", data.select_poker_front, known.FaceSets, data.poker_fronts);
             data.select_poker_front_last = Chosen("select_poker_front_last", data.select_poker_front_last, known.FaceSets, null);
             data.poker_animations_unlock =
-                Known("poker_animations_unlock", data.poker_animations_unlock, known.Animations, "win animation", distinct: true);
+                Owned("poker_animations_unlock", data.poker_animations_unlock, known.Animations, "win animation");
             data.poker_animations = Known("poker_animations", data.poker_animations, known.Animations, "win animation", distinct: true);
             data.bedisplayed_animations =
                 Known("bedisplayed_animations", data.bedisplayed_animations, known.Animations, "win animation", distinct: true);
@@ -223,22 +227,25 @@ public static class RecordCheck
             foreach ((AquariumData aquarium, int index) in Indexed(Bounded("aquarium_datas", data.aquarium_datas)))
             {
                 string path = $"aquarium_datas[{index}]";
-                if (known.Aquariums?.Contains(aquarium.string_aquarium) == false
-                    || aquariums.Exists(kept => kept.string_aquarium == aquarium.string_aquarium))
+                if (aquariums.Exists(kept => kept.string_aquarium == aquarium.string_aquarium))
                 {
                     Skip(path, "aquarium", aquarium.string_aquarium);
                     continue;
                 }
+                if (known.Aquariums?.Contains(aquarium.string_aquarium) == false)
+                    Aside(path, "aquarium", aquarium.string_aquarium);
                 List<FishData> rows = [];
                 int room = LongestList;
                 foreach ((FishData row, int rowIndex) in Indexed(Bounded($"{path}.string_fishes", aquarium.string_fishes)))
                 {
                     string rowPath = $"{path}.string_fishes[{rowIndex}]";
-                    if (known.Fish?.Contains(row.string_fish) == false || rows.Exists(kept => kept.string_fish == row.string_fish))
+                    if (rows.Exists(kept => kept.string_fish == row.string_fish))
                     {
                         Skip(rowPath, "fish", row.string_fish);
                         continue;
                     }
+                    if (known.Fish?.Contains(row.string_fish) == false)
+                        Aside(rowPath, "fish", row.string_fish);
                     row.fish_number = Count($"{rowPath}.fish_number", row.fish_number, room);
                     room -= row.fish_number;
                     row.buy_number = Number($"{rowPath}.buy_number", row.buy_number, row.fish_number, int.MaxValue);
@@ -400,13 +407,34 @@ public static class RecordCheck
             return kept;
         }
 
+        /// <summary>
+        /// What the player owns is kept even where the tables do not know it, since content that comes later may: the features pass
+        /// over such a name. Only a second copy is skipped.
+        /// </summary>
+        private List<string> Owned(string path, List<string> names, HashSet<string>? table, string what)
+        {
+            List<string> kept = [];
+            foreach (string name in Bounded(path, names))
+            {
+                if (kept.Contains(name))
+                {
+                    Skip(path, what, name);
+                    continue;
+                }
+                if (table?.Contains(name) == false)
+                    Aside(path, what, name);
+                kept.Add(name);
+            }
+            return kept;
+        }
+
         /// <summary>A choice that the table knows; the start puts the first in place of an empty one.</summary>
         private string Chosen(string path, string chosen, HashSet<string>? table, List<string>? owned)
         {
             if (chosen.Length == 0 || table?.Contains(chosen) != false)
                 return chosen;
             Skip(path, "choice", chosen);
-            return owned?.FirstOrDefault() ?? "";
+            return owned?.Find(name => table.Contains(name)) ?? "";
         }
 
         private List<int> Indices(string path, List<int> indices, int least, int most, List<int>? stored = null)
@@ -457,11 +485,17 @@ public static class RecordCheck
         private void Skip(string path, string what, string name) =>
             Say($"The record held an unknown {what} \"{Plain(name)}\" in {path}; it is skipped.");
 
+        private void Aside(string path, string what, string name) =>
+            Say($"The record held an unknown {what} \"{Plain(name)}\" in {path}; it is kept, and left aside while the content lacks it.");
+
         private void Warn(string path, string value, string kept) =>
             Say($"The record held {path} = {Plain(value)}, out of range; {kept} is used.");
 
         private void Say(string line)
         {
+            // A name that is kept is met again by the next check, which says nothing more of it.
+            if (!Reported.Add(line))
+                return;
             if (++warnings < MostWarnings)
                 Log.Warning(line);
             else if (warnings == MostWarnings)
