@@ -29,7 +29,7 @@ public class WheelTests
             int wealth = Wealth, prize = Spin(player);
             if (spins % 2 == 0)
             {
-                prize *= int.Parse(player.TextOf("button_multiple/label")[1..], null);
+                prize = Shown.Amount(player.TextOf("button_multiple/label"));
                 player.WatchVideo("button_multiple", toTheEnd: false);
                 Assert.Equal((wealth, spins), (Wealth, GameData.Get().remian_wheel_number));
                 player.WatchVideo("button_multiple");
