@@ -92,6 +92,18 @@ public class WheelTests
         });
     }
 
+    [Fact]
+    public void Every_number_on_the_wheel_reads_level_wherever_the_wheel_stops() => GameRun.Play(player =>
+    {
+        player.StartAtHome(wins: 4);
+        player.WaitForVideo();
+        player.ComeHomeAgain();
+        Spin(player);
+        List<Label> numbers = player.Find("wheel_bg")!.GetAllInChildren<Label>();
+        Assert.Equal(8, numbers.Count);
+        Assert.All(numbers, number => Assert.Equal(0, MathF.IEEERemainder(number.Node.Euler.Z, 360), 2));
+    });
+
     /// <returns>The number on the sector that stops at the top.</returns>
     private static int Spin(Player player)
     {
