@@ -66,9 +66,14 @@ public class OptionsTests
         player.WaitUntil(() => close.Interactable);
     });
 
-    [Fact]
-    public void A_theme_to_be_won_shows_itself_under_a_lock_its_tiles_fill_the_dialog_and_its_message_stays_inside() =>
-        GameRun.Play(player =>
+    [Theory]
+    [InlineData("English")]
+    [InlineData("German")]
+    [InlineData("Spanish")]
+    public void A_theme_to_be_won_shows_itself_under_a_lock_its_tiles_fill_the_dialog_and_its_message_stays_inside(string language)
+    {
+        using var machine = new HeadlessMachine { Device = new DeviceFacts { Language = language } };
+        machine.Play(player =>
         {
             player.StartAtHome();
             player.Tap("btn_theme_skin");
@@ -81,6 +86,7 @@ public class OptionsTests
                 List<Node> tiles = player.FindAll($"theme_{item}_item");
                 Node locked = tiles[^1];
                 Assert.True(locked.At("lock").Active);
+                Assert.InRange(locked.At<Label>("lock/source/label").ShownSize, 30, 40);
                 Assert.False(locked.At("loading").Active);
                 if (item == "poker_background")
                 {
@@ -105,6 +111,7 @@ public class OptionsTests
             Node tile = player.FindAll("theme_poker_front_item")[0];
             Assert.False(message.Overlaps(tile.ScreenBounds), $"{message} covers a tile at {tile.ScreenBounds}");
         });
+    }
 
     [Fact]
     public void A_reset_takes_only_the_shown_suit_count_and_the_quit_question_minimises() => GameRun.Play(player =>
