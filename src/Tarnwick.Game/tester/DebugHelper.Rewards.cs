@@ -24,7 +24,7 @@ public sealed partial class DebugHelper
         AppendHomeReplay(At("BattlePass"), MyBattlePassHelper.LevelCompleted);
         AppendHomeReplay(At("LevelExp"), experience =>
         {
-            GameData.Get().remain_level_exp = RecordCheck.Add(GameData.Get().remain_level_exp, experience);
+            MyExperienceHelper.AddWaitingExperience(experience);
             MyExperienceHelper.StartRemianLevelExperience();
         });
 

@@ -128,12 +128,32 @@ public class HostileRecordTests
             player.ReachQuietHome();
             player.StartDeal().Win();
             player.WaitFor<LevelCompletedScene>();
+            player.Quit();
+        });
+
+        // What the win owes is paid at the next start, and the record that the game wrote needs no mending.
+        machine.Play(player =>
+        {
+            player.Launch();
             player.ReachQuietHome();
             GameData data = GameData.Get();
             Assert.Equal((int.MaxValue, TopLevel), (Shopping.Coins, data.player_level));
             Assert.InRange(data.total_experience, 25, MyExperienceHelper.LevelExperience(TopLevel) - 1);
+            Assert.DoesNotContain(player.Logged, entry => entry.Message.StartsWith("The record ", StringComparison.Ordinal));
         });
     }
+
+    [Fact]
+    public void Experience_that_waits_stops_at_what_reaches_the_top_level() => GameRun.Play(player =>
+    {
+        player.StartAtHome(prepare: data => (data.player_level, data.total_experience) = (997, 5));
+        int toTop = MyExperienceHelper.LevelExperience(997) - 5;
+
+        MyExperienceHelper.AppendExperienceWithEffect(1000);
+        Assert.Equal(toTop, GameData.Get().remain_level_exp);
+        player.ComeHomeAgain();
+        Assert.Equal((998, 0), (GameData.Get().player_level, GameData.Get().remain_level_exp));
+    });
 
     [Fact]
     public void A_count_of_rating_prompts_below_zero_counts_as_none() => GameRun.Play(player =>

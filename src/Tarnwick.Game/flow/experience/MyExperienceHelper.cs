@@ -133,9 +133,17 @@ public static partial class MyExperienceHelper
 
     private static Vector2 BarSize(float progress) => FullBar with { X = FullBar.X * Maths.Clamp01(progress) };
 
+    /// <summary>Adds to the experience that waits, which stops at what reaches the top level.</summary>
+    public static void AddWaitingExperience(int experience)
+    {
+        GameData data = GameData.Get();
+        int most = RecordCheck.ExperienceToTop(data, LevelExperience);
+        data.remain_level_exp = Math.Min(RecordCheck.Add(data.remain_level_exp, experience), most);
+    }
+
     private static void Earn(int experience)
     {
-        GameData.Get().remain_level_exp = RecordCheck.Add(GameData.Get().remain_level_exp, experience);
+        AddWaitingExperience(experience);
         promised = RecordCheck.Add(promised, experience);
     }
 

@@ -40,6 +40,16 @@ public static class RecordCheck
         check.Record(data);
     }
 
+    /// <summary>The experience that takes the player from where the record stands to the top level, where it stops.</summary>
+    /// <param name="experience">What a level, counted from 0, takes.</param>
+    public static int ExperienceToTop(GameData data, Func<int, int> experience)
+    {
+        long toTop = -data.total_experience;
+        for (int level = Math.Max(data.player_level, 0); level < TopLevel; level++)
+            toTop += experience(level);
+        return (int)Math.Clamp(toTop, 0, int.MaxValue);
+    }
+
     /// <summary>A count plus an amount, kept from 0 to the largest count.</summary>
     public static int Add(int count, long amount) => (int)Math.Clamp(count + amount, 0, int.MaxValue);
 
@@ -194,10 +204,7 @@ public static class RecordCheck
             int Experience(int level) => (levels.Find(row => row.Covers(level + 1)) ?? levels[0]).experience_number;
 
             data.total_experience = Count("total_experience", data.total_experience, Experience(data.player_level) - 1);
-            long toTop = -data.total_experience;
-            for (int level = data.player_level; level < TopLevel; level++)
-                toTop += Experience(level);
-            data.remain_level_exp = Count("remain_level_exp", data.remain_level_exp, (int)Math.Clamp(toTop, 0, int.MaxValue));
+            data.remain_level_exp = Count("remain_level_exp", data.remain_level_exp, ExperienceToTop(data, Experience));
         }
 
         private void Challenges(GameData data)
