@@ -193,10 +193,11 @@ public class AdvertTests
         player.StartDeal().Win();
         player.WaitUntil(player.SeesAdvert);
         player.WaitForScreen<LevelCompletedScene>();
-        (int coins, int multiple) = (Shopping.Coins, int.Parse(player.TextOf("multiple_label")[1..]));
+        (int coins, int offered) = (Shopping.Coins, Shown.Amount(player.TextOf("watch_video_button/label")));
         player.WatchVideo("watch_video_button");
         player.WaitUntil(() => Shopping.Coins != coins);
-        Assert.Equal((coins + 10 * multiple, 0), (Shopping.Coins, GameData.Get().settlement_coin));
+        Assert.InRange(offered, 20, 50);
+        Assert.Equal((coins + offered, 0), (Shopping.Coins, GameData.Get().settlement_coin));
     });
 
     /// <summary>
