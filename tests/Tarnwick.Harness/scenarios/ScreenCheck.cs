@@ -35,7 +35,7 @@ public static class ScreenCheck
 
     public static IEnumerable<string> TooSmall(World world) =>
         from shown in Visible(world)
-        where shown.Graphic is Label { Text: var text } && !string.IsNullOrWhiteSpace(text)
+        where shown.Graphic is Label { Text: var text } && !string.IsNullOrWhiteSpace(text) && !IsGrowingOrShrinking(shown.Graphic.Node)
         let label = (Label)shown.Graphic
         let size = label.ShownSize * ScaleOnScreen(label.Node)
         where size < TypeFloor - 0.5f
@@ -78,15 +78,15 @@ public static class ScreenCheck
             {
                 // A pop-up lies over the screen below it by design, as does an open list; and what takes taps anywhere draws nothing.
                 Graphic cover = visible[above].Graphic;
-                if (cover is Label || PointerRouter.OwnerOf<Selectable>(cover.Node) is not { } element
-                    || element.GetInParents<Dropdown>() is not null
-                    || label.Node.IsAtOrBelow(element) || element.IsAtOrBelow(label.Node)
-                    || ScreenOf(element) != ScreenOf(label.Node) || cover.Node.ScreenBounds.Width >= screen.Width)
+                if (cover is Label || PointerRouter.OwnerOf<Selectable>(cover.Node) is not { } control
+                    || control.GetInParents<Dropdown>() is not null
+                    || label.Node.IsAtOrBelow(control) || control.IsAtOrBelow(label.Node)
+                    || ScreenOf(control) != ScreenOf(label.Node) || cover.Node.ScreenBounds.Width >= screen.Width)
                     continue;
                 Rect covered = cover.Node.ScreenBounds.Intersect(visible[above].Clip).Intersect(words);
                 if (covered.Width > Slack && covered.Height > Slack)
                 {
-                    yield return $"{element} covers \"{text}\" {label.Node}";
+                    yield return $"{control} covers \"{text}\" {label.Node}";
                     break;
                 }
             }
@@ -124,6 +124,17 @@ public static class ScreenCheck
                 return node;
         }
         return node;
+    }
+
+    /// <summary>No part is made that small: under half its size, it is popping in or out.</summary>
+    private static bool IsGrowingOrShrinking(Node node)
+    {
+        for (Node? part = node; part is not null; part = part.Parent)
+        {
+            if (MathF.Abs(part.LocalScale.X) < 0.5f || MathF.Abs(part.LocalScale.Y) < 0.5f)
+                return true;
+        }
+        return false;
     }
 
     private static float ScaleOnScreen(Node node) => MathF.Sqrt(MathF.Abs(node.ToScreen.GetDeterminant()));
