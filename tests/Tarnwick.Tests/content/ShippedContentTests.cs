@@ -1,5 +1,6 @@
 using Tarnwick.Harness;
 using Tarnwick.Harness.Scenarios;
+using Tarnwick.Tools;
 using Tarnwick.Tools.Check;
 
 namespace Tarnwick.Tests.Content;
@@ -17,13 +18,6 @@ public class ShippedContentTests
         }
         return data;
     }
-
-    /// <summary>Found by the check, on screens whose mending is under way elsewhere; each goes when its screen is mended.</summary>
-    private static readonly string[] OpenFindings =
-    [
-        "themes_faces: \"UIEffect/toast_message_ui(Clone)/plate\" leaves its dialog",
-        "challenges_tutorial: \"_Scene_Manager/default/challenges_tutorial_scene(Clone)/main_canvas/root/tutorial_1/picture\" leaves its dialog",
-    ];
 
     [Fact]
     public void Every_name_in_the_content_resolves() => GameRun.Play(player => Assert.Empty(ContentCheck.Run(player.World)));
@@ -45,6 +39,25 @@ public class ShippedContentTests
     {
         List<string> found = [];
         Scenario.Play(name, "German", height, scale: 0.1f, (shot, _, flaws) => found.AddRange(flaws.Select(flaw => $"{shot}: {flaw}")));
-        Assert.DoesNotContain(found, flaw => !OpenFindings.Any(flaw.StartsWith));
+        Assert.Empty(found);
+    }
+
+    /// <summary>
+    /// Words belong in the text tables, where every language has its own. A picture may spell only what reads the same in all of
+    /// them: the game's name, card ranks, figures and the signs that games use everywhere.
+    /// </summary>
+    [Fact]
+    public void Pictures_spell_no_words_that_a_language_would_translate()
+    {
+        string[] sameEverywhere = ["Tarnwick", "XP", "AD"];
+        List<string> words =
+        [
+            .. from file in Directory.EnumerateFiles(Repository.Content, "*.svg", SearchOption.AllDirectories)
+               from text in System.Xml.Linq.XDocument.Load(file).Descendants().Where(element => element.Name.LocalName == "text")
+               let word = text.Value.Trim()
+               where !sameEverywhere.Contains(word) && !System.Text.RegularExpressions.Regex.IsMatch(word, @"^(\{\{\w+\}\}|\W|\d+|[AJQK])$")
+               select $"{Path.GetRelativePath(Repository.Content, file)}: {word}",
+        ];
+        Assert.Empty(words);
     }
 }
