@@ -162,6 +162,27 @@ public class HostileContentTests(ITestOutputHelper output)
         });
     }
 
+    /// <summary>The start that has to set downloaded content aside still starts on the shipped bundles when something is in the way.</summary>
+    [Fact]
+    public void A_start_that_finds_a_file_where_the_set_aside_folder_goes_still_starts_on_the_shipped_bundles()
+    {
+        using var machine = new HeadlessMachine();
+        machine.Play(player =>
+        {
+            string downloaded = ContentServer.DownloadedFile(Config);
+            AtomicFile.Write(downloaded, ContentServer.Pack(Config, "junk.txt", "junk"));
+            AtomicFile.WriteText(downloaded + ".txt", "junk");
+            // As a start that never reached play leaves it.
+            AtomicFile.WriteText(Path.Combine(Path.GetDirectoryName(downloaded)!, "start.pending"), "");
+            AtomicFile.WriteText(ContentGuard.SetAsideFolder, "in the way");
+
+            player.Launch();
+            player.WaitForScreen<PlayScene>();
+            Assert.Null(LoaderHelper.GetAsset<TextAsset>("junk.txt"));
+            Assert.True(File.Exists(Path.Combine(ContentGuard.SetAsideFolder, Config)));
+        });
+    }
+
     private static IEnumerator Ended(IEnumerator routine, Action done)
     {
         yield return routine;
