@@ -23,7 +23,8 @@ public class HostileContentTests(ITestOutputHelper output)
     private static readonly Lazy<byte[]> MillionEntries = new(() => Many(1_000_000));
 
     public static TheoryData<string> Hostile => ["junk asset", "unreadable json", "table without its columns", "text that is no text",
-        "unlisted component", "picture that does not decode", "zip bomb", "too many entries", "another bundle's name"];
+        "unlisted component", "picture that does not decode", "zip bomb", "too many entries", "another bundle's name",
+        "a shipped name in other letters"];
 
     [Theory]
     [MemberData(nameof(Hostile))]
@@ -43,6 +44,7 @@ public class HostileContentTests(ITestOutputHelper output)
             "picture that does not decode" => (Common, ContentServer.Amend(shippedCommon, Path.GetFileName(picture), "\x89PNG junk")),
             "zip bomb" => (Config, Bomb()),
             "too many entries" => (Config, Many(30_000)),
+            "a shipped name in other letters" => ("Config.assetbundle", ContentServer.Pack(Config, "junk.txt", "junk")),
             _ => (Config, File.ReadAllBytes(ContentServer.ShippedFile("local.assetbundle"))),
         };
         server.Files[name] = bytes;

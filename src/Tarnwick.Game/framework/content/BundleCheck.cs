@@ -33,10 +33,18 @@ public sealed class BundleCheck
     public string? Problem { get; private set; }
 
     /// <summary>The check of a download of this content path, against its shipped copy if it has one.</summary>
-    public static BundleCheck Of(byte[] bytes, string path)
+    public static BundleCheck Of(byte[] bytes, string path) =>
+        new(bytes, path, StreamAssetHelper.Get().IsAtStreamAsset(path) ? ShippedCopy(ContentFiles.Shipped(path)) : null);
+
+    /// <summary>The shipped file, also where the name is spelt in other letters: on some systems that is the same file.</summary>
+    private static string? ShippedCopy(string shipped)
     {
-        string shipped = ContentFiles.Shipped(path);
-        return new BundleCheck(bytes, path, StreamAssetHelper.Get().IsAtStreamAsset(path) && File.Exists(shipped) ? shipped : null);
+        if (File.Exists(shipped))
+            return shipped;
+        string name = Path.GetFileName(shipped);
+        return Path.GetDirectoryName(shipped) is { } folder && Directory.Exists(folder)
+            ? Directory.EnumerateFiles(folder).FirstOrDefault(file => Path.GetFileName(file).Equals(name, StringComparison.OrdinalIgnoreCase))
+            : null;
     }
 
     /// <summary>Ends with <see cref="Passed"/> or <see cref="Problem"/> set.</summary>
