@@ -118,6 +118,28 @@ public class HostileContentTests(ITestOutputHelper output)
         Assert.True(stored is false || refused is true);
     });
 
+    /// <summary>The look at a downloaded template is done in pieces, and a template that would make millions of objects is refused.</summary>
+    [Theory]
+    [InlineData("repeats inside repeats", false)]
+    [InlineData("a long comment", true)]
+    public void A_downloaded_template_is_looked_at_without_a_long_frame(string kind, bool sound) => GameRun.Play(player =>
+    {
+        player.LoadBundles("local", "config", "common");
+        string template = kind == "a long comment"
+            ? $"<node><!--{new string(' ', 30 << 20)}--></node>"
+            : """<node><node repeat="500"><node repeat="500"/></node></node>""";
+        var check = new BundleCheck(
+            ContentServer.Amend(File.ReadAllBytes(ContentServer.ShippedFile(Common)), "dialog_extra.xml", template),
+            ContentFiles.PathOf(Common), ContentServer.ShippedFile(Common));
+        Routine checking = LoaderHelper.Get().StartRoutine(check.Run());
+
+        TimeSpan longest = LongestFrame(player, () => checking.IsDone);
+        output.WriteLine($"{kind}: longest frame {longest.TotalMilliseconds:F1} ms; {check.Problem ?? "passed"}");
+
+        Assert.InRange(longest.TotalMilliseconds, 0, LongestFrameMs);
+        Assert.Equal(sound, check.Passed is not null);
+    });
+
     /// <summary>Downloaded content that keeps the start from reaching play is set aside by the next start, and not fetched again.</summary>
     [Fact]
     public void A_start_that_never_reached_play_on_downloaded_bundles_is_followed_by_one_on_the_shipped_ones()

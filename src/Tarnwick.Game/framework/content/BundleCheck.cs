@@ -147,8 +147,14 @@ public sealed class BundleCheck
                 probe.Load<AudioClip>(asset);
                 return false;
             case ".xml":
-                // A template is a <node>; other markup only has to be well formed here.
-                return source.ReadXml().Name.LocalName == "node" || asset.EndsWith(SkeletonData.Extension, StringComparison.OrdinalIgnoreCase);
+                if (asset.EndsWith(SkeletonData.Extension, StringComparison.OrdinalIgnoreCase))
+                    return true;
+                // A template is a <node>, and is read here so that only the finding of its parts is left to the main thread; other
+                // markup only has to be well formed.
+                if (source.ReadXml().Name.LocalName != "node")
+                    return false;
+                probe.Load<Template>(asset);
+                return true;
             case ".mat" or ".sksl":
                 return true;
             case ".json":
