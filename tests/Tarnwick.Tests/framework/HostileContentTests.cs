@@ -118,18 +118,30 @@ public class HostileContentTests(ITestOutputHelper output)
         Assert.True(stored is false || refused is true);
     });
 
-    /// <summary>The look at a downloaded template is done in pieces, and a template that would make millions of objects is refused.</summary>
+    /// <summary>
+    /// What is read on the main thread is small: a downloaded template is read off it, one that would make millions of objects is
+    /// refused, and so are long skeletons and shaders.
+    /// </summary>
     [Theory]
-    [InlineData("repeats inside repeats", false)]
-    [InlineData("a long comment", true)]
-    public void A_downloaded_template_is_looked_at_without_a_long_frame(string kind, bool sound) => GameRun.Play(player =>
+    [InlineData("template with repeats inside repeats", false)]
+    [InlineData("template with a long comment", true)]
+    [InlineData("skeleton with a long comment", false)]
+    [InlineData("shader of many functions", false)]
+    public void A_downloaded_bundle_is_looked_at_without_a_long_frame(string kind, bool sound) => GameRun.Play(player =>
     {
         player.LoadBundles("local", "config", "common");
-        string template = kind == "a long comment"
-            ? $"<node><!--{new string(' ', 30 << 20)}--></node>"
-            : """<node><node repeat="500"><node repeat="500"/></node></node>""";
+        string Comment(int megabytes) => $"<!--{new string(' ', megabytes << 20)}-->";
+        (string asset, string text) = kind switch
+        {
+            "template with repeats inside repeats" => ("dialog_extra.xml", """<node><node repeat="500"><node repeat="500"/></node></node>"""),
+            "template with a long comment" => ("dialog_extra.xml", $"<node>{Comment(12)}</node>"),
+            "skeleton with a long comment" =>
+                ("cruiser.skeleton.xml", Comment(30) + Bundles.Open(ContentServer.ShippedFile(Common)).Load<TextAsset>("cruiser.skeleton.xml")!.Text),
+            _ => ("tutorial_circle.sksl", string.Concat(Enumerable.Range(0, 60_000).Select(i => $"float f{i}(float x) {{ return x * {i}.0; }}\n"))
+                + "half4 main(float2 p) { return half4(1); }"),
+        };
         var check = new BundleCheck(
-            ContentServer.Amend(File.ReadAllBytes(ContentServer.ShippedFile(Common)), "dialog_extra.xml", template),
+            ContentServer.Amend(File.ReadAllBytes(ContentServer.ShippedFile(Common)), asset, text, fullPath: true),
             ContentFiles.PathOf(Common), ContentServer.ShippedFile(Common));
         Routine checking = LoaderHelper.Get().StartRoutine(check.Run());
 

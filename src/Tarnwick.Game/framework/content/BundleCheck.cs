@@ -13,6 +13,9 @@ public sealed class BundleCheck
 {
     private const float FrameShare = 0.004f;
     private const int MostInFrame = 16;
+
+    // What is read on the main thread is read there whole, so it has to be small, as every such file that is shipped is by far.
+    private const int MostMainThreadBytes = 64 << 10;
     private static readonly Encoding StrictText = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly byte[] _bytes;
@@ -148,7 +151,7 @@ public sealed class BundleCheck
                 return false;
             case ".xml":
                 if (asset.EndsWith(SkeletonData.Extension, StringComparison.OrdinalIgnoreCase))
-                    return true;
+                    return LeaveToMainThread(source);
                 // A template is a <node>, and is read here so that only the finding of its parts is left to the main thread; other
                 // markup only has to be well formed.
                 if (source.ReadXml().Name.LocalName != "node")
@@ -156,7 +159,7 @@ public sealed class BundleCheck
                 probe.Load<Template>(asset);
                 return true;
             case ".mat" or ".sksl":
-                return true;
+                return LeaveToMainThread(source);
             case ".json":
                 using (JsonDocument json = JsonDocument.Parse(StrictText.GetString(source.ReadBytes()).TrimStart('\uFEFF')))
                 {
@@ -178,6 +181,14 @@ public sealed class BundleCheck
                 source.ReadBytes();
                 return false;
         }
+    }
+
+    /// <summary>Leaves the asset to the main thread, once it is known to be small enough to be read there within a frame.</summary>
+    private static bool LeaveToMainThread(AssetSource source)
+    {
+        if (source.ReadBytes().Length > MostMainThreadBytes)
+            throw new ContentException(source.Path, $"it is longer than {MostMainThreadBytes} bytes");
+        return true;
     }
 
     private static JsonValueKind JsonKindOf(AssetSource source)
