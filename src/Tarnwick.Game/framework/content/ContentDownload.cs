@@ -72,13 +72,13 @@ public sealed class ContentDownload
         for (IEnumerator exchange = Send(file); exchange.MoveNext(); Progress = file.Progress * progressScale)
             yield return null;
 
-        // The body of an error page is no part of the file.
-        Progress = file.IsAnswered && !file.Succeeded ? 0 : file.Progress * progressScale;
+        // A failed fetch keeps the progress that it last showed.
         if (file.Error is { } error)
         {
             Tag = error;
             yield break;
         }
+        Progress = file.Progress * progressScale;
         Fetched = file;
         if (!isText)
             yield return (check = BundleCheck.Of(file.Body, path)).Run();
