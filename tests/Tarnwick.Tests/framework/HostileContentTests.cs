@@ -152,6 +152,20 @@ public class HostileContentTests(ITestOutputHelper output)
         Assert.Equal(sound, check.Passed is not null);
     });
 
+    [Fact]
+    public void A_manifest_of_a_million_lines_is_read_without_a_long_frame() => GameRun.Play(player =>
+    {
+        using var server = new ContentServer(player);
+        server.OfferManifest(string.Concat(Enumerable.Range(0, 1_000_000).Select(i => $"extra{i}.assetbundle,{i}\n")));
+        server.Offer("extra0.assetbundle", "extra.txt", "extra");
+        LoaderHelper.Get().StartRoutine(AssetbundleHelper.DownloadAssetbundles());
+
+        TimeSpan longest = LongestFrame(player, () => server.Questions.Exists(question => question.Path.EndsWith("extra1.assetbundle")));
+        output.WriteLine($"Longest frame {longest.TotalMilliseconds:F1} ms");
+
+        Assert.InRange(longest.TotalMilliseconds, 0, LongestFrameMs);
+    });
+
     /// <summary>Downloaded content that keeps the start from reaching play is set aside by the next start, and not fetched again.</summary>
     [Fact]
     public void A_start_that_never_reached_play_on_downloaded_bundles_is_followed_by_one_on_the_shipped_ones()
