@@ -24,12 +24,14 @@ public class HostileContentTests(ITestOutputHelper output)
 
     public static TheoryData<string> Hostile => ["junk asset", "unreadable json", "table without its columns", "text that is no text",
         "unlisted component", "picture that does not decode", "zip bomb", "too many entries", "another bundle's name",
-        "a shipped name in other letters"];
+        "a shipped name in other letters", "template without an object the game looks for"];
 
     [Theory]
     [MemberData(nameof(Hostile))]
     public void A_download_that_is_no_sound_replacement_is_turned_down_and_the_copy_here_stays(string kind) => GameRun.Play(player =>
     {
+        // As in the game, where the templates of these bundles find what they extend: so each is refused for its own fault only.
+        player.LoadBundles("local");
         using var server = new ContentServer(player);
         byte[] shippedConfig = File.ReadAllBytes(ContentServer.ShippedFile(Config));
         byte[] shippedCommon = File.ReadAllBytes(ContentServer.ShippedFile(Common));
@@ -44,6 +46,9 @@ public class HostileContentTests(ITestOutputHelper output)
             "picture that does not decode" => (Common, ContentServer.Amend(shippedCommon, Path.GetFileName(picture), "\x89PNG junk")),
             "zip bomb" => (Config, Bomb()),
             "too many entries" => (Config, Many(30_000)),
+            "template without an object the game looks for" => (Common, ContentServer.Amend(shippedCommon, "solitaire_board.xml",
+                Bundles.Open(ContentServer.ShippedFile(Common)).Load<TextAsset>("solitaire_board.xml")!.Text
+                    .Replace("""<node name="btn_settings" extends="button_icon" anchor="left" pos="80,-2"/>""", ""), fullPath: true)),
             "a shipped name in other letters" => ("Config.assetbundle", ContentServer.Pack(Config, "junk.txt", "junk")),
             _ => (Config, File.ReadAllBytes(ContentServer.ShippedFile("local.assetbundle"))),
         };

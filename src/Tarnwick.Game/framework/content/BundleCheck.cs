@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Xml.Linq;
 
 namespace Tarnwick.Game.Framework.Content;
 
@@ -154,8 +155,12 @@ public sealed class BundleCheck
                     return LeaveToMainThread(source);
                 // A template is a <node>, and is read here so that only the finding of its parts is left to the main thread; other
                 // markup only has to be well formed.
-                if (source.ReadXml().Name.LocalName != "node")
+                XElement markup = source.ReadXml();
+                if (markup.Name.LocalName != "node")
                     return false;
+                if (shipped?.Contains(asset) == true
+                    && NamedObjects(new AssetSource(shipped, asset).ReadXml()).Except(NamedObjects(markup)).FirstOrDefault() is { } missing)
+                    throw new ContentException(asset, $"it has no {missing}");
                 probe.Load<Template>(asset);
                 return true;
             case ".mat" or ".sksl":
@@ -190,6 +195,11 @@ public sealed class BundleCheck
             throw new ContentException(source.Path, $"it is longer than {MostMainThreadBytes} bytes");
         return true;
     }
+
+    /// <summary>The paths of the objects that a template names itself, which the game may look for.</summary>
+    private static IEnumerable<string> NamedObjects(XElement template) =>
+        template.Descendants("node").Where(node => node.Attribute("name") is not null).Select(node =>
+            string.Join('/', node.AncestorsAndSelf("node").Reverse().Skip(1).Select(step => step.Attribute("name")?.Value ?? "node")));
 
     private static JsonValueKind JsonKindOf(AssetSource source)
     {
