@@ -7,8 +7,9 @@ namespace Tarnwick.Game.Framework.Content;
 /// <summary>
 /// Whether bytes from the content server may take the place of a bundle: they open as the bundle of that name, they hold every
 /// asset of its shipped copy, and each of their assets reads as its kind asks: pictures decode, sounds and texts read, tables
-/// keep the shipped copy's columns, templates find their components and what they extend. The heavy part runs off the main
-/// thread; what looks at the loaded content (templates, skeletons, materials, shaders) runs on it, a few each frame.
+/// keep the shipped copy's columns, templates find their components and what they extend, and keep the objects that their
+/// shipped copies name. The heavy part runs off the main thread; what looks at the loaded content (templates, skeletons,
+/// materials, shaders) runs on it, a few each frame.
 /// </summary>
 public sealed class BundleCheck
 {
