@@ -231,7 +231,7 @@ public class HostileContentTests(ITestOutputHelper output)
             AtomicFile.WriteText(ContentGuard.SetAsideFolder, "in the way");
 
             player.Launch();
-            player.WaitForScreen<PlayScene>();
+            player.WaitFor<PlayScene>();
             Assert.Null(LoaderHelper.GetAsset<TextAsset>("junk.txt"));
             Assert.True(File.Exists(Path.Combine(ContentGuard.SetAsideFolder, Config)));
         });
