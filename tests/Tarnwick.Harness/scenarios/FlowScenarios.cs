@@ -51,6 +51,9 @@ public static class FlowScenarios
         });
         Visit(player, "btn_theme_skin", "themes_backs", () =>
         {
+            player.Tap(player.FindAll("theme_poker_background_item")[1]);
+            player.Pose("themes_locked", 0.3f);
+            player.Wait(2);
             player.Tap("theme_poker_front_btn");
             player.Wait(0.5f);
             player.Tap("theme_poker_front_item");

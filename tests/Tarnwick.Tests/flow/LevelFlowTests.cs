@@ -1,5 +1,6 @@
 using Tarnwick.Engine.Headless;
 using Tarnwick.Game.Flow;
+using Tarnwick.Game.Flow.Experience;
 using Tarnwick.Game.Flow.Levels;
 using Tarnwick.Game.Flow.Play;
 using Tarnwick.Game.Framework.Records;
@@ -12,6 +13,28 @@ namespace Tarnwick.Tests.Flow;
 
 public class LevelFlowTests
 {
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void A_level_up_says_so_and_bursts_with_the_new_level_clear_of_the_picture_the_bar_and_the_hint(int level) =>
+        GameRun.Play(player =>
+        {
+            player.StartAtHome(prepare: data => data.player_level = level);
+            MyExperienceHelper.LevelUpgradeByAutomatic(null);
+            LevelUpgradeScene ladder = player.WaitForScreen<LevelUpgradeScene>();
+            player.Wait(0.3f);
+            Rect picture = ladder.Root.At("reward_background").ScreenBounds, padlock = ladder.Root.At("fish_lock").ScreenBounds;
+            Assert.True(picture.Contains(padlock.Min) && picture.Contains(padlock.Max), $"the lock {padlock} leaves the picture {picture}");
+
+            player.Wait(2);
+            Assert.Equal(Game.Framework.Localization.DefaultTexts.Localize("level_up_title"), player.TextOf("level_upgrade_scene/title_background/title_label"));
+            Assert.Equal($"{level + 1}", player.TextOf("level_upgrade_scene/level_badge/label"));
+            Rect badge = ladder.Root.At("level_badge/star").ScreenBounds, bar = ladder.Root.At("progress_background").ScreenBounds;
+            Assert.False(badge.Overlaps(picture) || badge.Overlaps(bar), $"the star {badge} lies on the picture or the bar");
+            foreach (Node bubble in new[] { "left", "center", "right" }.SelectMany(side => player.FindAll($"message_{side}_background_label")))
+                Assert.False(badge.Overlaps(bubble.ScreenBounds), $"the star {badge} lies under the hint {bubble.ScreenBounds}");
+        });
+
     [Fact]
     public void A_first_win_survives_a_kill_on_the_victory_screen_and_is_paid_once()
     {
