@@ -42,7 +42,8 @@ public sealed unsafe class GameLoop : IDisposable
     public World World { get; }
 
     /// <summary>Plays until the window is closed or a signal asks for the end, then lets the game save.</summary>
-    public void Run()
+    /// <returns>Whether the save at the end reached the disk.</returns>
+    public bool Run()
     {
         Action<SKCanvas> draw = World.Draw;
         _pacer.BeginFrame();
@@ -53,7 +54,7 @@ public sealed unsafe class GameLoop : IDisposable
             double displayLimit = _refreshRate * RefreshMargin;
             _pacer.Sleep(World.TargetFrameRate > 0 ? Math.Min(World.TargetFrameRate, displayLimit) : displayLimit);
         }
-        World.Quit();
+        return World.Quit();
     }
 
     /// <summary>Hands the world what has happened since the last frame. Does not return while the window is minimised.</summary>
