@@ -40,6 +40,7 @@ public sealed class SandboxLedger : SingletonData<SandboxLedger>
     public new void FlushData()
     {
         // The ledger's own file goes first: the copy must never know of a charge that the ledger does not.
+        _ = Get();
         file!.SetString(nameof(SandboxLedger), RecordJson.Write(this));
         try
         {
