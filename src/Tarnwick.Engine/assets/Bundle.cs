@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text.Json;
 
@@ -12,6 +13,7 @@ public sealed class Bundle
     private const int MostEntries = 20_000;
     private const long MostEntryBytes = 32 << 20;
     private const long MostBytes = 256 << 20;
+    private const long MostDirectoryBytes = MostEntries * 512L;
 
     private readonly Dictionary<string, ZipArchiveEntry> _entries;
     private readonly ILookup<string, string> _pathsByFileName;
@@ -25,6 +27,9 @@ public sealed class Bundle
         Name = origin;
         try
         {
+            // The zip's own directory is read before its entries are, so that a bundle of a million entries is turned down at once.
+            if (!HasFewEntries(bytes))
+                throw new InvalidDataException("it has too many entries");
             var zip = new ZipArchive(new MemoryStream(bytes, writable: false));
             if (zip.Entries.Count > MostEntries || zip.Entries.Any(entry => entry.Length is < 0 or > MostEntryBytes)
                 || zip.Entries.Sum(entry => entry.Length) > MostBytes)
@@ -97,6 +102,32 @@ public sealed class Bundle
         {
             throw new ContentException($"{Name}: {path}", broken.Message, broken);
         }
+    }
+
+    /// <summary>What the end of the zip says of the number of its entries and the size of their directory.</summary>
+    private static bool HasFewEntries(ReadOnlySpan<byte> zip)
+    {
+        const int EndLength = 22;
+        const uint EndSignature = 0x06054b50, Zip64LocatorSignature = 0x07064b50, Zip64EndSignature = 0x06064b50;
+        for (int end = zip.Length - EndLength; end >= Math.Max(0, zip.Length - EndLength - ushort.MaxValue); end--)
+        {
+            if (BinaryPrimitives.ReadUInt32LittleEndian(zip[end..]) != EndSignature)
+                continue;
+            ulong entries = BinaryPrimitives.ReadUInt16LittleEndian(zip[(end + 10)..]);
+            ulong directoryBytes = BinaryPrimitives.ReadUInt32LittleEndian(zip[(end + 12)..]);
+            int locator = end - 20;
+            if (locator >= 0 && BinaryPrimitives.ReadUInt32LittleEndian(zip[locator..]) == Zip64LocatorSignature)
+            {
+                ulong at = BinaryPrimitives.ReadUInt64LittleEndian(zip[(locator + 8)..]);
+                if (at > (ulong)(zip.Length - 56) || BinaryPrimitives.ReadUInt32LittleEndian(zip[(int)at..]) != Zip64EndSignature)
+                    return false;
+                entries = BinaryPrimitives.ReadUInt64LittleEndian(zip[((int)at + 32)..]);
+                directoryBytes = BinaryPrimitives.ReadUInt64LittleEndian(zip[((int)at + 40)..]);
+            }
+            return entries <= MostEntries && directoryBytes <= MostDirectoryBytes;
+        }
+        // Not a zip at all: the reader says so.
+        return true;
     }
 
     private static string FileNameOf(string path) => path[(path.LastIndexOf('/') + 1)..];

@@ -30,6 +30,20 @@ public sealed class Sprite : IAsset<Sprite>
     public static Sprite Read(AssetSource source) =>
         new(source, source.Bundle.FactsOf(source.Path) ?? throw new ContentException(source.Path, "not a picture"));
 
+    /// <summary>Decodes the picture once, to see that it can be, and lets go of its pixels.</summary>
+    /// <exception cref="ContentException">It is no picture, or one larger than any that is packed.</exception>
+    public static void Check(AssetSource source)
+    {
+        const int LargestSide = 8192;
+        Read(source);
+        using var codec = SKCodec.Create(new MemoryStream(source.ReadBytes()));
+        if (codec is null || codec.Info.Width is <= 0 or > LargestSide || codec.Info.Height is <= 0 or > LargestSide)
+            throw new ContentException(source.Path, "not a picture, or too large a one");
+        using var bitmap = new SKBitmap(codec.Info.WithColorType(SKColorType.Rgba8888).WithAlphaType(SKAlphaType.Premul));
+        if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
+            throw new ContentException(source.Path, "the picture cannot be decoded");
+    }
+
     /// <summary>Halves the picture for as long as it stays sharp, so that a small window needs only a part of the memory.</summary>
     private Pixels Decode(AssetSource source, float density)
     {

@@ -58,6 +58,17 @@ public sealed class InputQueue
 
     internal bool KeyWentDown(Key key) => _keys.Contains(key);
 
+    /// <summary>Whether the finger's lift has been reported, though no frame has seen it go up yet.</summary>
+    internal bool IsLifting(int id)
+    {
+        foreach (Report report in _reports)
+        {
+            if (report.Id == id && report.Kind is Kind.Press or Kind.Release)
+                return report.Kind == Kind.Release;
+        }
+        return false;
+    }
+
     internal void Dispatch()
     {
         (WentDown, WentUp, Typed) = (false, false, "");

@@ -12,6 +12,12 @@ public static class Pointers
 
     public static bool WentUp => Queue.WentUp;
 
+    /// <summary>
+    /// Whether that finger has already been lifted, though the game sees it go up only in a later frame: a frame sees a finger
+    /// move or go up, not both.
+    /// </summary>
+    public static bool IsLifting(int fingerId) => Queue.IsLifting(fingerId);
+
     /// <summary>Off, a finger that goes down while another is down is ignored.</summary>
     public static bool MultiTouch
     {

@@ -10,6 +10,7 @@ namespace Tarnwick.Engine.Network;
 public sealed class WebRequest
 {
     private const int ChunkBytes = 64 * 1024;
+    private const int MostRedirects = 5;
 
     private readonly HttpMethod _method;
     private readonly WebForm? _form;
@@ -31,8 +32,11 @@ public sealed class WebRequest
     /// <summary>How long the server may stay silent, before its answer or in the middle of it.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
 
-    /// <summary>A longer body fails the request.</summary>
-    public long MaxBodyBytes { get; set; } = 128 * 1024 * 1024;
+    /// <summary>How long the whole exchange may take, however steadily the answer trickles in.</summary>
+    public TimeSpan Deadline { get; set; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>A longer body fails the request as soon as it is known to be longer, before it has all arrived.</summary>
+    public long MaxBodyBytes { get; set; } = 16 * 1024 * 1024;
 
     /// <summary>Whether the exchange is over, well or badly. Until then only <see cref="Progress"/> means anything.</summary>
     public bool IsDone => _exchange is { IsCompleted: true };
@@ -101,14 +105,14 @@ public sealed class WebRequest
     private async Task Exchange(WebSession session)
     {
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(_abort.Token, session.Closing);
+        using var deadline = new CancellationTokenSource(Deadline);
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(patience.Token, deadline.Token);
         try
         {
             patience.CancelAfter(Timeout);
-            using HttpRequestMessage request = Compose();
-            using HttpResponseMessage response =
-                await session.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, patience.Token);
+            using HttpResponseMessage response = await Follow(session, either.Token);
             Status = (int)response.StatusCode;
-            await Receive(response, patience);
+            await Receive(response, patience, either.Token);
             IsAnswered = true;
             Progress = 1;
             if (!response.IsSuccessStatusCode)
@@ -125,46 +129,142 @@ public sealed class WebRequest
         }
     }
 
-    private HttpRequestMessage Compose()
+    /// <summary>
+    /// Sends the request, and again to where the server redirects it, as long as each address keeps to the first one's scheme, host
+    /// and port (plain http may become https). A redirect elsewhere, or one too many, fails the request.
+    /// </summary>
+    private async Task<HttpResponseMessage> Follow(WebSession session, CancellationToken cancel)
     {
-        Uri address = ParseAddress(Url) ?? throw new UriFormatException("Not an http or https address");
-        var request = new HttpRequestMessage(_method, address) { Content = _form?.ToContent() };
+        Uri first = ParseAddress(Url) ?? throw new UriFormatException("Not an http or https address");
+        (Uri address, HttpMethod method, bool withBody) = (first, _method, true);
+        for (int hop = 0; ; hop++)
+        {
+            using HttpRequestMessage request = Compose(address, method, withBody);
+            HttpResponseMessage response = await session.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
+            int status = (int)response.StatusCode;
+            if (status is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
+                return response;
+
+            response.Dispose();
+            Uri next = location.IsAbsoluteUri ? location : new Uri(address, location);
+            if (!KeepsTo(first, next))
+                throw new HttpRequestException($"Redirect to {next.GetLeftPart(UriPartial.Authority)} refused");
+            if (hop == MostRedirects)
+                throw new HttpRequestException("Too many redirects");
+            if (status is 301 or 302 or 303 && method != HttpMethod.Get && method != HttpMethod.Head)
+                (method, withBody) = (HttpMethod.Get, false);
+            address = next;
+        }
+    }
+
+    private static bool KeepsTo(Uri first, Uri next) =>
+        (next.Scheme == first.Scheme || next.Scheme == Uri.UriSchemeHttps && first.Scheme == Uri.UriSchemeHttp)
+        && next.IdnHost.Equals(first.IdnHost, StringComparison.OrdinalIgnoreCase)
+        && (next.Port == first.Port || next.IsDefaultPort && first.IsDefaultPort);
+
+    private HttpRequestMessage Compose(Uri address, HttpMethod method, bool withBody)
+    {
+        var request = new HttpRequestMessage(method, address) { Content = withBody ? _form?.ToContent() : null };
         foreach ((string name, string value) in _headers)
             request.Headers.Add(name, value);
         return request;
     }
 
-    private async Task Receive(HttpResponseMessage response, CancellationTokenSource patience)
+    private async Task Receive(HttpResponseMessage response, CancellationTokenSource patience, CancellationToken cancel)
     {
         if (_filePath is null)
         {
-            using var body = new MemoryStream();
-            await Copy(response.Content, body, patience);
-            Body = body.ToArray();
+            Body = await Gather(response.Content, patience, cancel);
         }
         else if (response.IsSuccessStatusCode)
         {
             using var draft = new FileDraft(_filePath);
-            await Copy(response.Content, draft.Stream, patience);
+            await Copy(response.Content, draft.Stream, patience, cancel);
             draft.Commit();
         }
     }
 
-    private async Task Copy(HttpContent content, Stream target, CancellationTokenSource patience)
+    /// <summary>
+    /// The body in one array that is made once: of the declared length, or at the end from the pieces that came. So a body takes
+    /// at most twice its size on its way in, and never more than twice <see cref="MaxBodyBytes"/>.
+    /// </summary>
+    private async Task<byte[]> Gather(HttpContent content, CancellationTokenSource patience, CancellationToken cancel)
+    {
+        var pieces = new PieceStream(content.Headers.ContentLength);
+        await Copy(content, pieces, patience, cancel);
+        return pieces.ToArray();
+    }
+
+    private async Task Copy(HttpContent content, Stream target, CancellationTokenSource patience, CancellationToken cancel)
     {
         long expected = content.Headers.ContentLength ?? 0;
-        await using Stream source = await content.ReadAsStreamAsync(patience.Token);
+        if (expected > MaxBodyBytes)
+            throw TooLong();
+        await using Stream source = await content.ReadAsStreamAsync(cancel);
         byte[] chunk = new byte[ChunkBytes];
         long received = 0;
-        while (await source.ReadAsync(chunk, patience.Token) is > 0 and int count)
+        while (await source.ReadAsync(chunk, cancel) is > 0 and int count)
         {
             patience.CancelAfter(Timeout);
             received += count;
-            if (Math.Max(received, expected) > MaxBodyBytes)
-                throw new InvalidDataException($"The answer is longer than {MaxBodyBytes} bytes");
+            if (received > MaxBodyBytes)
+                throw TooLong();
             target.Write(chunk, 0, count);
             if (expected > 0)
-                Progress = (float)received / expected;
+                Progress = (float)Math.Min(received, expected) / expected;
         }
+    }
+
+    private InvalidDataException TooLong() => new($"The answer is longer than {MaxBodyBytes} bytes");
+
+    /// <summary>Keeps what is written as a list of pieces, or in one array when the length is known.</summary>
+    private sealed class PieceStream(long? declared) : Stream
+    {
+        private readonly List<byte[]> _pieces = [];
+        private byte[]? _whole = declared > 0 && declared <= Array.MaxLength ? new byte[declared.Value] : null;
+        private long _length;
+
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => _length;
+        public override long Position { get => _length; set => throw new NotSupportedException(); }
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (_whole is not null && _length + count <= _whole.Length)
+                Array.Copy(buffer, offset, _whole, _length, count);
+            else
+            {
+                // More than was declared: from here on, pieces.
+                if (_whole is not null)
+                    _pieces.Add(_whole[..(int)_length]);
+                _whole = null;
+                _pieces.Add(buffer.AsSpan(offset, count).ToArray());
+            }
+            _length += count;
+        }
+
+        public byte[] ToArray()
+        {
+            if (_whole is not null)
+                return _length == _whole.Length ? _whole : _whole[..(int)_length];
+            byte[] all = new byte[_length];
+            int at = 0;
+            foreach (byte[] piece in _pieces)
+            {
+                piece.CopyTo(all, at);
+                at += piece.Length;
+            }
+            return all;
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
     }
 }

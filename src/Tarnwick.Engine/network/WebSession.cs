@@ -10,8 +10,12 @@ internal sealed class WebSession : IDisposable
 
     public WebSession()
     {
-        // Each request keeps its own time: a slow download is fine as long as it moves.
-        Client = new HttpClient(new SocketsHttpHandler { CookieContainer = _cookies }) { Timeout = Timeout.InfiniteTimeSpan };
+        // Each request keeps its own time: a slow download is fine as long as it moves. Each request also follows its own
+        // redirects, so that every address it goes to can be checked.
+        Client = new HttpClient(new SocketsHttpHandler { CookieContainer = _cookies, AllowAutoRedirect = false })
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+        };
     }
 
     public HttpClient Client { get; }

@@ -36,12 +36,19 @@ public sealed class Template : IAsset<Template>
     /// <summary>An instance whose components are set up but never called: for looking at, not for playing.</summary>
     public Node Build(Node? parent = null)
     {
+        Resolve();
+        return _plan!.Build(parent);
+    }
+
+    /// <summary>Merges what the template extends and the styles it uses, and finds its components, without making anything.</summary>
+    /// <exception cref="ContentException">The template is broken.</exception>
+    public void Resolve()
+    {
         if (_plan is null)
         {
             var draft = new NodeDraft(Name + InstanceSuffix);
             draft.Merge(this);
             _plan = new NodePlan(draft);
         }
-        return _plan.Build(parent);
     }
 }

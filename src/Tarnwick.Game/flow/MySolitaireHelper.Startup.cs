@@ -61,11 +61,18 @@ public static partial class MySolitaireHelper
             else
                 StartFirstRun();
             loading.Close(null);
+            ContentGuard.ReachedPlay();
         }));
     }
 
+    private static bool purchasing_started;
+
+    /// <summary>Once per process: a restart that bound the overlay again would open two for every purchase.</summary>
     private static void StartPurchasing()
     {
+        if (purchasing_started)
+            return;
+        purchasing_started = true;
         PurchasingHelper purchasing = PurchasingHelper.Get();
         purchasing.start_purchasing.Add(WaitingOverlay.Plain.Open);
         purchasing.completed_purchased.Add(WaitingOverlay.Plain.Close);

@@ -66,6 +66,8 @@ public sealed partial class DebugHelper
         AppendInputField("LogView/layouts/LogFilterButton", text => Change(() => log_filter = text));
         AppendButton("LogView/layouts/ClearButton", () => Change(logs.Clear));
         AppendButton("LogView/layouts/HelpButton", () => SetShown("LogTxtView", true));
+        AppendButton("LogView/layouts/BackButton", () => SetShown("LogView", false));
+        AppendButton("LogTxtView/BackButton", () => SetShown("LogTxtView", false));
 
         void Change(Action change)
         {

@@ -47,6 +47,7 @@ public sealed partial class DebugHelper : DelayBehaviour
         StartLogViewer();
         BindToggle("SettingButton", "SettingView");
         AppendButton("SettingView", () => SetShown("SettingView", false));
+        AppendButton("SettingView/BackButton", () => SetShown("SettingView", false));
 
         UpdateGroup001();
         UpdateGroup002();

@@ -49,6 +49,20 @@ public sealed class LoopbackServer : IDisposable
         return request with { Body = Encoding.Latin1.GetBytes(body) };
     }
 
+    private async Task Send(Stream stream, ReadOnlyMemory<byte> body, TimeSpan? drip)
+    {
+        if (drip is not { } pause)
+        {
+            await stream.WriteAsync(body);
+            return;
+        }
+        for (int i = 0; i < body.Length; i++)
+        {
+            await Task.Delay(pause, _closing.Token);
+            await stream.WriteAsync(body.Slice(i, 1));
+        }
+    }
+
     private async Task Listen()
     {
         while (!_closing.IsCancellationRequested)
@@ -63,9 +77,19 @@ public sealed class LoopbackServer : IDisposable
 
         Reply reply = _answer(request);
         string status = $"HTTP/1.1 {reply.Status} {(HttpStatusCode)reply.Status}";
-        string[] head = [status, $"Content-Length: {reply.Body.Length}", "Connection: close", .. reply.Headers];
+        string[] length = reply.Undeclared ? [] : [$"Content-Length: {(long)reply.Body.Length * reply.Repeats}"];
+        string[] head = [status, .. length, "Connection: close", .. reply.Headers];
         await stream.WriteAsync(Encoding.Latin1.GetBytes(string.Join("\r\n", head) + "\r\n\r\n"));
-        await stream.WriteAsync(reply.Body.AsMemory(0, reply.CutAfter ?? reply.Body.Length));
+        try
+        {
+            for (int i = 0; i < reply.Repeats; i++)
+                await Send(stream, reply.Body.AsMemory(0, reply.CutAfter ?? reply.Body.Length), reply.Drip);
+        }
+        catch (IOException)
+        {
+            // The client has had enough.
+            return;
+        }
         if (reply.Stalls)
             await Task.Delay(Timeout.Infinite, _closing.Token);
     }

@@ -18,4 +18,13 @@ public sealed record Reply(byte[] Body, int Status = 200)
 
     /// <summary>After what it sends, the server keeps the connection open and says nothing more.</summary>
     public bool Stalls { get; init; }
+
+    /// <summary>The body is sent this many times over, without ever being held whole.</summary>
+    public int Repeats { get; init; } = 1;
+
+    /// <summary>No length is announced: the body ends when the connection closes.</summary>
+    public bool Undeclared { get; init; }
+
+    /// <summary>Each byte of the body comes this long after the one before.</summary>
+    public TimeSpan? Drip { get; init; }
 }

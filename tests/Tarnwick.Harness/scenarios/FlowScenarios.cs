@@ -41,7 +41,8 @@ public static class FlowScenarios
     [Scenario]
     public static void Options(Player player)
     {
-        player.StartAtHome(prepare: data => (data.player_level, data.total_experience) = (6, 10));
+        player.StartAtHome(wins: 0, data => (data.player_level, data.total_experience) = (6, 10));
+        PlayForStatistics(player);
         Visit(player, "btn_settings", "settings", () =>
         {
             Visit(player, "languages_button", "languages");
@@ -84,6 +85,23 @@ public static class FlowScenarios
         player.Tap("button_give_up");
         player.Pose("continue_stakes", 0.6f);
         Visit(player, "button_give_up", "replay_offer");
+    }
+
+    /// <summary>Wins one deal and gives up the next after a few moves, so that the statistics hold what play leaves there.</summary>
+    private static void PlayForStatistics(Player player)
+    {
+        player.StartDeal().Win();
+        player.WaitForScreen<LevelCompletedScene>();
+        player.Tap("quit_game_button");
+        player.ReachQuietHome();
+
+        CardTable table = player.StartDeal();
+        table.Play(table.FindSolution().Moves.Take(3));
+        table.Settle();
+        player.Tap("btn_pause");
+        player.WaitForScreen<PauseScene>();
+        player.Tap("button_home");
+        player.ReachQuietHome();
     }
 
     /// <summary>Opens a pop-up by a tap, takes its picture, and leaves it with the back key.</summary>

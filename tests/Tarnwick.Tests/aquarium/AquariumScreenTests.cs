@@ -1,9 +1,12 @@
+using System.Reflection;
 using Tarnwick.Game.Aquarium.Decorations;
 using Tarnwick.Game.Aquarium.Screens;
+using Tarnwick.Game.Aquarium.Tables;
 using Tarnwick.Game.Aquarium.Tank;
 using Tarnwick.Game.Flow.Experience;
 using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Content;
 using Tarnwick.Game.Framework.Records;
 using Tarnwick.Game.Framework.Screens;
 using Tarnwick.Harness;
@@ -146,5 +149,47 @@ public class AquariumScreenTests
             MyExperienceHelper.LevelUpgradeByAutomatic(null);
             player.ReachQuietHome();
         }
+    });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_the_manual_fish_ladder_sizes_its_numbers_by_their_digits(bool manual) => GameRun.Play(player =>
+    {
+        player.StartAtHome();
+        FishConfig fish = MyAquariumHelper.normal_fish_configs.MaxBy(row => row.unlock_level)!;
+        Node item = LoaderHelper.Instantiate("level_upgrade_item");
+        float plain = item.At<Label>("normal/label").Size;
+        item.Destroy();
+
+        LevelUpgradeScene ladder = LevelUpgradeScene.Open();
+        if (manual)
+            ladder.StartManual(fish.unlock_level - 3, fish, null);
+        else
+            ladder.StartAutomatic(fish.unlock_level - 3, fish, null, null);
+        Assert.All(ladder.Root.At("level_upgrades").GetAllInChildren<Label>(includeInactive: true),
+            label => Assert.Equal(manual ? 40 : plain, label.Size));
+    });
+
+    [Fact]
+    public void The_way_to_the_unique_tab_lets_the_queue_go_as_soon_as_the_shop_opens() => GameRun.Play(player =>
+    {
+        player.BeReturning(wins: 22);
+        GameData.Get().unique_open_tutorial = false;
+        player.Launch();
+        player.WaitUntil(() =>
+        {
+            player.TapOnwards();
+            player.Wait(0.2f);
+            return Journeys.Top is FishScene;
+        }, 300);
+        player.Wait(0.6f);
+        var held = (ICollection<string>)typeof(MyStackHelper).GetField("stack_strings", BindingFlags.NonPublic | BindingFlags.Static)!
+            .GetValue(null)!;
+        Assert.DoesNotContain("string_buy_fish_tutorial", held);
+
+        player.TapOnwards();
+        player.WaitUntil(() => player.Find("fish_scene/unique_fish_view") is not null);
+        player.ReachQuietHome();
     });
 }

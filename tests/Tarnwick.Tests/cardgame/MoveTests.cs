@@ -72,6 +72,69 @@ public class MoveTests
     });
 
     [Fact]
+    public void A_tap_anywhere_on_the_fan_of_the_stock_deals() => GameRun.Play(player =>
+    {
+        string kings = string.Join(" | ", Enumerable.Repeat("Kd", 10));
+        CardTable table = CardTable.Open(player, Layouts.Board(kings, stock: "Ts-As Th-Ah Tc-Ac Td-Ad"));
+        NextStack stock = table.Board.next_stack;
+        for (int left = 30; left > 0; left -= 10)
+        {
+            // The part of the back small stack that the others leave in sight.
+            NormalPoker back = stock.current_pokers[0];
+            player.TapAt(Screen.FromWorld(back.Node.LocalToWorld(new Vector3(-40, 0, 0))));
+            table.Settle();
+            Assert.Equal((left, 30 - left + 10), (stock.current_pokers.Count, table.Board.normal_stacks.Sum(pile => pile.current_pokers.Count) - 10));
+        }
+    });
+
+    [Fact]
+    public void A_flick_within_one_frame_is_a_tap_however_far_it_goes() => GameRun.Play(player =>
+    {
+        CardTable table = CardTable.Open(player, Layouts.Board("5s | Kd | Kd | 6s"));
+        (Vector2 five, InputQueue input) = (CardTable.PointOn(table.Board.normal_stacks[0].Node), player.World.Input);
+        input.Press(0, five);
+        input.Move(0, five + new Vector2(40, -60));
+        input.Release(0, five + new Vector2(120, -400));
+        player.WaitUntil(() => input.IsIdle);
+        table.Settle();
+        Assert.Equal((0, 2), (table.Board.normal_stacks[0].current_pokers.Count, table.Board.normal_stacks[3].current_pokers.Count));
+    });
+
+    [Fact]
+    public void An_undone_deal_curves_each_card_back_into_its_small_stack() => GameRun.Play(player =>
+    {
+        string kings = string.Join(" | ", Enumerable.Repeat("Kd", 10));
+        CardTable table = CardTable.Open(player, Layouts.Board(kings, stock: "Ts-As Th-Ah"));
+        NextStack stock = table.Board.next_stack;
+        table.Tap(stock.Top!);
+        table.Settle();
+
+        table.Undo();
+        Dictionary<NormalPoker, List<Vector3>> paths = [];
+        for (int frame = 0; frame < 120; frame++)
+        {
+            player.Step();
+            foreach (NormalPoker card in stock.current_pokers)
+            {
+                if (!paths.TryGetValue(card, out List<Vector3>? path))
+                    paths[card] = path = [];
+                path.Add(card.Node.LocalPosition);
+            }
+        }
+
+        // How far each path strays from the straight line between its ends.
+        float widest = paths.Values.Where(path => Vector3.Distance(path[0], path[^1]) > 1).Max(path =>
+        {
+            Vector2 from = path[0].XY(), to = path[^1].XY(), along = Vector2.Normalize(to - from);
+            return path.Max(point => MathF.Abs(Cross(along, point.XY() - from)));
+        });
+        Assert.True(widest > 20, $"The cards came back straight: {widest} units off at most.");
+        table.Settle();
+
+        static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+    });
+
+    [Fact]
     public void Two_suits_completed_by_one_deal_take_a_foundation_each_and_one_undo() => GameRun.Play(player =>
     {
         CardTable table = CardTable.Open(player, Layouts.DoubleCollect);

@@ -1,5 +1,6 @@
 using Tarnwick.Harness;
 using Tarnwick.Harness.Scenarios;
+using Tarnwick.Tools;
 using Tarnwick.Tools.Check;
 
 namespace Tarnwick.Tests.Content;
@@ -26,4 +27,23 @@ public class ShippedContentTests
     [MemberData(nameof(Scenarios))]
     public void A_scenario_reaches_its_screens_and_their_texts_fit(string name) =>
         Scenario.Play(name, "German", Screen.DesignHeight, scale: 0.1f, (_, _, flaws) => Assert.Empty(flaws));
+
+    /// <summary>
+    /// Words belong in the text tables, where every language has its own. A picture may spell only what reads the same in all of
+    /// them: the game's name, card ranks, figures and the signs that games use everywhere.
+    /// </summary>
+    [Fact]
+    public void Pictures_spell_no_words_that_a_language_would_translate()
+    {
+        string[] sameEverywhere = ["Tarnwick", "XP", "AD"];
+        List<string> words =
+        [
+            .. from file in Directory.EnumerateFiles(Repository.Content, "*.svg", SearchOption.AllDirectories)
+               from text in System.Xml.Linq.XDocument.Load(file).Descendants().Where(element => element.Name.LocalName == "text")
+               let word = text.Value.Trim()
+               where !sameEverywhere.Contains(word) && !System.Text.RegularExpressions.Regex.IsMatch(word, @"^(\{\{\w+\}\}|\W|\d+|[AJQK])$")
+               select $"{Path.GetRelativePath(Repository.Content, file)}: {word}",
+        ];
+        Assert.Empty(words);
+    }
 }

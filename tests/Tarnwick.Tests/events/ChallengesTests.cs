@@ -78,12 +78,29 @@ public class ChallengesTests
             player.ReachQuietHome();
             player.Tap("challenge_button");
             player.Tap("btn_previous_month");
-            Assert.Equal("DEC", player.TextOf("month_title"));
+            Assert.Equal("DECEMBER", player.TextOf("month_title"));
             Assert.False(MyChallengesHelper.PlayAvailable(yesterday) || player.CanTap("challenges_scene/play_button"));
 
             player.Tap(player.Find("watch_button") ?? player.Find("booster_coins_button")!);
             player.WaitUntil(() => MyChallengesHelper.PlayAvailable(yesterday));
             Assert.NotNull(player.Find("challenges_scene/play_button"));
+        });
+    }
+
+    /// <summary>An abbreviation can read as another language's word: the Spanish "MAY" for "mayo" looks English.</summary>
+    [Theory]
+    [InlineData("English", "MAY")]
+    [InlineData("Spanish", "MAYO")]
+    [InlineData("German", "MAI")]
+    [InlineData("Chinese", "五月")]
+    public void The_calendar_writes_the_whole_name_of_the_month_in_the_players_language(string language, string month)
+    {
+        using var machine = new HeadlessMachine { Now = new DateTime(2027, 5, 20, 10, 0, 0), Device = new DeviceFacts { Language = language } };
+        machine.Play(player =>
+        {
+            player.StartAtHome(wins: 6);
+            player.Tap("challenge_button");
+            Assert.Equal(month, player.TextOf("month_title"));
         });
     }
 }

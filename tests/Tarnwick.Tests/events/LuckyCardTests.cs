@@ -46,6 +46,25 @@ public class LuckyCardTests
     });
 
     [Fact]
+    public void The_spent_coupon_rises_and_fades_only_after_a_moment() => GameRun.Play(player =>
+    {
+        player.StartAtHome(wins: 16);
+        player.OpenLuckyCards(coupons: 3);
+        player.Tap(player.FindAll("lucky_card_normal_item")[0]);
+        Node spent = player.Find("reduce_coupon")!;
+        float AlphaAfter(float seconds)
+        {
+            player.Wait(seconds);
+            return spent.Get<CanvasGroup>()!.Alpha;
+        }
+
+        Assert.Equal(1, AlphaAfter(0.75f));
+        Assert.InRange(AlphaAfter(0.55f), 0.1f, 0.9f);
+        player.Wait(0.2f);
+        Assert.False(spent.IsAlive());
+    });
+
+    [Fact]
     public void Four_decks_pay_every_card_and_each_super_reward_and_then_the_event_is_complete() => GameRun.Play(player =>
     {
         player.StartAtHome(wins: 16);

@@ -1,9 +1,13 @@
 using Tarnwick.Engine.Headless;
 using Tarnwick.Game.CardGame.Themes;
+using Tarnwick.Game.Flow.Options;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Monetisation.Rating;
 using Tarnwick.Game.Framework.Records;
 using Tarnwick.Game.Framework.Sound;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Flow;
+using Tarnwick.Tests.Framework;
 
 namespace Tarnwick.Tests.Flow;
 
@@ -81,5 +85,51 @@ public class OptionsTests
         player.Esc();
         player.Tap("message_cancel_scene/sure_button");
         player.WaitUntil(() => player.World.IsPaused);
+    });
+
+    /// <summary>A link that the platform table leaves empty has no row, button or prompt that would open it.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("https://reef.test/")]
+    public void Only_the_links_that_the_platform_table_gives_are_offered(string site) => GameRun.Play(player =>
+    {
+        string[] keys = ["store_url", "support_email", "privacy_url", "terms_url"];
+        string links = string.Join('\n', keys.Select((key, i) => $"{i},{key},{(site.Length == 0 ? "" : site + key)}"));
+        Bundles.LoadBytes(ContentServer.Pack("links", "GooglePlay.csv", links));
+        Bundles.LoadBytes(ContentServer.Pack("versions", "application_version.csv", "Latest version,99.0.0\nMinimum version,1.0.0"));
+        bool given = site.Length > 0;
+        player.BeReturning();
+        player.Launch();
+        if (given)
+        {
+            player.WaitForScreen<MessageScene>();
+            player.Tap("application_version_scene/sure_button");
+            player.Tap("application_version_scene/close_button");
+        }
+        player.ReachQuietHome();
+        Assert.Equal(given ? [new Uri(site + "store_url")] : [], player.Host.OpenedLinks);
+
+        player.Tap("btn_settings");
+        player.WaitForScreen<SettingScene>();
+        string[] rows = ["contact_us_button", "privacy_button", "terms_button"];
+        Assert.Equal(rows.Select(_ => given), rows.Select(player.CanTap));
+        if (given)
+        {
+            foreach (string row in rows)
+                player.Tap(row);
+            Assert.Equal(
+                ["mailto:https://reef.test/support_email", "https://reef.test/privacy_url", "https://reef.test/terms_url"],
+                player.Host.OpenedLinks.Skip(1).Select(link => link.OriginalString.Split('?')[0]));
+        }
+        player.Tap("title_background/close_button");
+
+        RateScene.Open(null);
+        player.WaitForScreen<RateScene>();
+        player.Tap("star_5");
+        player.Tap("rate_button");
+        player.Step();
+        Assert.Equal(given, player.Find("waiting_scene") is not null);
+        player.WaitUntil(() => player.Find("rate_scene") is null);
+        Assert.Equal(given ? 5 : 0, player.Host.OpenedLinks.Count);
     });
 }

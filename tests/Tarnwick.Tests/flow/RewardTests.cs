@@ -1,10 +1,13 @@
 using Tarnwick.Engine.Headless;
+using Tarnwick.Game.Aquarium.Fish;
 using Tarnwick.Game.Aquarium.Tank;
 using Tarnwick.Game.Flow;
 using Tarnwick.Game.Flow.Experience;
 using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Content;
 using Tarnwick.Game.Framework.Records;
 using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
 using Tarnwick.Game.Framework.Tables;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Flow;
@@ -92,4 +95,79 @@ public class RewardTests
     public void Rows_that_need_no_experience_are_skipped(string table, string rows) =>
         Assert.Equal(rows, string.Join(' ', LevelExperienceConfig.Read(Table.Parse(table))
             .Select(row => $"{row.start_level}-{row.limit_level}:{row.experience_number}")));
+
+    /// <summary>Another feature's reward is pending while an event's pop-up is taken; it stays for its own pop-up.</summary>
+    [Theory]
+    [InlineData("lucky_card_booster_get_scene")]
+    [InlineData("endless_treasure_booster_get_scene")]
+    public void A_reward_pop_up_takes_only_its_own_part_of_what_is_pending(string popup) => GameRun.Play(player =>
+    {
+        OpenPopUpWithFish(player, popup, () => PendingReward.Add([BoosterConfig.Coins(7)], "29"));
+        player.Tap($"{popup}/root");
+
+        GameData data = GameData.Get();
+        Assert.Equal([$"{BoosterHelper.Coins} 7"], data.booster_configs_start.Select(counter => $"{counter.booster} {counter.number}"));
+        Assert.Equal(["29"], data.string_fishes_start);
+    });
+
+    /// <summary>The fish leads its row, which lays it out at its preferred size, and glows from within.</summary>
+    [Theory]
+    [InlineData("booster_get_scene", 1)]
+    [InlineData("lucky_card_booster_get_scene", 2.2f)]
+    [InlineData("endless_treasure_booster_get_scene", 2.2f)]
+    public void A_fish_in_a_reward_pop_up_is_laid_out_at_its_size_with_its_glow_inside(string popup, float glowScale) =>
+        GameRun.Play(player =>
+        {
+            OpenPopUpWithFish(player, popup, () => { });
+            Node row = player.Find($"{popup}/special_reward_layouts")!;
+            player.WaitUntil(() => row.GetAllInChildren<ViewFish>().Count > 0);
+            Node fish = row.Children[0], glow = fish.Children[0];
+            Assert.NotNull(fish.Get<ViewFish>());
+            Assert.Equal(new Vector2(150), fish.Get<LayoutElement>()?.PreferredSize);
+
+            Node plain = LoaderHelper.Instantiate("bjtylz");
+            Assert.Equal(plain.Name, glow.Name);
+            Assert.Equal(plain.LocalScale.X * glowScale, glow.LocalScale.X, 3);
+            plain.Destroy();
+            player.Tap($"{popup}/root");
+        });
+
+    [Fact]
+    public void Coins_paid_away_from_the_home_screen_still_ring() => GameRun.Play(player =>
+    {
+        player.StartAtHome();
+        player.StartDeal();
+        PassLevelHelper.AppendCoins(Vector3.Zero, 5, 1);
+        Assert.Contains(
+            AudioHelper.GetSound().Node.GetAllInChildren<AudioSource>(),
+            source => source.IsPlaying && source.Clip?.Name.Contains("coins_burst", StringComparison.Ordinal) == true);
+    });
+
+    private static void OpenPopUpWithFish(Player player, string popup, Action meanwhile)
+    {
+        if (popup == "booster_get_scene")
+        {
+            player.StartAtHome();
+            meanwhile();
+            MyDirtyHelper.CollectBoosters([], ["39"], null);
+        }
+        else if (popup.StartsWith("lucky", StringComparison.Ordinal))
+        {
+            player.StartAtHome(wins: 16);
+            GameData.Get().lucky_card_data!.reward_index = 3;
+            player.OpenLuckyCards(coupons: 12);
+            meanwhile();
+            player.TurnUntilSuperCard();
+        }
+        else
+        {
+            EndlessTreasureDate round = player.StartWithEndlessTreasure();
+            round.all_reward.RemoveRange(0, 15);
+            (round.select_number, round.all_reward[0].cooling_time) = (85, 0);
+            meanwhile();
+            player.Tap("btn_endless_treasure");
+            player.Tap("normal_btn");
+        }
+        player.WaitForScreen<BoosterGetScene>();
+    }
 }

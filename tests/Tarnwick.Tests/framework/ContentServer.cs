@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.IO.Compression;
+using System.Text;
 using Tarnwick.Game.Framework.Content;
 using Tarnwick.Game.Framework.Utilities;
 using Tarnwick.Harness;
@@ -51,9 +52,27 @@ internal sealed class ContentServer : IDisposable
         return bytes.ToArray();
     }
 
+    /// <summary>A copy of a zip with one entry more, or in place of the one of that file name.</summary>
+    public static byte[] Amend(byte[] original, string asset, string text, Encoding? encoding = null)
+    {
+        using var bytes = new MemoryStream();
+        bytes.Write(original);
+        using (var zip = new ZipArchive(bytes, ZipArchiveMode.Update))
+        {
+            zip.Entries.Where(entry => entry.Name == asset).ToList().ForEach(entry => entry.Delete());
+            using var writer = new StreamWriter(zip.CreateEntry($"assets/{asset}").Open(), encoding ?? new UTF8Encoding(false));
+            writer.Write(text);
+        }
+        return bytes.ToArray();
+    }
+
     public static string DownloadedFile(string name) => ContentFiles.Downloaded(ContentFiles.PathOf(name));
 
-    public void Offer(string name, string asset, string text) => Files[name] = Pack(name, asset, text);
+    public static string ShippedFile(string name) => ContentFiles.Shipped(ContentFiles.PathOf(name));
+
+    /// <summary>A shipped bundle is offered as its shipped copy with the asset added, so that it is a sound replacement.</summary>
+    public void Offer(string name, string asset, string text) =>
+        Files[name] = File.Exists(ShippedFile(name)) ? Amend(File.ReadAllBytes(ShippedFile(name)), asset, text) : Pack(name, asset, text);
 
     public void OfferManifest(string text) => Offer("asset_bundles.assetbundle", "asset_bundles.txt", text);
 

@@ -1,5 +1,6 @@
 using Tarnwick.Engine.Headless;
 using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Storage;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Network;
 
@@ -85,12 +86,34 @@ public class DownloadPassTests
     [Fact]
     public void A_manifest_keeps_only_well_formed_lines_with_plain_file_names()
     {
-        const string manifest = "b,1  \r\nno comma\na,2,3\r../up,4\n/root,5\nc\\d,6\nC:e,7\n..,8\n,9\nb,10\na,11";
+        const string manifest = "b,1  \r\nno comma\na,2,3\r../up,4\n/root,5\nc\\d,6\nC:e,7\n..,8\n,9\nb,10\na,11\nB,12\nb ,13\nb.,14";
 
         var hashes = AssetbundleHelper.LoadHashFromAssetbundle(new Bundle(ContentServer.Pack("m", "asset_bundles.txt", manifest), "test"));
 
         Assert.Equal(["b=1", "a=11"], hashes.Select(entry => $"{entry.Key}={entry.Value}"));
     }
+
+    [Theory]
+    [InlineData("local.assetbundle ", false)]
+    [InlineData("local.assetbundle.", false)]
+    [InlineData("local.assetbundle . ", false)]
+    [InlineData("CON", false)]
+    [InlineData("nul.assetbundle", false)]
+    [InlineData("Com1.assetbundle", false)]
+    [InlineData("lpt9", false)]
+    [InlineData("com\u00B9.txt", false)]
+    [InlineData("aux .assetbundle", false)]
+    [InlineData("conout$", false)]
+    [InlineData("a<b.assetbundle", false)]
+    [InlineData("a\u0001b.assetbundle", false)]
+    [InlineData("con.d", false)]
+    [InlineData("console.assetbundle", true)]
+    [InlineData("com10.assetbundle", true)]
+    [InlineData("nuls.assetbundle", true)]
+    [InlineData(".hidden", true)]
+    [InlineData("fish_1.assetbundle", true)]
+    public void Only_a_name_that_every_system_reads_as_that_file_is_plain(string name, bool plain) =>
+        Assert.Equal(plain, FileHelper.IsPlainFileName(name));
 
     [Fact]
     public void With_the_shipped_settings_the_pass_ends_at_once_and_leaves_no_trace() => GameRun.Play(player =>

@@ -35,6 +35,23 @@ public class DownloadTaskTests
         Assert.Equal(0, task.DelayNumber);
     });
 
+    /// <summary>An error page counts as far as it came, as a cut-off file does.</summary>
+    [Theory]
+    [InlineData(404, null, "0.99")]
+    [InlineData(503, 50, "0.495")]
+    public void A_fetch_that_fails_reports_how_far_it_got_whatever_its_status(int status, int? cutAfter, string progress) =>
+        GameRun.Play(player =>
+        {
+            const string name = "extra.assetbundle";
+            using var server = new ContentServer(player);
+            server.Offer(name, "news.txt", "new");
+            server.WrongFiles.Enqueue(new Reply(new byte[100], status) { CutAfter = cutAfter });
+
+            var task = AssetBundleTask.Create(ContentFiles.PathOf(name), DownloadStyle.ReadAndDownload);
+            server.Serve(() => task.State == TaskState.Completed);
+            Assert.Equal(["0", progress], server.Reports.Select(report => report.Progress));
+        });
+
     [Fact]
     public void A_bundle_task_is_shared_until_its_bundle_is_unloaded() => GameRun.Play(player =>
     {

@@ -7,6 +7,7 @@ using Tarnwick.Game.Monetisation.Adverts;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Flow;
 using Tarnwick.Harness.Tables;
+using Tarnwick.Harness.Tester;
 using Tarnwick.Sandbox;
 using Tarnwick.Sandbox.Adverts;
 
@@ -194,4 +195,39 @@ public class AdvertTests
         player.WaitUntil(() => Shopping.Coins != coins);
         Assert.Equal((coins + 10 * multiple, 0), (Shopping.Coins, GameData.Get().settlement_coin));
     });
+
+    /// <summary>The tester's restart runs the start-up again; what it started the first time must not start twice.</summary>
+    [Theory]
+    [InlineData(8192)]
+    [InlineData(2048)]
+    public void A_restart_starts_the_adverts_the_services_and_the_purchases_no_second_time(int memory)
+    {
+        using var machine = new HeadlessMachine { Device = new DeviceFacts { MemoryMb = memory } };
+        machine.Play(player =>
+        {
+            player.StartAtHome(2, data => data.statistics_play_daily = StatisticsHelper.RegularPlayerDays);
+            player.WaitForVideo();
+            player.Wait(40);
+            int[] before = Counts();
+
+            new TesterPanel(player).Press(2, "RebootApp");
+            player.ReachQuietHome();
+            player.Wait(60);
+            Assert.Equal(before, Counts());
+
+            player.Tap("home_scene/booster_coins");
+            player.Wait(1);
+            player.Tap("store_coins_1");
+            player.Step();
+            Assert.Single(player.FindAll("waiting_scene"));
+            player.Tap("sandbox_purchase/confirm_button");
+            player.WaitUntil(() => player.Find("waiting_scene") is null);
+
+            int[] Counts() =>
+            [
+                .. ((string[])["Displayed app open ad", "插页式广告：客户端申请.", "The built-in services stand in for"]).Select(start =>
+                    player.Logged.Count(entry => entry.Message.StartsWith(start, StringComparison.Ordinal))),
+            ];
+        });
+    }
 }

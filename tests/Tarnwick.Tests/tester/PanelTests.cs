@@ -47,6 +47,27 @@ public class PanelTests
         player.WaitUntil(() => player.Find("rate_scene") is null);
     });
 
+    /// <summary>Each page has a Back button in reach that closes it alone, leaving the page it was opened from.</summary>
+    [Theory]
+    [InlineData("SettingView", "SettingButton")]
+    [InlineData("LogView", "LogButton")]
+    [InlineData("LogDetailView", "LogButton", "log_item_ui")]
+    [InlineData("LogTxtView", "LogButton", "HelpButton")]
+    public void Every_page_of_the_panel_closes_by_its_own_back_button(string view, params string[] openers) => GameRun.Play(player =>
+    {
+        player.StartAtHome();
+        var panel = new TesterPanel(player);
+        Log.Warning("A line");
+        foreach (string opener in openers)
+            player.Tap(opener);
+
+        Node back = panel.Node.At(view).GetAllInChildren<Label>().Single(label => label.Text == "Back").Node.Parent!;
+        Assert.NotNull(player.ReachablePoint(back));
+        player.Tap(back);
+        Assert.False(panel.Node.At(view).Active);
+        Assert.Equal(openers.Length > 1, panel.Node.At("LogView").Active);
+    });
+
     [Fact]
     public void The_log_is_grouped_filtered_copied_and_cleared() => GameRun.Play(player =>
     {

@@ -36,11 +36,16 @@ internal static class FishTutorials
         }
     }
 
-    /// <summary>A step of the queue.</summary>
+    /// <summary>A step of the queue. It lets go as soon as the shop opens, and then points at the shop's unique tab.</summary>
     public static bool FindUniqueTab()
     {
         MyStackHelper.AppendStack(Token);
-        PointAtHomeButton("fish_button", () => PointAfter(0.5f, () => Shop?.Tabs.At<Button>("unique_button"), LetGo));
+        PointAtHomeButton("fish_button", () =>
+        {
+            // The queue goes on when the home screen shows again.
+            MyStackHelper.DelayStack(0.5f, () => PointAt(Shop?.Tabs.At<Button>("unique_button")));
+            MyStackHelper.DeleteStack(Token);
+        });
         return true;
     }
 

@@ -8,12 +8,14 @@ public sealed partial class NormalPoker
     private static readonly Vector3[] ShakePunches = [new(10, 10, 0), new(-10, -10, 0), new(10, -10, 0), new(-10, 10, 0)];
 
     private Tween? journey;
+    private Tween? sideways;
     private Tween? pop;
 
     /// <summary>Becomes the uppermost child of the pile, and flies along a curve to a slot in it.</summary>
     public void FlyTo(Node pile, Vector3 slot)
     {
         journey?.Kill();
+        sideways?.Kill();
         Node.SetParent(pile, keepWorld: true);
         Node.MoveToLast();
         if (Node.LocalPosition != slot)
@@ -24,8 +26,17 @@ public sealed partial class NormalPoker
     public void SlideTo(Vector3 slot)
     {
         journey?.Kill();
+        sideways?.Kill();
         if (Node.LocalPosition != slot)
             journey = Node.TweenLocalMove(slot, FlightSeconds);
+    }
+
+    /// <summary>Carries it along its row to <paramref name="x"/>; a flight under way goes on, and the two make a curve.</summary>
+    public void SlideXTo(float x)
+    {
+        sideways?.Kill();
+        if (Node.LocalPosition.X != x)
+            sideways = Node.TweenLocalMoveX(x, FlightSeconds);
     }
 
     /// <summary>Calls back when a flight that starts now is over, even if another has replaced it by then.</summary>
@@ -54,6 +65,7 @@ public sealed partial class NormalPoker
     public void Halt()
     {
         journey?.Kill();
+        sideways?.Kill();
         pop?.Kill();
         Node.LocalScale = Vector3.One;
     }

@@ -57,11 +57,11 @@ public sealed class NextStack : DefaultStack
         MyAudioHelper.PlaySound("fan_card");
     }
 
-    /// <summary>Slides every card to its slot.</summary>
+    /// <summary>Slides every card along the row to its slot; a card that is flying home meanwhile curves into it.</summary>
     public void UpdatePokers()
     {
         for (int i = 0; i < current_pokers.Count; i++)
-            current_pokers[i].SlideTo(Slot(i, current_pokers.Count));
+            current_pokers[i].SlideXTo(Slot(i, current_pokers.Count).X);
     }
 
     /// <summary>Leaves the cards at the stock's origin, until <see cref="UpdatePokers"/> is called.</summary>
@@ -95,12 +95,13 @@ public sealed class NextStack : DefaultStack
         return new Vector3(CardWidth / 2 - Node.Pivot.X * rowWidth + index / CardsPerDeal * StackSpacing, 0, 0);
     }
 
+    /// <summary>The whole fan is drawn as the stock, so a tap on any of its cards deals.</summary>
     private void Take(NormalPoker card)
     {
         current_pokers.Add(card);
         card.Listen(() =>
         {
-            if (solitaire_board.Available() && solitaire_board.disable_system.Available() && card == Top)
+            if (solitaire_board.Available() && solitaire_board.disable_system.Available() && current_pokers.Contains(card))
                 NextPoker();
         });
     }

@@ -23,16 +23,19 @@ public sealed partial class NormalStack
         SolitaireBoard board = solitaire_board;
         board.auto_hint_system.PauseAutoHint();
 
+        // A finger that is up by the check is a tap, however far it went: a flick within one frame is one.
         Vector2 finger = pointer_event_data.Position;
-        while (Track(pointer_event_data.Id, ref finger) is var down && Vector2.Distance(finger, pointer_event_data.Position) <= TapSlack)
+        while (true)
         {
-            if (!down)
+            if (!Track(pointer_event_data.Id, ref finger))
             {
                 board.auto_hint_system.ResumeAutoHint();
                 board.disable_system.Release(stack_guid);
                 click_entry();
                 yield break;
             }
+            if (Vector2.Distance(finger, pointer_event_data.Position) > TapSlack)
+                break;
             yield return Wait.EndOfFrame;
         }
 
@@ -66,15 +69,19 @@ public sealed partial class NormalStack
         board.disable_system.Release(stack_guid);
     }
 
-    /// <summary>Follows a finger, up to the place where it lifted. False once it is no longer down.</summary>
+    /// <summary>
+    /// Follows a finger, up to the place where it lifted. False once it is no longer down, or has been lifted already.
+    /// </summary>
     private static bool Track(int fingerId, ref Vector2 position)
     {
-        bool down = FingerTouchHelper.Contains(fingerId, out Touch touch);
-        if (down)
+        if (FingerTouchHelper.Contains(fingerId, out Touch touch))
+        {
             position = touch.Position;
-        else if (Pointers.Touches.Count == 0)
+            return !Pointers.IsLifting(fingerId);
+        }
+        if (Pointers.Touches.Count == 0)
             position = Pointers.Position;
-        return down;
+        return false;
     }
 
     /// <summary>Any touch of a card wakes the table; the answer is whether the card may be moved now.</summary>

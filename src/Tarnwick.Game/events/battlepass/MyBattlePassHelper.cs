@@ -123,9 +123,14 @@ public static class MyBattlePassHelper
         }
     }
 
-    public static void ViewTutorialScene() => EventTutorial.Show("battle_pass_tutorial_scene");
+    public static void ViewTutorialScene() => EventTutorial.Show("battle_pass_tutorial_scene", prize: PrizeNow());
 
     public static void DestoryAssetbundles() => Host.ReleaseBundle();
+
+    /// <summary>The fish of the big reward being filled, as the pass's screen shows it.</summary>
+    private static string PrizeNow() => battle_pass_config is { } config && Round is { } round && config.BigRewardOf(round) is { } reward
+        ? reward.string_fishes.OfRound(round.round_number)
+        : "";
 
     private static Button ButtonOf(HomeScene home) => home.TopPanel.At<Button>("left_layouts/btn_battle_pass");
 

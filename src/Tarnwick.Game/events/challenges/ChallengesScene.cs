@@ -47,7 +47,7 @@ public sealed partial class ChallengesScene : BaseScene
     public void UpdateMonthUI(List<int> reward_coins, List<ChallengeMonth> play_months, int month_index)
     {
         ChallengeMonth month = play_months[month_index];
-        Calendar.SetText("month_title", Written(month.First, "MMM"));
+        Calendar.SetText("month_title", Written(month.First, "MMMM"));
         Results.SetText("3/label", $"{month.Length}");
         ShowProgress(month, month.Solved);
         LayOutDays(month);

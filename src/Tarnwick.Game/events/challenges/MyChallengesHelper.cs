@@ -88,6 +88,7 @@ public static class MyChallengesHelper
                 GameData.Get().daily_challenge_date = month_start.Ticks;
             },
             FinishHomeSteps = AfterWinning,
+            ReleasesAfterVictory = true,
         }.Play();
     }
 

@@ -59,7 +59,8 @@ public static class EndlessTreasureHelper
         }
     }
 
-    public static void ViewTutorialScene() => EventTutorial.Show("endless_treasure_tutorial_scene");
+    public static void ViewTutorialScene() => EventTutorial.Show("endless_treasure_tutorial_scene",
+        prize: endless_treasure_config?.string_fishes.OfRound(GameData.Get().endless_treasure_data?.round_number ?? 0) ?? "");
 
     /// <summary>Lets a copy of a reward float away. The reward is in the record at once; its counters hear of it a moment later.</summary>
     public static void AppendRewards(

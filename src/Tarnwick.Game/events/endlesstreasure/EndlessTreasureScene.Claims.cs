@@ -88,7 +88,7 @@ public sealed partial class EndlessTreasureScene
         popup.Root.Bind(".", () =>
         {
             GameData data = GameData.Get();
-            data.remain_string_fishes.AddRange(string_fishes.Where(data.string_fishes_start.Remove));
+            data.remain_string_fishes.AddRange(PendingReward.Take([], string_fishes).Fishes);
             popup.Close(null);
             action();
         });

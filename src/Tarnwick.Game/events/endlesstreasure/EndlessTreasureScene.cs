@@ -111,9 +111,9 @@ public sealed partial class EndlessTreasureScene : BaseScene
         FishView.ShowSized(parent, string_fish, localScale, fish =>
         {
             fish.MoveToFirst();
-            fish.Add<LayoutElement>().PreferredSize = new Vector2(150);
+            fish.Add<LayoutElement>().PreferredSize = new Vector2(BoosterGetScene.FishSide);
             if (light)
-                BoosterGetScene.AddGlow(parent);
+                BoosterGetScene.AddGlow(fish, 2.2f);
         });
 
     private void FitToScreen()

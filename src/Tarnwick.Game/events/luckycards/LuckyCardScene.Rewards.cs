@@ -59,10 +59,10 @@ public sealed partial class LuckyCardScene
         BoosterGetScene base_scene, List<BoosterConfig> booster_configs, List<string> string_fishes, float bjtylz_scale, Action callback)
     {
         MyAudioHelper.PlaySound("unlock_changjing");
-        base_scene.Present(booster_configs, string_fishes, "lucky_card_reward_", bjtylz_scale, fishScale: 0.75f);
+        base_scene.Present(booster_configs, string_fishes, "lucky_card_reward_", bjtylz_scale, fishScale: 0.75f, fishGlowScale: 2.2f);
         base_scene.Root.Bind(".", () =>
         {
-            PendingReward.Clear();
+            PendingReward.Take(booster_configs, string_fishes);
             base_scene.Close(null);
             callback();
             MyAquariumHelper.BuyFishes(string_fishes);
@@ -71,7 +71,7 @@ public sealed partial class LuckyCardScene
 
     /// <summary>A fish as the super reward's pop-up shows it, with a glow behind it.</summary>
     public static IEnumerator InstantiateFish(Node reward_background_transform, string string_fish, float localScale) =>
-        BoosterGetScene.InstantiateFish(reward_background_transform, string_fish, localScale);
+        BoosterGetScene.InstantiateFish(reward_background_transform, string_fish, localScale, 2.2f);
 
     private void SetAlpha(float alpha, params ReadOnlySpan<string> parts)
     {

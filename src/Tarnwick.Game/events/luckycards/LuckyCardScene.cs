@@ -167,7 +167,10 @@ public sealed partial class LuckyCardScene : BaseScene
         MyAudioHelper.PlaySound("flip");
         Node spent = LoaderHelper.Instantiate("reduce_coupon", UIEffectHelper.Top);
         spent.Position = Layouts.At("reward_coupon").Position;
-        RewardFlight.RiseAndFade(spent, 1.5f, 1.4f);
+        CanvasGroup group = spent.GetOrAdd<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.TweenFade(0, 1).After(0.8f);
+        spent.TweenMoveY(spent.Position.Y + 1.5f, 1.4f).OnComplete(spent.Destroy);
         RefreshRewardCoupon();
     }
 

@@ -14,6 +14,9 @@ public static class PuzzleHelper
     /// <summary>None while the table is unusable.</summary>
     public static PuzzleConfig? puzzle_config { get; private set; }
 
+    /// <summary>The fish that the round's puzzle shows and pays; none before the first round.</summary>
+    private static string Prize => puzzle_config is { } config && Round is { } round ? config.FishOf(round) : "";
+
     private static PuzzleConfig? Unlocked => StatisticsHelper.PlayWinNumber() >= puzzle_config?.play_level ? puzzle_config : null;
 
     private static PuzzleData? Round => GameData.Get().puzzle_data is { puzzle_start: true } round ? round : null;
@@ -98,10 +101,16 @@ public static class PuzzleHelper
         }
     }
 
-    public static void ViewTutorialScene() => EventTutorial.Show("puzzle_tutorial_scene", UpdateTutorialScene);
+    public static void ViewTutorialScene() =>
+        EventTutorial.Show("puzzle_tutorial_scene", UpdateTutorialScene, prize: Prize);
 
-    public static IEnumerator UpdateTutorialScene(BaseScene battle_pass_tutorial_scene) =>
-        EventTutorial.Reveal(battle_pass_tutorial_scene);
+    /// <summary>The lesson's puzzle is the round's own picture.</summary>
+    public static IEnumerator UpdateTutorialScene(BaseScene puzzle_tutorial_scene)
+    {
+        if (Prize.Length > 0 && PuzzleScene.PictureOf(Prize) is { } picture)
+            puzzle_tutorial_scene.Root.Find("tutorial_2/picture/puzzle_picture")?.Get<Image>()?.Sprite = picture;
+        return EventTutorial.Reveal(puzzle_tutorial_scene);
+    }
 
     public static void DestoryAssetbundles() => Host.ReleaseBundle();
 }

@@ -6,6 +6,9 @@ public sealed class PuzzleScene : BaseScene
 {
     private const string Pictures = "Assets/Builds/puzzle/textures_puzzle/sprites_puzzles/";
 
+    /// <summary>The puzzle picture of a fish, which is also the fish that the puzzle pays.</summary>
+    public static Sprite? PictureOf(string string_fish) => LoaderHelper.GetAsset<Sprite>($"{Pictures}{string_fish}.png");
+
     private Node Board => Root.At("puzzle_item");
 
     private Image Picture => Board.At<Image>("puzzle_item_front");
@@ -22,7 +25,7 @@ public sealed class PuzzleScene : BaseScene
         Progress.At("booster_coins").Active = puzzle_data.reward_index < 1;
         Progress.At("reward_fish").Active = puzzle_data.reward_index < 2;
 
-        Picture.Sprite = LoaderHelper.GetAsset<Sprite>($"{Pictures}{puzzle_config.FishOf(puzzle_data)}.png");
+        Picture.Sprite = PictureOf(puzzle_config.FishOf(puzzle_data));
         Picture.SetNativeSize();
         bool whole = puzzle_data.reward_numbers.Count >= puzzle_config.Pieces;
         for (int piece = 1; piece <= puzzle_config.Pieces; piece++)

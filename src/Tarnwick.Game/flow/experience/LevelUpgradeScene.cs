@@ -26,6 +26,7 @@ public sealed class LevelUpgradeScene : BaseScene
     public void StartManual(int start_level, FishConfig fish_config, FishDescribeConfig? fish_describe_config)
     {
         Present(start_level, fish_config, fish_describe_config);
+        SizeLabels();
         BeManual();
     }
 
@@ -73,8 +74,18 @@ public sealed class LevelUpgradeScene : BaseScene
             Node rung = LoaderHelper.Instantiate("level_upgrade_item", Root.At("level_upgrades"));
             rung.AnchoredPosition = new Vector2((Along(level) - 0.5f) * LadderWidth, 0);
             foreach (string path in (string[])["normal/label", "light/label"])
-                rung.SetText(path, $"{level}").Size = level switch { < 10 => 50, < 100 => 40, < 1000 => 35, _ => 30 };
+                rung.SetText(path, $"{level}");
             _rungs[level] = rung.At<UIComplex>();
+        }
+    }
+
+    /// <summary>The manual fish ladder sizes its numbers by their digits; the other forms keep the template's size.</summary>
+    private void SizeLabels()
+    {
+        foreach ((int level, UIComplex rung) in _rungs)
+        {
+            foreach (string path in (string[])["normal/label", "light/label"])
+                rung.Node.At<Label>(path).Size = level switch { < 10 => 50, < 100 => 40, < 1000 => 35, _ => 30 };
         }
     }
 

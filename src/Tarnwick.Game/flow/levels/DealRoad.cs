@@ -16,6 +16,9 @@ public sealed class DealRoad(SolitaireStart deal)
     /// <summary>Runs once the win is in the statistics.</summary>
     public Action? Won { get; init; }
 
+    /// <summary>Frees the pictures that no screen shows any more once the victory screen has started.</summary>
+    public bool ReleasesAfterVictory { get; init; }
+
     /// <summary>Queues what follows the rewards of the win on the home screen, and runs the queue.</summary>
     public required Action<HomeScene> FinishHomeSteps { get; init; }
 
@@ -59,9 +62,13 @@ public sealed class DealRoad(SolitaireStart deal)
             Dialogs.Open<ReplayScene>(ReplayTemplate).StartReplay(again => (again ? Replay : Leave)());
     }
 
-    private void ShowVictory(SolitaireResult result) =>
+    private void ShowVictory(SolitaireResult result)
+    {
         MySceneManager.GetDefault().Navigation<LevelCompletedScene>("level_completed_scene", SceneEffects.ScaleFadeInEffect)
             .StartLevelCompleted(deal, result, GoHome);
+        if (ReleasesAfterVictory)
+            Bundles.ReleaseUnused();
+    }
 
     private void GoHome(int multiple)
     {

@@ -45,9 +45,10 @@ public sealed class SettingScene : BaseScene
         BindPage("tutorial_setting_button", back => MyDirtyHelper.ViewTutorialScene(visable_button_close: false, back));
         BindPage("statistics_button", back => Dialogs.Open<StatisticsScene>("statistics_scene").StartStatistics(back));
         BindPage("languages_button", back => Dialogs.Open<LanguageScene>("language_scene").StartLanguage(back + callback));
-        List.Bind("privacy_button", () => Links.Open(PlatformHelper.ReadConfig("privacy_url")));
-        List.Bind("terms_button", () => Links.Open(PlatformHelper.ReadConfig("terms_url")));
-        List.Bind("contact_us_button", () => PlatformHelper.SendEmail($"{Device.Facts.Product}_{Device.Facts.Identifier}", ""));
+        BindLink("privacy_button", PlatformHelper.PrivacyKey, () => Links.Open(PlatformHelper.ReadConfig(PlatformHelper.PrivacyKey)));
+        BindLink("terms_button", PlatformHelper.TermsKey, () => Links.Open(PlatformHelper.ReadConfig(PlatformHelper.TermsKey)));
+        BindLink("contact_us_button", PlatformHelper.MailKey,
+            () => PlatformHelper.SendEmail($"{Device.Facts.Product}_{Device.Facts.Identifier}", ""));
         List.Bind("quit_button", AskToQuit);
     }
 
@@ -72,6 +73,13 @@ public sealed class SettingScene : BaseScene
             changed(state);
             MyAudioHelper.PlaySound("button");
         });
+
+    /// <summary>A row whose link the platform table leaves empty would do nothing, so it is not shown.</summary>
+    private void BindLink(string name, string key, Action open)
+    {
+        List.At(name).Active = PlatformHelper.HasConfig(key);
+        List.Bind(name, open);
+    }
 
     /// <summary>This screen is switched off while the page is open.</summary>
     private void BindPage(string name, Action<Action> open) => List.Bind(name, () =>

@@ -4,6 +4,9 @@ namespace Tarnwick.Game.Flow.Rewards;
 [Listed]
 public sealed class BoosterGetScene : BaseScene
 {
+    /// <summary>What a fish takes of its row.</summary>
+    public const float FishSide = 150;
+
     private const string Glow = "bjtylz";
 
     /// <summary>Adds an item with a glow behind its icon for each counter above 0.</summary>
@@ -48,10 +51,12 @@ public sealed class BoosterGetScene : BaseScene
     /// <param name="flag">The fish wait for the home screen, instead of going into the aquarium at once.</param>
     public void StartBoosters(List<BoosterConfig> booster_configs, List<string> string_fishes, Action? callback, bool flag)
     {
+        // What is shown is what is taken, even when it is the pending reward itself and that grows in the meantime.
+        (booster_configs, string_fishes) = ([.. booster_configs], [.. string_fishes]);
         Present(booster_configs, string_fishes);
         Root.Bind(".", () =>
         {
-            PendingReward.Clear();
+            PendingReward.Take(booster_configs, string_fishes);
             this.Close(null);
             BoosterHelper.RecordBoosters(booster_configs, 1, true);
             callback?.Invoke();
@@ -65,23 +70,25 @@ public sealed class BoosterGetScene : BaseScene
     /// <summary>Only shows a reward; taking it is up to the caller.</summary>
     public void Present(
         IEnumerable<BoosterConfig> counters, IEnumerable<string> fishes,
-        string templatePrefix = "reward_", float glowScale = 1, float fishScale = 1)
+        string templatePrefix = "reward_", float glowScale = 1, float fishScale = 1, float fishGlowScale = 1)
     {
         Node fishRow = Root.At("reward_layouts/special_reward_layouts"), counterRow = Root.At("reward_layouts/normal_reward_layouts");
-        foreach (string fish in fishes)
-            StartRoutine(InstantiateFish(fishRow, fish, fishScale));
+        List<string> shown = [.. fishes.Where(fish => fish.Length > 0)];
+        foreach (string fish in shown)
+            StartRoutine(InstantiateFish(fishRow, fish, fishScale, fishGlowScale));
         ShowCounters(counterRow, counters, templatePrefix, glowScale);
-        (fishRow.Active, counterRow.Active) = (fishRow.Children.Count > 0, counterRow.Children.Count > 0);
+        // The fish arrive with their bundles, later.
+        (fishRow.Active, counterRow.Active) = (shown.Count > 0, counterRow.Children.Count > 0);
     }
 
-    public static IEnumerator InstantiateFish(Node reward_background_transform, string string_fish, float localScale)
-    {
-        if (string_fish.Length == 0)
-            yield break;
-        var place = new Node("fish", reward_background_transform) { Size = new Vector2(420, 380) };
-        AddGlow(place, 1.4f);
-        yield return FishView.Show(place, string_fish, localScale);
-    }
+    /// <summary>A fish first in its row, which lays it out at 150 units square, with a glow inside it.</summary>
+    public static IEnumerator InstantiateFish(Node reward_background_transform, string string_fish, float localScale, float glowScale = 1) =>
+        FishView.Show(reward_background_transform, string_fish, localScale, fish =>
+        {
+            fish.MoveToFirst();
+            fish.Add<LayoutElement>().PreferredSize = new Vector2(FishSide);
+            AddGlow(fish, glowScale);
+        });
 
     public override bool CustomizeOpenEffect(Action callback, float duration)
     {

@@ -17,8 +17,10 @@ public static class PassLevelHelper
         });
     }
 
+    /// <summary>Rings the coins in before the flight rings them once more, whether or not the home screen is there.</summary>
     public static void AppendCoins(Vector3 start_position, int booster_coins, int reward_multiple)
     {
+        MyAudioHelper.PlaySound("coin_shengcheng");
         Credit(booster_coins, reward_multiple);
         FlyHome(start_position, booster_coins, reward_multiple);
     }
@@ -26,6 +28,7 @@ public static class PassLevelHelper
     public static void AppendCoins(
         BaseScene base_scene, Vector3 start_position, Vector3 limit_position, int booster_coins, int reward_multiple)
     {
+        MyAudioHelper.PlaySound("coin_shengcheng");
         Credit(booster_coins, reward_multiple);
         Fly(base_scene, start_position, null, limit_position, booster_coins, reward_multiple);
     }

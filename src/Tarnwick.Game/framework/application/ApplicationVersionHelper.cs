@@ -1,12 +1,15 @@
 namespace Tarnwick.Game.Framework.Application;
 
-/// <summary>Offers an update when the content names a later version than this one, and insists on it below the minimum.</summary>
+/// <summary>
+/// Offers an update when the content names a later version than this one, and insists on it below the minimum. Without a store
+/// page to update from, neither prompt comes: its one button would do nothing.
+/// </summary>
 public static class ApplicationVersionHelper
 {
     /// <param name="play_mute">Only an update that is required is shown.</param>
     public static void OpenApplicationVersion(bool play_mute) => MyStackHelper.AppendStack(() =>
     {
-        if (Table.Find("application_version.csv") is not { } table || PromptFor(table, Device.Facts.Version, play_mute) is not { } template)
+        if (!PlatformHelper.HasMarket || Table.Find("application_version.csv") is not { } table || PromptFor(table, Device.Facts.Version, play_mute) is not { } template)
             return false;
 
         MessageScene prompt = Dialogs.Open<MessageScene>(template);

@@ -11,6 +11,7 @@ public sealed class SolitaireSplash : Component
     {
         CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = Cultures.EnUs;
         SystemInfoHelper.StartInitialized();
+        ContentGuard.BeginStart();
         yield return AssetbundleHelper.LoadingBundle("local.assetbundle");
         yield return AssetbundleHelper.LoadingBundle("config.assetbundle");
 

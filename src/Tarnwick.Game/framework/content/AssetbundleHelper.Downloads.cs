@@ -53,7 +53,8 @@ public static partial class AssetbundleHelper
     /// <summary>A manifest's hashes by bundle name, in line order. Names become paths, so only plain file names are taken.</summary>
     public static OrderedDictionary<string, string> LoadHashFromAssetbundle(Bundle? assetBundle)
     {
-        OrderedDictionary<string, string> hashes = [];
+        // Names that differ only in letter case are one file on some systems: the first line wins there too.
+        OrderedDictionary<string, string> hashes = new(StringComparer.OrdinalIgnoreCase);
         foreach (TableRow row in Table.Parse(assetBundle?.Load<TextAsset>("asset_bundles.txt")?.Text.ReplaceLineEndings("\n") ?? "").Rows)
         {
             if (row.Count == 2 && FileHelper.IsPlainFileName(row[0]))
@@ -94,7 +95,7 @@ public static partial class AssetbundleHelper
 
     private static bool IsOutOfDate(string name, string serverHash, string? shippedHash)
     {
-        if (StreamAssetHelper.Get().IsAtLocal(name))
+        if (StreamAssetHelper.Get().IsAtLocal(name) || ContentGuard.WasSetAside(name, serverHash))
             return false;
         return !IsAtLocal(name) || serverHash != (FileHelper.ReadText(HashFile(name)) is { Length: > 0 } saved ? saved : shippedHash);
     }

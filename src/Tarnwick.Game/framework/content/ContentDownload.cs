@@ -13,9 +13,13 @@ public sealed class ContentDownload
     private const string NoBundle = "decompress error";
     private const float LongestRetryWait = 300;
 
+    // Answers are bounded well above what the server sends, so that a wrong one is turned down while it arrives.
+    private const long MostAnswerBytes = 64 << 10, MostTextBytes = 4 << 20, MostBundleBytes = 32 << 20;
+
     private readonly string path;
     private readonly bool isText;
     private readonly float progressScale;
+    private BundleCheck? check;
 
     private ContentDownload(string path, bool isText, float progressScale) =>
         (this.path, this.isText, this.progressScale) = (path, isText, progressScale);
@@ -48,8 +52,9 @@ public sealed class ContentDownload
 
     public IEnumerator Attempt()
     {
-        Fetched = null;
+        (Fetched, check) = (null, null);
         WebRequest question = Question();
+        question.MaxBodyBytes = MostAnswerBytes;
         yield return Send(question);
         if (!question.Succeeded || question.Body.Length == 0)
         {
@@ -63,35 +68,35 @@ public sealed class ContentDownload
         }
 
         WebRequest file = WebRequest.Get(address);
+        file.MaxBodyBytes = isText ? MostTextBytes : MostBundleBytes;
         for (IEnumerator exchange = Send(file); exchange.MoveNext(); Progress = file.Progress * progressScale)
             yield return null;
 
-        // The body of an error page is no part of the file.
-        Progress = file.IsAnswered && !file.Succeeded ? 0 : file.Progress * progressScale;
+        // A failed fetch keeps the progress that it last showed.
         if (file.Error is { } error)
+        {
             Tag = error;
-        else
-            Fetched = file;
+            yield break;
+        }
+        Progress = file.Progress * progressScale;
+        Fetched = file;
+        if (!isText)
+            yield return (check = BundleCheck.Of(file.Body, path)).Run();
     }
 
-    /// <summary>The fetched bundle, checked but neither loaded nor saved. Null when the attempt failed or brought anything else.</summary>
+    /// <summary>
+    /// The fetched bundle, checked as a sound replacement for the copy in use, but neither loaded nor saved. Null when the attempt
+    /// failed or brought anything else.
+    /// </summary>
     public Bundle? OpenBundle()
     {
         if (Fetched is null)
             return null;
 
         Progress = 1;
-        try
-        {
-            var bundle = new Bundle(Fetched.Body, path);
-            if (bundle.Name.Equals(Path.GetFileName(path), StringComparison.OrdinalIgnoreCase))
-                return bundle;
-            Log.Warning($"The server sent {bundle.Name} for {path}.");
-        }
-        catch (ContentException failure)
-        {
-            Log.Warning(failure.Message);
-        }
+        if (check?.Passed is { } bundle)
+            return bundle;
+        Log.Warning($"The server's {path} is turned down: {check?.Problem}");
         Tag = NoBundle;
         return null;
     }

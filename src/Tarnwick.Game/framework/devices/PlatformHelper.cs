@@ -1,8 +1,13 @@
 namespace Tarnwick.Game.Framework.Devices;
 
-/// <summary>The store platform's names, and the links of its table. A link that the table leaves empty opens nothing.</summary>
+/// <summary>
+/// The store platform's names, and the links of its table. A link that the table leaves empty opens nothing, and whatever would
+/// open it is not shown.
+/// </summary>
 public static class PlatformHelper
 {
+    public const string StoreKey = "store_url", MailKey = "support_email", PrivacyKey = "privacy_url", TermsKey = "terms_url";
+
     private static Dictionary<string, string> string_configs = [];
 
     public static IEnumerator StartInitialized()
@@ -15,16 +20,22 @@ public static class PlatformHelper
     /// <summary>Empty for a key that the table lacks.</summary>
     public static string ReadConfig(string string_key) => string_configs.GetValueOrDefault(string_key, "");
 
+    /// <summary>Whether the table gives this link.</summary>
+    public static bool HasConfig(string string_key) => ReadConfig(string_key).Length > 0;
+
+    /// <summary>Whether there is a store page to open.</summary>
+    public static bool HasMarket => HasConfig(StoreKey);
+
     public static void RateApp() => JoinMarket();
 
-    public static void JoinMarket() => Links.Open(ReadConfig("store_url"));
+    public static void JoinMarket() => Links.Open(ReadConfig(StoreKey));
 
     /// <summary>
     /// Subject and body are escaped whole, so that an ampersand in either cannot add a field, or a recipient, to the mail.
     /// </summary>
     public static void SendEmail(string subject, string body)
     {
-        if (ReadConfig("support_email") is { Length: > 0 } address)
+        if (ReadConfig(MailKey) is { Length: > 0 } address)
             Links.Open($"mailto:{address}?subject={Uri.EscapeDataString(subject)}&body={Uri.EscapeDataString(body)}");
     }
 

@@ -6,9 +6,19 @@ public static class FileHelper
     /// <summary>Whether the paths are equal, or one is a tail of the other that starts at a folder boundary; in any letter case.</summary>
     public static bool IsSameFile(string path1, string path2) => IsTail(path1, path2) || IsTail(path2, path1);
 
-    /// <summary>Whether a name from outside stays in the folder that it is joined to, on every system.</summary>
+    /// <summary>
+    /// Whether a name from outside stays in the folder that it is joined to, and names the same file, on every system. Windows
+    /// drops a trailing space or dot, forbids some characters, and takes device names such as "CON" or "com1.txt" for devices.
+    /// </summary>
     public static bool IsPlainFileName(string name) =>
-        name.Trim('.', ' ').Length > 0 && !name.Any(letter => char.IsControl(letter) || "/\\:*?\"<>|".Contains(letter));
+        name.Trim('.', ' ').Length > 0 && !name.EndsWith('.') && !name.EndsWith(' ')
+        && !name.Any(letter => char.IsControl(letter) || "/\\:*?\"<>|".Contains(letter))
+        && !IsDeviceName(name.Split('.')[0].TrimEnd(' '));
+
+    private static bool IsDeviceName(string stem) =>
+        stem.ToUpperInvariant() is "CON" or "PRN" or "AUX" or "NUL" or "CONIN$" or "CONOUT$"
+        || (stem.Length == 4 && (stem.StartsWith("COM", StringComparison.OrdinalIgnoreCase) || stem.StartsWith("LPT", StringComparison.OrdinalIgnoreCase))
+            && (char.IsAsciiDigit(stem[3]) || stem[3] is '¹' or '²' or '³'));
 
     public static bool Exists(string fileName) => File.Exists(fileName);
 

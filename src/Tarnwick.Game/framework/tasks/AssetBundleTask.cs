@@ -1,6 +1,6 @@
 namespace Orvane.Tasks;
 
-/// <summary>Loads a bundle. A download replaces the device's copy only once it has proved to be that bundle.</summary>
+/// <summary>Loads a bundle. A download replaces the device's copy only once it has proved a sound replacement for it.</summary>
 public sealed class AssetBundleTask : FileTask<Bundle>
 {
     private const float UncheckedProgress = 0.99f;

@@ -15,8 +15,14 @@ public sealed class GoogleAdHelper : SingletonBehaviour<GoogleAdHelper>
 
     private static bool AdvertsRemoved => GameData.Get().purchasing_remove_ads;
 
+    private static bool started;
+
+    /// <summary>Starts the service once per process: a second start would show a second app-open advert and orphan wrappers.</summary>
     public void Initialize()
     {
+        if (started)
+            return;
+        started = true;
         // The queue has to exist before another thread uses it.
         LoomHelper.Initialize();
         OnlineServicesHelper.Adverts?.Start(() => LoomHelper.QueueOnMainThread(CreateWrappers));

@@ -23,10 +23,7 @@ public readonly record struct Goods(int Coins, bool RemovesAdverts)
     /// <summary>Moves recorded coins straight to the player's counter, when no pop-up is going to present them.</summary>
     public void HandOver()
     {
-        int coins = Coins;
-        List<BoosterConfig> pending = GameData.Get().booster_configs_start;
-        if (pending.FindLast(reward => reward.booster == BoosterHelper.Coins && reward.number == coins) is { } recorded
-            && pending.Remove(recorded))
+        foreach (BoosterConfig recorded in PendingReward.Take([BoosterConfig.Coins(Coins)], []).Counters)
             BoosterHelper.RecordBooster(recorded, 1, true);
     }
 }

@@ -17,10 +17,14 @@ public sealed class PurchasingHelper : SingletonBehaviour<PurchasingHelper>, ISt
     private IStoreController? controller;
     private List<PurchasingInfo> purchasingInfos = [];
 
+    private bool initialising;
+
+    /// <summary>Tried once per process; a failure is only logged.</summary>
     public void StartInitialized()
     {
-        if (IsInitialized())
+        if (initialising)
             return;
+        initialising = true;
         purchasingInfos = PurchasingInfo.ReadCatalogue(Table.Load("purchasing_config.csv"));
         purchasingInfos.ForEach(info => Log.Info($"[IAP] AddProduct({info.id}, {info.productType})"));
         OnlineServicesHelper.Purchases?.Initialize(

@@ -1,6 +1,6 @@
 namespace Tarnwick.Game.Monetisation.Rating;
 
-/// <summary>Five stars lead to the game's store page; fewer, to the feedback screen.</summary>
+/// <summary>Five stars lead to the game's store page, when there is one; fewer, to the feedback screen.</summary>
 [Listed]
 public sealed class RateScene : BaseScene
 {
@@ -24,13 +24,17 @@ public sealed class RateScene : BaseScene
         });
     }
 
+    /// <summary>Five stars take the player to the store page; without one, the rating is simply taken.</summary>
     public IEnumerator RateLogic(Action? callback)
     {
-        WaitingOverlay.Plain.Open(null);
-        yield return Wait.Seconds(0.5f);
-        PlatformHelper.RateApp();
-        yield return Wait.Seconds(0.5f);
-        WaitingOverlay.Plain.Close();
+        if (PlatformHelper.HasMarket)
+        {
+            WaitingOverlay.Plain.Open(null);
+            yield return Wait.Seconds(0.5f);
+            PlatformHelper.RateApp();
+            yield return Wait.Seconds(0.5f);
+            WaitingOverlay.Plain.Close();
+        }
         this.Close(SceneEffects.DownFadeOutEffect);
         callback?.Invoke();
         MyRateHelper.RateReport(MyRateHelper.TopStars, [], "");

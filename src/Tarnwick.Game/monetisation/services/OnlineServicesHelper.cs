@@ -12,6 +12,15 @@ public static class OnlineServicesHelper
     /// <summary>Starts, in the background, whatever account or session the services share; it is given the environment's name.</summary>
     public static Action<string>? StartSession { get; set; }
 
+    private static bool started;
+
+    /// <summary>Starts the session once per process, however often the start-up runs.</summary>
     /// <param name="callback">Never called: nothing waits for the start.</param>
-    public static void StartInitialized(Action? callback) => StartSession?.Invoke(EnvironmentName);
+    public static void StartInitialized(Action? callback)
+    {
+        if (started)
+            return;
+        started = true;
+        StartSession?.Invoke(EnvironmentName);
+    }
 }

@@ -10,6 +10,10 @@ public sealed class ApiHelper : SingletonBehaviour<ApiHelper>
     // The codes that are logged when the service has not given one.
     private const int NoBody = 204, NoMessage = 500, Unreadable = -1;
 
+    // The service answers with a few short fields: a longer answer is wrong, and is turned down while it arrives, never read.
+    private const long MostAnswerBytes = 256 << 10;
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(60);
+
     private static readonly Lock RequestLock = new();
     private static int _requestId;
 
@@ -96,6 +100,7 @@ public sealed class ApiHelper : SingletonBehaviour<ApiHelper>
         {
             WebForm? form = payload is null ? null : new WebForm().AddText("requestId", $"{id}").AddBytes("args", payload);
             var request = WebRequest.Post(url, form);
+            (request.MaxBodyBytes, request.Deadline) = (MostAnswerBytes, Deadline);
             LogBlock("*********Api Call**********", $"*RequestId={id}", $"*Url      ={url}", $"*Args     ={args}");
             StartRoutine(StartWebRequest(request, (WebRequest finished) =>
             {

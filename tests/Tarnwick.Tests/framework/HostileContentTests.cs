@@ -1,0 +1,223 @@
+using System.Collections;
+using System.Diagnostics;
+using System.IO.Compression;
+using System.Text;
+using Pellory.ProtoData;
+using Tarnwick.Engine.Headless;
+using Tarnwick.Game.Flow.Play;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Monetisation.Storage;
+using Tarnwick.Harness;
+using Tarnwick.Harness.Flow;
+using Tarnwick.Harness.Network;
+using Xunit.Abstractions;
+
+namespace Tarnwick.Tests.Framework;
+
+/// <summary>What a content or storage server can send that must never stall, break or lock the game.</summary>
+public class HostileContentTests(ITestOutputHelper output)
+{
+    private const string Config = "config.assetbundle", Common = "common.assetbundle";
+    private const int LongestFrameMs = 100;
+
+    private static readonly Lazy<byte[]> MillionEntries = new(() => Many(1_000_000));
+
+    public static TheoryData<string> Hostile => ["junk asset", "unreadable json", "table without its columns", "text that is no text",
+        "unlisted component", "picture that does not decode", "zip bomb", "too many entries", "another bundle's name"];
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void A_download_that_is_no_sound_replacement_is_turned_down_and_the_copy_here_stays(string kind) => GameRun.Play(player =>
+    {
+        using var server = new ContentServer(player);
+        byte[] shippedConfig = File.ReadAllBytes(ContentServer.ShippedFile(Config));
+        byte[] shippedCommon = File.ReadAllBytes(ContentServer.ShippedFile(Common));
+        string picture = Bundles.Open(ContentServer.ShippedFile(Common)).AssetPaths.First(path => path.EndsWith(".png"));
+        (string name, byte[] bytes) = kind switch
+        {
+            "junk asset" => (Config, ContentServer.Pack(Config, "junk.txt", "junk")),
+            "unreadable json" => (Config, ContentServer.Amend(shippedConfig, "languages.json", "[{\"Title\":")),
+            "table without its columns" => (Config, ContentServer.Amend(shippedConfig, "aquarium_configs.csv", "id\n1\n")),
+            "text that is no text" => (Config, ContentServer.Amend(shippedConfig, "aquarium_configs.csv", "\u00FF\u00FEid,name", Encoding.Latin1)),
+            "unlisted component" => (Common, ContentServer.Amend(shippedCommon, "dialog_extra.xml", "<node><NoSuchComponent/></node>")),
+            "picture that does not decode" => (Common, ContentServer.Amend(shippedCommon, Path.GetFileName(picture), "\x89PNG junk")),
+            "zip bomb" => (Config, Bomb()),
+            "too many entries" => (Config, Many(30_000)),
+            _ => (Config, File.ReadAllBytes(ContentServer.ShippedFile("local.assetbundle"))),
+        };
+        server.Files[name] = bytes;
+
+        ContentDownload download = ContentDownload.OfBundle(ContentFiles.PathOf(name));
+        server.Serve(download.Attempt());
+
+        Assert.Null(download.OpenBundle());
+        Assert.Equal("decompress error", download.Tag);
+        Assert.False(File.Exists(ContentServer.DownloadedFile(name)));
+        Assert.Contains(player.Logged, entry => entry.Message.StartsWith($"The server's {ContentFiles.PathOf(name)} is turned down"));
+    });
+
+    [Fact]
+    public void Every_shipped_bundle_is_a_sound_replacement_for_itself() => GameRun.Play(player =>
+    {
+        player.LoadBundles("local", "config", "common");
+        List<string> refused = [];
+        string[] files = Directory.GetFiles(player.Host.ShippedFolder, "*.assetbundle", SearchOption.AllDirectories);
+        foreach (string file in files)
+        {
+            string path = Path.GetRelativePath(player.Host.ShippedFolder, file).Replace('\\', '/');
+            var check = new BundleCheck(File.ReadAllBytes(file), path, file);
+            Routine checking = LoaderHelper.Get().StartRoutine(check.Run());
+            player.WaitForThreads(() => checking.IsDone);
+            if (check.Passed is null)
+                refused.Add(check.Problem!);
+        }
+        Assert.Empty(refused);
+        Assert.InRange(files.Length, 100, 1000);
+    });
+
+    [Fact]
+    public void A_bundle_of_a_million_entries_is_refused_before_they_are_read()
+    {
+        byte[] many = MillionEntries.Value;
+        var clock = Stopwatch.StartNew();
+        var refused = Assert.Throws<ContentException>(() => new Bundle(many, "many"));
+        output.WriteLine($"Refused in {clock.ElapsedMilliseconds} ms: {refused.Message}");
+
+        Assert.InRange(clock.ElapsedMilliseconds, 0, 200);
+    }
+
+    [Theory]
+    [InlineData("storage answer")]
+    [InlineData("bundle of a million entries")]
+    public void A_huge_answer_is_refused_without_a_long_frame(string kind) => GameRun.Play(player =>
+    {
+        bool? stored = null;
+        bool? refused = null;
+        using var storage = new LoopbackServer(_ => new Reply(LongText()) { Repeats = 100, Undeclared = true });
+        using var content = new ContentServer(player);
+        ContentDownload download = ContentDownload.OfBundle(ContentFiles.PathOf(Config));
+        if (kind == "storage answer")
+        {
+            ApiHelper.Get().HttpPost<BaseResponse>(storage.Url + "/", null, [8, 1], (success, _) => stored = success);
+        }
+        else
+        {
+            // As the download pass does: the attempt, and in the same frame a look at what it brought.
+            content.Files[Config] = MillionEntries.Value;
+            LoaderHelper.Get().StartRoutine(Ended(download.Attempt(), () => refused = download.OpenBundle() is null));
+        }
+
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        TimeSpan longest = LongestFrame(player, () => stored is not null || refused is not null);
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+        output.WriteLine($"{kind}: longest frame {longest.TotalMilliseconds:F1} ms, {allocated >> 20} MB allocated meanwhile");
+
+        Assert.InRange(longest.TotalMilliseconds, 0, LongestFrameMs);
+        Assert.True(stored is false || refused is true);
+    });
+
+    /// <summary>Downloaded content that keeps the start from reaching play is set aside by the next start, and not fetched again.</summary>
+    [Fact]
+    public void A_start_that_never_reached_play_on_downloaded_bundles_is_followed_by_one_on_the_shipped_ones()
+    {
+        using var machine = new HeadlessMachine();
+        string downloaded = null!, setAside = null!;
+        machine.Play(player =>
+        {
+            // As an earlier version of the game could have left it: a sound copy, and then one that locks the start.
+            downloaded = ContentServer.DownloadedFile(Config);
+            setAside = Path.Combine(ContentGuard.SetAsideFolder, Config);
+            AtomicFile.Write(downloaded, ContentServer.Amend(File.ReadAllBytes(ContentServer.ShippedFile(Config)), "news.txt", "new"));
+            player.Launch();
+            player.WaitForScreen<PlayScene>();
+            Assert.Equal("new", LoaderHelper.GetAsset<TextAsset>("news.txt")?.Text);
+            Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(downloaded)!, "*.pending"));
+
+            AtomicFile.Write(downloaded, ContentServer.Pack(Config, "junk.txt", "junk"));
+            AtomicFile.WriteText(downloaded + ".txt", "junk");
+        });
+        machine.Play(player =>
+        {
+            player.ExpectErrors(() =>
+            {
+                player.Launch();
+                player.Wait(30);
+            });
+            Assert.Null(Node.FindInScene<PlayScene>());
+        });
+        machine.Play(player =>
+        {
+            using var server = new ContentServer(player);
+            server.OfferManifest($"{Config},junk\nextra.assetbundle,1");
+            server.Offer("extra.assetbundle", "extra.txt", "extra");
+            player.Launch();
+            player.WaitForScreen<PlayScene>();
+            Assert.True(File.Exists(setAside));
+            Assert.False(File.Exists(downloaded));
+
+            server.Serve(AssetbundleHelper.DownloadAssetbundles());
+            Assert.DoesNotContain(server.Questions, question => question.Path.EndsWith(Config));
+            Assert.Contains(server.Questions, question => question.Path.EndsWith("extra.assetbundle"));
+            Assert.False(File.Exists(downloaded));
+        });
+    }
+
+    private static IEnumerator Ended(IEnumerator routine, Action done)
+    {
+        yield return routine;
+        done();
+    }
+
+    private static TimeSpan LongestFrame(Player player, Func<bool> until)
+    {
+        TimeSpan longest = TimeSpan.Zero;
+        var patience = Stopwatch.StartNew();
+        var frame = new Stopwatch();
+        while (!until())
+        {
+            Assert.InRange(patience.Elapsed.TotalSeconds, 0, 120);
+            frame.Restart();
+            player.Host.World.Step(1f / 60);
+            longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, frame.Elapsed.Ticks));
+            Thread.Sleep(1);
+        }
+        return longest;
+    }
+
+    /// <summary>A storage answer in pieces of a megabyte, each a whole message with a long text.</summary>
+    private static byte[] LongText()
+    {
+        const int length = (1 << 20) - 6;
+        return [0x08, 0x01, 0x1A, (byte)(length & 0x7F | 0x80), (byte)((length >> 7) & 0x7F | 0x80), (byte)(length >> 14),
+            .. Enumerable.Repeat((byte)'a', length)];
+    }
+
+    /// <summary>A bundle whose one entry unpacks to a gigabyte.</summary>
+    private static byte[] Bomb()
+    {
+        using var bytes = new MemoryStream();
+        using (var zip = new ZipArchive(bytes, ZipArchiveMode.Create))
+        {
+            using (var writer = new StreamWriter(zip.CreateEntry("index.json").Open()))
+                writer.Write($$"""{"name":"{{Config}}"}""");
+            using Stream entry = zip.CreateEntry("assets/config/languages.json", CompressionLevel.SmallestSize).Open();
+            byte[] zeros = new byte[1 << 20];
+            for (int i = 0; i < 1024; i++)
+                entry.Write(zeros);
+        }
+        return bytes.ToArray();
+    }
+
+    private static byte[] Many(int entries)
+    {
+        using var bytes = new MemoryStream();
+        using (var zip = new ZipArchive(bytes, ZipArchiveMode.Create))
+        {
+            using (var writer = new StreamWriter(zip.CreateEntry("index.json").Open()))
+                writer.Write($$"""{"name":"{{Config}}"}""");
+            for (int i = 0; i < entries; i++)
+                zip.CreateEntry($"{i}", CompressionLevel.NoCompression);
+        }
+        return bytes.ToArray();
+    }
+}
