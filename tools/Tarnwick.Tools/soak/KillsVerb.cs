@@ -7,6 +7,9 @@ namespace Tarnwick.Tools.Soak;
 
 internal sealed class KillsVerb : IVerb
 {
+    // About as long as a recovery takes, so that its kills land at each of its steps.
+    private const int RecoveryMilliseconds = 30;
+
     private enum Moment { AtRandom, InASave, OnVictory, InARecovery }
 
     public string Usage => "kills --runs N [--seed S]";
@@ -66,8 +69,10 @@ internal sealed class KillsVerb : IVerb
         using var game = new RealGame(dataFolder);
         if (moment == Moment.AtRandom)
             game.KillAfter(TimeSpan.FromSeconds(random.NextDouble() * Route.UsualSeconds));
-        else if (moment is Moment.InASave or Moment.InARecovery)
+        else if (moment == Moment.InASave)
             game.KillInSave();
+        else if (moment == Moment.InARecovery)
+            game.KillInSave(TimeSpan.FromMilliseconds(random.Next(RecoveryMilliseconds)));
 
         bool victorySeen = route.Follow(game);
         if (moment == Moment.OnVictory)
