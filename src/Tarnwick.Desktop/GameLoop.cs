@@ -17,6 +17,8 @@ public sealed unsafe class GameLoop : IDisposable
     private readonly FramePacer _pacer = new();
     private int _refreshRate;
     private bool _quitting;
+    private bool _hasQuit;
+    private bool _savedAtQuit;
 
     /// <summary>Makes the world, still empty, and shows the window. The data folder must exist.</summary>
     public GameLoop(GameWindow window, LaunchOptions options, string dataFolder, ComponentCatalog catalog)
@@ -37,6 +39,7 @@ public sealed unsafe class GameLoop : IDisposable
             window.SetIcon(icon.Png);
         FitScreen();
         window.Show();
+        SessionEnd.Watch(window, Quit);
     }
 
     public World World { get; }
@@ -54,7 +57,8 @@ public sealed unsafe class GameLoop : IDisposable
             double displayLimit = _refreshRate * RefreshMargin;
             _pacer.Sleep(World.TargetFrameRate > 0 ? Math.Min(World.TargetFrameRate, displayLimit) : displayLimit);
         }
-        return World.Quit();
+        Quit();
+        return _savedAtQuit;
     }
 
     /// <summary>Hands the world what has happened since the last frame. Does not return while the window is minimised.</summary>
@@ -72,6 +76,7 @@ public sealed unsafe class GameLoop : IDisposable
 
     public void Dispose()
     {
+        SessionEnd.Stop();
         _sound.Dispose();
         World.Dispose();
     }
@@ -106,6 +111,16 @@ public sealed unsafe class GameLoop : IDisposable
                     _input.Route(happening);
                 break;
         }
+    }
+
+    /// <summary>Lets the game save, once, and ends the loop.</summary>
+    private void Quit()
+    {
+        _quitting = true;
+        if (_hasQuit)
+            return;
+        _hasQuit = true;
+        _savedAtQuit = World.Quit();
     }
 
     private void FitScreen() => World.Resize(Screen.DesignWidth, _window.Viewport.ScreenHeight);

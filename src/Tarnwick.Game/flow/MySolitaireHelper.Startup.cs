@@ -14,6 +14,7 @@ public static partial class MySolitaireHelper
 
         yield return AssetbundleHelper.LoadingBundle("common.assetbundle");
         yield return AssetbundleHelper.LoadingBundle("config.assetbundle");
+        GameData.CheckAgainstContent();
         yield return PlatformHelper.StartInitialized();
         yield return PlatformStringHelper.StartInitialized();
         yield return MyAudioHelper.StartInitialized();

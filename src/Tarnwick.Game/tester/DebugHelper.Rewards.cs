@@ -9,7 +9,7 @@ public sealed partial class DebugHelper
         AppendNumberField(At("booster_shell"), shells => BoosterHelper.RecordBoosterShell(shells, 1, true));
         AppendHomeReplay(At("TreasureBox"), stars =>
         {
-            GameData.Get().treasure_box_level_star = stars - 1;
+            GameData.Get().treasure_box_level_star = Math.Max(stars, 1) - 1;
             TreasureBoxHelper.LevelCompleted();
             TreasureBoxHelper.LevelCompletedTutorial();
         });
@@ -24,7 +24,7 @@ public sealed partial class DebugHelper
         AppendHomeReplay(At("BattlePass"), MyBattlePassHelper.LevelCompleted);
         AppendHomeReplay(At("LevelExp"), experience =>
         {
-            GameData.Get().remain_level_exp += experience;
+            MyExperienceHelper.AddWaitingExperience(experience);
             MyExperienceHelper.StartRemianLevelExperience();
         });
 

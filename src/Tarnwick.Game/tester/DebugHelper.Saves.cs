@@ -73,8 +73,26 @@ public sealed partial class DebugHelper
 
     private void AddDealEntry(Node list, string label, string json)
     {
-        var deal = new SolitaireStart(json);
+        var deal = Playable(new SolitaireStart(json), label);
         AddEntry(list, label, () => MySolitaireHelper.PlayNormalSoltaireLevel(deal, null));
+    }
+
+    /// <summary>A deal whose cards are all cards of the game, with a suit count that holds them.</summary>
+    /// <exception cref="System.Text.Json.JsonException">A card is none of the game's.</exception>
+    private static SolitaireStart Playable(SolitaireStart deal, string label)
+    {
+        List<int> cards = [.. deal.next_hide_pokers.Concat(deal.collect_pokers.SelectMany(pile => pile))
+            .Concat(deal.normal_pokers.SelectMany(pile => pile)).Select(Math.Abs)];
+        int most = RecordCheck.SuitCounts[^1] * SolitaireStart.CardsPerSuit;
+        if (cards.Exists(card => card < 1 || card > most))
+            throw new System.Text.Json.JsonException($"{label}: a card is none of the game's.");
+        if (!RecordCheck.SuitCounts.Contains(deal.suit_number))
+        {
+            int suits = RecordCheck.SuitCounts.First(count => count * SolitaireStart.CardsPerSuit >= cards.DefaultIfEmpty(1).Max());
+            Log.Warning($"{label}: a deal of {deal.suit_number} suits is played with {suits}.");
+            deal.suit_number = suits;
+        }
+        return deal;
     }
 
     private void AddEntry(Node list, string label, Action tapped)

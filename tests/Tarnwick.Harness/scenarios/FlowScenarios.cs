@@ -51,6 +51,9 @@ public static class FlowScenarios
         });
         Visit(player, "btn_theme_skin", "themes_backs", () =>
         {
+            player.Tap(player.FindAll("theme_poker_background_item")[1]);
+            player.Pose("themes_locked", 0.3f);
+            player.Wait(2);
             player.Tap("theme_poker_front_btn");
             player.Wait(0.5f);
             player.Tap("theme_poker_front_item");
@@ -112,7 +115,7 @@ public static class FlowScenarios
         BaseScene screen = player.WaitForScreen<BaseScene>();
         player.Shot(shot);
         inside?.Invoke();
-        player.WaitUntil(() => screen.Available());
+        player.WaitUntil(() => screen.Available() && screen.GetGraphicRaycaster());
         player.Esc();
         player.WaitUntil(() => !screen.IsAlive(), what: $"{shot} to close");
     }

@@ -3,6 +3,7 @@ using Tarnwick.Game.Aquarium.Fish;
 using Tarnwick.Game.Aquarium.Ripples;
 using Tarnwick.Game.Aquarium.Tank;
 using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Flow;
 
@@ -53,6 +54,28 @@ public class SwimmingTests
         Assert.Equal((before + 100, 1), (Shopping.Coins, MyAquariumHelper.FishCount("37")));
         Assert.Empty(MyAquariumHelper.GetFishes());
         Assert.Empty(player.SwimmingFish());
+    });
+
+    [Fact]
+    public void The_bar_of_a_held_fish_stays_level_and_on_top_of_the_screen_however_the_fish_turns() => GameRun.Play(player =>
+    {
+        player.StartAtHome(prepare: data => data.Stock("aquarium_001", 37));
+        ClickFish fish = player.WaitForFishInReach();
+        Vector2 finger = Screen.FromWorld(fish.Node.Position);
+        player.Press(finger);
+        player.Wait(0.4f);
+        fish.Node.LocalEuler = new Vector3(0, 0, -25);
+        player.Step(2);
+        Node bar = player.Find("sell_title_progress")!;
+        Assert.Equal(0, bar.Euler.Z, 3);
+        Assert.NotNull(bar.GetInParents<UIEffectHelper>());
+        Assert.Null(bar.GetInParents<ClickFish>());
+        Rect shown = bar.ScreenBounds, screen = new(Vector2.Zero, World.Current.ScreenSize);
+        Assert.True(screen.Contains(shown.Min) && screen.Contains(shown.Max), $"{shown} leaves the screen");
+        Assert.True(shown.Min.Y > Screen.FromWorld(fish.Node.Position).Y, "the bar is not above the fish");
+        player.Release(finger);
+        player.Step(2);
+        Assert.Null(player.Find("sell_title_progress"));
     });
 
     [Fact]

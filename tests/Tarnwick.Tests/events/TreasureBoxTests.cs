@@ -37,7 +37,7 @@ public class TreasureBoxTests
         player.Tap("reward_box");
         player.WaitForScreen<BaseScene>();
         List<int> shown = [.. player.FindAll("front/number_label").Select(label => Convert.ToInt32(label.At<Label>().Text[1..], 10))];
-        Assert.Equal((piles, $"x{multiple}"), (shown.Count, player.TextOf("button_multiple/label")));
+        Assert.Equal((piles, shown.Sum() * multiple), (shown.Count, Shown.Amount(player.TextOf("button_multiple/label"))));
 
         player.WatchVideo("button_multiple", toTheEnd: false);
         Assert.Equal(100, Shopping.Coins);

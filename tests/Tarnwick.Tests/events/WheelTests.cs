@@ -29,7 +29,7 @@ public class WheelTests
             int wealth = Wealth, prize = Spin(player);
             if (spins % 2 == 0)
             {
-                prize *= int.Parse(player.TextOf("button_multiple/label")[1..], null);
+                prize = Shown.Amount(player.TextOf("button_multiple/label"));
                 player.WatchVideo("button_multiple", toTheEnd: false);
                 Assert.Equal((wealth, spins), (Wealth, GameData.Get().remian_wheel_number));
                 player.WatchVideo("button_multiple");
@@ -91,6 +91,18 @@ public class WheelTests
             Assert.Equal(5, GameData.Get().remian_wheel_number);
         });
     }
+
+    [Fact]
+    public void Every_number_on_the_wheel_reads_level_wherever_the_wheel_stops() => GameRun.Play(player =>
+    {
+        player.StartAtHome(wins: 4);
+        player.WaitForVideo();
+        player.ComeHomeAgain();
+        Spin(player);
+        List<Label> numbers = player.Find("wheel_bg")!.GetAllInChildren<Label>();
+        Assert.Equal(8, numbers.Count);
+        Assert.All(numbers, number => Assert.Equal(0, MathF.IEEERemainder(number.Node.Euler.Z, 360), 2));
+    });
 
     /// <returns>The number on the sector that stops at the top.</returns>
     private static int Spin(Player player)

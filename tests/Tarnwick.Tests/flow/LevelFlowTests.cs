@@ -1,5 +1,6 @@
 using Tarnwick.Engine.Headless;
 using Tarnwick.Game.Flow;
+using Tarnwick.Game.Flow.Experience;
 using Tarnwick.Game.Flow.Levels;
 using Tarnwick.Game.Flow.Play;
 using Tarnwick.Game.Framework.Records;
@@ -12,6 +13,28 @@ namespace Tarnwick.Tests.Flow;
 
 public class LevelFlowTests
 {
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void A_level_up_says_so_and_bursts_with_the_new_level_clear_of_the_picture_the_bar_and_the_hint(int level) =>
+        GameRun.Play(player =>
+        {
+            player.StartAtHome(prepare: data => data.player_level = level);
+            MyExperienceHelper.LevelUpgradeByAutomatic(null);
+            LevelUpgradeScene ladder = player.WaitForScreen<LevelUpgradeScene>();
+            player.Wait(0.3f);
+            Rect picture = ladder.Root.At("reward_background").ScreenBounds, padlock = ladder.Root.At("fish_lock").ScreenBounds;
+            Assert.True(picture.Contains(padlock.Min) && picture.Contains(padlock.Max), $"the lock {padlock} leaves the picture {picture}");
+
+            player.Wait(2);
+            Assert.Equal(Game.Framework.Localization.DefaultTexts.Localize("level_up_title"), player.TextOf("level_upgrade_scene/title_background/title_label"));
+            Assert.Equal($"{level + 1}", player.TextOf("level_upgrade_scene/level_badge/label"));
+            Rect badge = ladder.Root.At("level_badge/star").ScreenBounds, bar = ladder.Root.At("progress_background").ScreenBounds;
+            Assert.False(badge.Overlaps(picture) || badge.Overlaps(bar), $"the star {badge} lies on the picture or the bar");
+            foreach (Node bubble in new[] { "left", "center", "right" }.SelectMany(side => player.FindAll($"message_{side}_background_label")))
+                Assert.False(badge.Overlaps(bubble.ScreenBounds), $"the star {badge} lies under the hint {bubble.ScreenBounds}");
+        });
+
     [Fact]
     public void A_first_win_survives_a_kill_on_the_victory_screen_and_is_paid_once()
     {
@@ -40,6 +63,35 @@ public class LevelFlowTests
             });
         }
     }
+
+    /// <summary>
+    /// A player taps "Tap to continue" over the win flight and, a moment later, again where the victory screen's Collect button then
+    /// lies: the second tap was meant for the flight, and must not take the plain reward before the results and the offer are seen.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    public void A_second_tap_meant_for_the_win_flight_does_not_collect_on_the_victory_screen(float late) => GameRun.Play(player =>
+    {
+        player.Launch();
+        player.Tap("tutorial_scene/button_close");
+        player.WaitForScreen<PlayScene>();
+        var table = new CardTable(player);
+        table.Play(table.FindSolution().Moves);
+        player.WaitUntil(() => player.CanTap("skip_animation_background"));
+        Vector2 prompt = player.ReachablePoint(player.Find("skip_animation_background")!)!.Value;
+        player.TapAt(prompt);
+        player.WaitUntil(() => Node.FindInScene<LevelCompletedScene>()?.Available() ?? false);
+        player.Wait(late);
+        LevelCompletedScene victory = Node.FindInScene<LevelCompletedScene>()!;
+        Node collect = victory.Root.At("quit_game_button");
+        player.TapAt(collect.ScreenBounds.Center);
+        player.Wait(1.5f);
+        Assert.True(victory.IsAlive() && victory.Available(), "the late tap collected the plain reward");
+
+        player.Tap(collect);
+        player.WaitUntil(() => !victory.IsAlive(), what: "a deliberate tap on Collect to be taken");
+    });
 
     [Fact]
     public void The_back_key_pauses_a_deal_in_play_but_not_one_that_is_won() => GameRun.Play(player =>

@@ -1,6 +1,7 @@
 using Tarnwick.Engine.Headless;
 using Tarnwick.Game.CardGame.Themes;
 using Tarnwick.Game.Flow.Options;
+using Tarnwick.Game.Framework.Content;
 using Tarnwick.Game.Framework.Screens;
 using Tarnwick.Game.Monetisation.Rating;
 using Tarnwick.Game.Framework.Records;
@@ -68,6 +69,53 @@ public class OptionsTests
         Assert.False(close.Interactable);
         player.WaitUntil(() => close.Interactable);
     });
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("German")]
+    [InlineData("Spanish")]
+    public void A_theme_to_be_won_shows_itself_under_a_lock_its_tiles_fill_the_dialog_and_its_message_stays_inside(string language)
+    {
+        using var machine = new HeadlessMachine { Device = new DeviceFacts { Language = language } };
+        machine.Play(player =>
+        {
+            player.StartAtHome();
+            player.Tap("btn_theme_skin");
+            ThemeScene themes = player.WaitForScreen<ThemeScene>();
+            Rect dialog = themes.Root.ScreenBounds;
+            foreach ((string tab, string item, int columns) in new[] { ("poker_background", "poker_background", 3), ("poker_front", "poker_front", 2) })
+            {
+                player.Tap($"theme_{tab}_btn");
+                player.Wait(1.5f);
+                List<Node> tiles = player.FindAll($"theme_{item}_item");
+                Node locked = tiles[^1];
+                Assert.True(locked.At("lock").Active);
+                Assert.InRange(locked.At<Label>("lock/source/label").ShownSize, 30, 40);
+                Assert.False(locked.At("loading").Active);
+                if (item == "poker_background")
+                {
+                    Image back = locked.At<Image>("background");
+                    Assert.True(back.Node.Active);
+                    Assert.Same(Assert.IsType<Sprite>(LoaderHelper.GetAsset<Sprite>(ThemeHelper.poker_backgrounds[^1].asset_path)), back.Sprite);
+                }
+                else
+                    Assert.NotEmpty(locked.At("poker_front").Children);
+
+                Node list = themes.Root.At($"theme_{tab}_view/viewport");
+                float low = tiles.Min(tile => tile.ScreenBounds.Min.Y), high = tiles.Max(tile => tile.ScreenBounds.Max.Y);
+                Assert.Equal(columns, tiles.Select(tile => MathF.Round(tile.ScreenBounds.Center.X)).Distinct().Count());
+                Assert.InRange((high - low) / list.ScreenBounds.Size.Y, 0.9f, 1.001f);
+            }
+
+            player.Tap(player.FindAll("theme_poker_front_item")[^1]);
+            player.Wait(0.3f);
+            Node toast = Assert.Single(player.FindAll("toast_message_ui"));
+            Rect message = toast.ScreenBounds;
+            Assert.True(dialog.Contains(message.Min) && dialog.Contains(message.Max), $"{message} leaves {dialog}");
+            Node tile = player.FindAll("theme_poker_front_item")[0];
+            Assert.False(message.Overlaps(tile.ScreenBounds), $"{message} covers a tile at {tile.ScreenBounds}");
+        });
+    }
 
     [Fact]
     public void A_reset_takes_only_the_shown_suit_count_and_the_quit_question_minimises() => GameRun.Play(player =>

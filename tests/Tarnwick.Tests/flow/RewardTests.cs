@@ -17,6 +17,23 @@ namespace Tarnwick.Tests.Flow;
 public class RewardTests
 {
     [Theory]
+    [InlineData("level_completed_scene", "main_canvas/root/watch_video_button", "main_canvas/root/quit_game_button")]
+    [InlineData("daily_bonus_scene", "main_canvas/root/button_layouts/button_video", "main_canvas/root/button_layouts/button_collect")]
+    [InlineData("wheel_reward_scene", "main_canvas/root/button_multiple", "main_canvas/root/button_cancel")]
+    [InlineData("reward_scene", "main_canvas/root/watch_button", "main_canvas/root/close_button")]
+    [InlineData("treasure_box_reward_scene", "normal_canvas/bg/button_multiple", "normal_canvas/bg/button_cancel")]
+    public void Every_reward_pop_up_offers_its_video_in_gold_beside_a_green_collect(string template, string video, string take) =>
+        GameRun.Play(player =>
+        {
+            player.StartAtHome();
+            player.Run(AssetbundleHelper.LoadingBundle("wheels.assetbundle"));
+            Node popup = LoaderHelper.Instantiate(template, null);
+            Assert.Equal(("button_gold", "icon_video"), (popup.At<Image>(video).Sprite?.Name, popup.At<Image>($"{video}/video").Sprite?.Name));
+            Assert.Equal("button_green", popup.At<Image>(take).Sprite?.Name);
+            popup.Destroy();
+        });
+
+    [Theory]
     [InlineData(0.1f, false)]
     [InlineData(1.5f, false)]
     [InlineData(0.1f, true)]

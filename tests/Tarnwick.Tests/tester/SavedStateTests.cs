@@ -1,5 +1,7 @@
+using System.Text.Json.Nodes;
 using Tarnwick.Engine.Headless;
 using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Deals;
 using Tarnwick.Game.CardGame.Piles;
 using Tarnwick.Game.Framework.Records;
 using Tarnwick.Game.Framework.Tables;
@@ -54,6 +56,34 @@ public class SavedStateTests
     }
 
     [Fact]
+    public void A_saved_board_is_played_with_a_suit_count_that_holds_its_cards_and_one_with_cards_of_no_game_is_not_listed()
+    {
+        using var machine = new HeadlessMachine();
+        string folder = Path.Combine(machine.DataFolder, "solitaire_starts");
+        Directory.CreateDirectory(folder);
+        string deal = new SolitaireStart(2, Solutions.All.First(solution => solution.Suits == 2).CardIds()).ToJsonString();
+        File.WriteAllText(Path.Combine(folder, "a_seven_suits.json"), deal.Replace("\"suit_number\":2", "\"suit_number\":7"));
+        JsonNode strange = JsonNode.Parse(deal)!;
+        strange["normal_pokers"]![0]![0] = 53;
+        File.WriteAllText(Path.Combine(folder, "b_card_53.json"), strange.ToJsonString());
+
+        machine.Play(player =>
+        {
+            player.StartAtHome();
+            var panel = new TesterPanel(player);
+            Assert.Contains("b_card_53.json", Assert.Single(player.ExpectErrors(() => panel.Unfold(3))).Message);
+            Assert.DoesNotContain(panel.Unfold(3).GetAllInChildren<Label>(), entry => entry.Text == "b_card_53.json");
+            panel.Unfold(1);
+
+            CardTable table = Replay(player, panel, "a_seven_suits.json");
+            table.Play(table.FindSolution().Moves.Take(2));
+            Assert.Equal(2, table.Board.solitaire_start.suit_number);
+            Assert.Equal([1, 2], GameData.Get().polymeric_solitaire_results.Select(row => row.suit_number));
+            Assert.Contains(player.Logged, entry => entry.Kind == LogKind.Warning && entry.Message.Contains("a_seven_suits.json"));
+        });
+    }
+
+    [Fact]
     public void The_tutorial_deals_are_what_their_labels_say() => GameRun.Play(player =>
     {
         player.StartAtHome();
@@ -88,6 +118,7 @@ public class SavedStateTests
             wins.Add(GameData.Get().polymeric_solitaire_results.Sum(results => results.win_count));
         }
         Assert.Equal([1, 25, 400, 30], wins);
+        Assert.DoesNotContain(player.Logged, entry => entry.Message.StartsWith("The record ", StringComparison.Ordinal));
     });
 
     private static CardTable Replay(Player player, TesterPanel panel, string label)

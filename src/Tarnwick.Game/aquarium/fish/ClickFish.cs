@@ -3,7 +3,7 @@ namespace Tarnwick.Game.Aquarium.Fish;
 /// <summary>The life of a swimming fish: it idles, answers a tap with a dash or with coins, and is offered for sale when held.</summary>
 public sealed class ClickFish : Component, IPressHandler
 {
-    private const float TapSeconds = 0.2f, SellSeconds = 1;
+    private const float TapSeconds = 0.2f, SellSeconds = 1, HoldBarAbove = 180, HoldBarMargin = 24;
     private const int CoinTapPercent = 20;
     private const int BurstWeight = 5, FrolicWeight = 20, SwimWeight = 75;
 
@@ -32,7 +32,7 @@ public sealed class ClickFish : Component, IPressHandler
         // What the stopped routine would have put right: a burst of speed, or the bar of a hold.
         StopAllRoutines();
         move_fish.UpdateTimeScale(1, 1);
-        hold_bar?.Destroy();
+        DropHoldBar();
         skeleton_graphic.Loop = true;
         StartRoutine(HoldRunning(pointer));
     }
@@ -62,27 +62,53 @@ public sealed class ClickFish : Component, IPressHandler
         {
             if (!HoldRunningAvailable(pointer_event_data))
             {
-                hold_bar?.Destroy();
+                DropHoldBar();
                 move_fish.Resume();
                 StartRoutine(progress is null ? ClickRunning() : AutoRunning());
                 yield break;
             }
             if (held > TapSeconds)
                 progress ??= ShowHoldBar();
+            PlaceHoldBar();
             held += Time.Delta;
             progress?.FillAmount = held / SellSeconds;
             yield return Wait.EndOfFrame;
         }
-        hold_bar?.Destroy();
+        DropHoldBar();
         int coins = MyAquariumHelper.SellFishCoins(depth_config);
         MyDirtyHelper.SellFish(string_fish, coins, sold => OnSellAnswer(sold, coins));
     }
 
+    /// <summary>The bar lies over the screen's controls, not in the water, so that neither the fish's tilt nor the ripple bends it.</summary>
     private Image ShowHoldBar()
     {
-        hold_bar = LoaderHelper.Instantiate("sell_title_progress", Node);
-        (hold_bar.LocalPosition, hold_bar.LocalScale) = (new Vector3(0, 180, 0), new Vector3(1 / Node.LocalScale.X));
+        hold_bar = LoaderHelper.Instantiate("sell_title_progress", UIEffectHelper.Top);
+        PlaceHoldBar();
         return hold_bar.At<Image>("progress");
+    }
+
+    /// <summary>Upright above the fish, however it is turned.</summary>
+    private void PlaceHoldBar()
+    {
+        if (hold_bar is null)
+            return;
+        float above = Vector3.Distance(Node.LocalToWorld(new Vector3(0, HoldBarAbove, 0)), Node.Position);
+        Node screen = hold_bar.Parent!;
+        Vector2 point = screen.ScreenToLocal(Screen.FromWorld(Node.Position + new Vector3(0, above, 0)));
+        Vector2 room = Vector2.Max(Vector2.Zero, (screen.Size - hold_bar.Size) / 2 - new Vector2(HoldBarMargin));
+        hold_bar.LocalPosition = Vector2.Clamp(point, -room, room).WithZ();
+    }
+
+    private void DropHoldBar()
+    {
+        hold_bar?.Destroy();
+        hold_bar = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        DropHoldBar();
+        base.OnDestroy();
     }
 
     private void OnSellAnswer(bool sold, int coins)

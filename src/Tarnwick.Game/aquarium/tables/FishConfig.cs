@@ -37,5 +37,7 @@ public sealed class FishConfig
         animation_scale = row.Float(8),
     })];
 
-    public int PriceAfter(int fish_count) => start_unlock_coins + incremental_unlock_coins * fish_count;
+    /// <summary>The price goes up with each one bought, as far as the largest count.</summary>
+    public int PriceAfter(int fish_count) =>
+        (int)Math.Clamp(start_unlock_coins + (long)incremental_unlock_coins * Math.Max(fish_count, 0), 0, int.MaxValue);
 }

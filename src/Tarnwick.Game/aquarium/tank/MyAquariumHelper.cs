@@ -49,7 +49,8 @@ public static partial class MyAquariumHelper
     public static List<string> GetFishes(string string_aquarium) => FindAquariumData(string_aquarium)?.GetFishes() ?? [];
 
     /// <summary>How many of this kind were ever bought or given, which is what raises its price.</summary>
-    public static int FishCount(string string_fish) => GameData.Get().aquarium_datas.Sum(data => data.NumberFishes(string_fish));
+    public static int FishCount(string string_fish) =>
+        (int)Math.Min(GameData.Get().aquarium_datas.Sum(data => (long)data.NumberFishes(string_fish)), int.MaxValue);
 
     /// <summary>Lets a new fish dive into the current aquarium. It takes no payment, and does not mind a full aquarium.</summary>
     public static void BuyFish(string string_fish)

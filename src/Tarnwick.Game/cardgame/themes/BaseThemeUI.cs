@@ -3,9 +3,6 @@ namespace Tarnwick.Game.CardGame.Themes;
 /// <summary>One theme in its list.</summary>
 public abstract class BaseThemeUI : Component
 {
-    /// <summary>A theme stays a surprise until it is won; neighbours are wrapped in different papers.</summary>
-    private const int Wrappings = 5;
-
     /// <summary>The items that lose or gain their mark when this one is chosen.</summary>
     protected IReadOnlyList<BaseThemeUI> theme_uis { get; set; } = [];
 
@@ -26,15 +23,19 @@ public abstract class BaseThemeUI : Component
 
     protected void ShowSelected(bool selected) => (Node.At("select").Active, Node.At("default").Active) = (selected, !selected);
 
-    /// <summary>Draws a face set or a back, of which the player uses one and has to win the others.</summary>
+    /// <summary>
+    /// Draws a face set or a back, of which the player uses one and has to win the others. One still to be won shows itself
+    /// dimmed under a lock, with the chest it comes from.
+    /// </summary>
     protected IEnumerator DrawChoice(bool owned, bool chosen, IEnumerator preview, Action choose)
     {
         ShowSelected(owned && chosen);
-        (Node.At("lock").Active, Node.At("loading").Active) = (!owned, owned);
+        (Node.At("lock").Active, Node.At("loading").Active) = (!owned, true);
         if (!owned)
         {
-            Node.At<Image>("lock").Sprite = LoaderHelper.GetAsset<Sprite>($"theme_wrapping_{Node.SiblingIndex % Wrappings}.png");
             Node.Bind(".", ExplainLock);
+            yield return preview;
+            Node.At("loading").Active = false;
             yield break;
         }
 
@@ -70,10 +71,11 @@ public abstract class BaseThemeUI : Component
         Node.DOBreathe();
     }
 
-    private static void ExplainLock()
+    /// <summary>The message takes the place of the tabs, inside the dialog and clear of the tiles.</summary>
+    private void ExplainLock()
     {
         MyAudioHelper.PlaySound("button");
         MyStackHelper.AppendInputBusy(0.5f);
-        Localize("message_theme_lock").showAsToast();
+        Localize("message_theme_lock").showAsToast(over: Node.GetInParents<ThemeScene>()?.Root.At("message_place"));
     }
 }

@@ -43,7 +43,7 @@ public static class MyBattlePassHelper
     {
         if (reward_number < 1 || !Available() || battle_pass_config is not { } config || Round is not { } round)
             return;
-        round.next_reward_number += reward_number;
+        round.next_reward_number = RecordCheck.Add(round.next_reward_number, reward_number);
         float fill = RingFill(config, round);
         MyStackHelper.AppendDelayedStep(0.25f, () =>
         {

@@ -50,7 +50,7 @@ public static class DailyBonusHelper
         if (data.daily_reward_collect)
             data.play_daily_row++;
         if (data.play_daily_row > DailyBonusConfig.Week)
-            (data.play_daily_row, data.daily_round_number) = (1, data.daily_round_number + 1);
+            (data.play_daily_row, data.daily_round_number) = (1, RecordCheck.Add(data.daily_round_number, 1));
     }
 
     private static void RollDayOver()
@@ -61,7 +61,7 @@ public static class DailyBonusHelper
         if (data.daily_ticks >= today)
             return;
         NextRoundDailyBonus();
-        data.statistics_play_daily++;
+        data.statistics_play_daily = RecordCheck.Add(data.statistics_play_daily, 1);
         (data.level_easy, data.daily_ticks, data.daily_reward_collect) = (true, today, false);
     }
 

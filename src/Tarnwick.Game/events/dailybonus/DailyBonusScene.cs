@@ -71,7 +71,7 @@ public sealed class DailyBonusScene : BaseScene
     {
         Node buttons = Root.At("button_layouts");
         buttons.SetText("button_collect/label", Localize(IsCollected ? "close_button" : "collect_button"));
-        buttons.SetText("button_video/label", $"x{gift.Multiple}");
+        VideoReward.Show(buttons.At("button_video"), gift.Coins * gift.Multiple);
         buttons.Bind("button_collect", IsCollected ? Leave : Collect);
         buttons.Bind("button_video", () => MySolitaireHelper.ShowVideoFor(Multiply)).Node.Active = !IsCollected && !gift.IsFish;
 

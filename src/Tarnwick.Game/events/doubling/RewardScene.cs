@@ -50,7 +50,11 @@ public sealed class RewardScene : BaseScene
             .OnComplete(() => Answer(doubled, callback));
     }
 
-    private void ShowNumber(int number) => Prize.SetAmount("number", number);
+    private void ShowNumber(int number)
+    {
+        Prize.SetAmount("number", number);
+        VideoReward.Show(Root.At("watch_button"), 2 * number);
+    }
 
     private void Answer(int number, Action<int> callback)
     {

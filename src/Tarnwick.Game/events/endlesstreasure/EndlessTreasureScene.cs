@@ -73,7 +73,7 @@ public sealed partial class EndlessTreasureScene : BaseScene
     /// <summary>Counts select points at once, and shows them after <paramref name="reward_fly_time"/> seconds.</summary>
     public void RefreshEndlessTreasureSelectNum(int select_num, float reward_fly_time)
     {
-        (int current, int total) = (_round.select_number += select_num, _round.total_number);
+        (int current, int total) = (_round.select_number = RecordCheck.Add(_round.select_number, select_num), _round.total_number);
         var size = new Vector2(30 + 535 * Maths.InverseLerp(0, total, current), 52);
         Node bar = Footer.At("progress_background/progress"), icon = Footer.At("icon");
         if (reward_fly_time > 0)
@@ -116,9 +116,12 @@ public sealed partial class EndlessTreasureScene : BaseScene
                 BoosterGetScene.AddGlow(fish, 2.2f);
         });
 
+    private static float WidestScale => Screen.DesignHeight / (float)Screen.DesignWidth / (normal_height / normal_width);
+
     private void FitToScreen()
     {
-        float scale = MathF.Max((float)Screen.Height / Screen.Width / (normal_height / normal_width), 0.75f);
+        // Past the usual 9:16 shape a taller screen gives more room between the parts, not larger parts: they would reach the sides.
+        float scale = Math.Clamp((float)Screen.Height / Screen.Width / (normal_height / normal_width), 0.75f, WidestScale);
         foreach (Node part in new[] { Root.At("title"), Root.At("ramain_label"), SlotContainer })
             part.LocalScale = new Vector3(scale);
         Footer.SizeDelta *= new Vector2(1, scale);

@@ -53,7 +53,8 @@ public static class LuckyCardHelper
     {
         if (reward_number <= 0 || !Available())
             return;
-        GameData.Get().lucky_card_data!.reward_coupon_number += reward_number;
+        LuckyCardData round = GameData.Get().lucky_card_data!;
+        round.reward_coupon_number = RecordCheck.Add(round.reward_coupon_number, reward_number);
         MyStackHelper.AppendDelayedStep(0.25f, () => HomeScene.Current?.TopPanel.At<Button>(ButtonPath)
             .FlyTokens("level_reward_lucky_card", reward_number).Call(HomeSteps.Resume));
     }

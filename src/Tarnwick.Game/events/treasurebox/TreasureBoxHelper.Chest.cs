@@ -39,7 +39,7 @@ public static partial class TreasureBoxHelper
             yield return Reveal("poker_front", 0.1f, item => popup.StartRoutine(UpdatePokerFront(item, front)));
         }
 
-        multiply.SetText("label", $"x{multiple}");
+        VideoReward.Show(multiply, piles.Sum() * multiple);
         foreach (Node button in new[] { take, multiply })
         {
             button.Active = true;

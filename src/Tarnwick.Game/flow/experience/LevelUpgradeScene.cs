@@ -4,7 +4,7 @@ namespace Tarnwick.Game.Flow.Experience;
 [Listed]
 public sealed class LevelUpgradeScene : BaseScene
 {
-    private const float LadderWidth = 710;
+    private const float LadderWidth = 710, BadgeBesideHint = -270;
 
     private static readonly Vector2 FullFill = new(792.5f, 51);
 
@@ -116,9 +116,18 @@ public sealed class LevelUpgradeScene : BaseScene
         OfferHint();
     }
 
+    /// <summary>The new level is celebrated: the title says so, and a star with its number bursts in between the picture and the ladder.</summary>
     private void BeAutomatic(Action? callback)
     {
         LightUpTo(Level - 1, manual: false, callback);
+        LocalizationLabel title = Root.At<LocalizationLabel>("title_background/title_label");
+        title.key = "level_up_title";
+        title.Refresh();
+        Node badge = Root.At("level_badge");
+        (badge.Active, badge.LocalScale) = (true, Vector3.Zero);
+        badge.SetText("label", $"{Level}");
+        // A hint bubble takes the right of the room above the ladder.
+        badge.AnchoredPosition = badge.AnchoredPosition with { X = Level == _target ? 0 : BadgeBesideHint };
         float need = MyExperienceHelper.LevelExperience(Level - 1);
         Fill.SizeDelta = FillAt(Level - Maths.Clamp01(MyExperienceHelper.ExperiencePerWin / need));
 
@@ -131,7 +140,8 @@ public sealed class LevelUpgradeScene : BaseScene
             .Call(() => MyAudioHelper.PlaySound("upgrade_level"))
             .Then(light.TweenScale(1.5f, 0.25f))
             .Call(() => rung.SetState(false))
-            .Then(light.TweenScale(0.9f, 0.15f)).Then(light.TweenScale(1, 0.1f));
+            .Then(light.TweenScale(0.9f, 0.15f)).Then(light.TweenScale(1, 0.1f))
+            .Then(badge.TweenScale(1.2f, 0.2f)).Then(badge.TweenScale(1, 0.12f));
 
         Root.SetText("sure_button/label", Localize(Level == _target ? "btn_unlock" : "button_ok"));
         if (Level == _target)

@@ -110,11 +110,18 @@ public static partial class MyExperienceHelper
             GoOn(action);
     }
 
+    /// <summary>Fills the bar once for each level that is passed; only the last few of a long run are shown filling.</summary>
     private static IEnumerator FillBar(Node bar, int level, int total)
     {
+        const int ShownBars = 3;
         Node fill = bar.At("progress");
         float seconds = 1.5f;
-        for (; total >= LevelExperience(level); seconds--)
+        int bars = 0;
+        for (int passing = level, left = total; passing < RecordCheck.TopLevel && left >= LevelExperience(passing); bars++)
+            left -= LevelExperience(passing++);
+        for (; bars > ShownBars; bars--)
+            total -= LevelExperience(level++);
+        for (; level < RecordCheck.TopLevel && total >= LevelExperience(level); seconds--)
         {
             total -= LevelExperience(level++);
             yield return fill.TweenSize(FullBar, 1);
@@ -126,19 +133,32 @@ public static partial class MyExperienceHelper
 
     private static Vector2 BarSize(float progress) => FullBar with { X = FullBar.X * Maths.Clamp01(progress) };
 
+    /// <summary>Adds to the experience that waits, which stops at what reaches the top level.</summary>
+    public static void AddWaitingExperience(int experience)
+    {
+        GameData data = GameData.Get();
+        int most = RecordCheck.ExperienceToTop(data, LevelExperience);
+        data.remain_level_exp = Math.Min(RecordCheck.Add(data.remain_level_exp, experience), most);
+    }
+
     private static void Earn(int experience)
     {
-        GameData.Get().remain_level_exp += experience;
-        promised += experience;
+        AddWaitingExperience(experience);
+        promised = RecordCheck.Add(promised, experience);
     }
 
     private static void Pay(GameData data, int experience)
     {
         promised = Math.Max(0, promised - experience);
-        data.remain_level_exp -= experience;
-        data.total_experience += experience;
-        while (data.total_experience >= LevelExperience(data.player_level))
+        data.remain_level_exp = RecordCheck.Add(data.remain_level_exp, -(long)experience);
+        data.total_experience = RecordCheck.Add(data.total_experience, experience);
+        while (data.player_level < RecordCheck.TopLevel && data.total_experience >= LevelExperience(data.player_level))
             data.total_experience -= LevelExperience(data.player_level++);
+
+        // The top level is as far as it goes: its bar fills, and stops short of the end.
+        if (data.player_level >= RecordCheck.TopLevel)
+            (data.player_level, data.total_experience) =
+                (RecordCheck.TopLevel, Math.Min(data.total_experience, LevelExperience(RecordCheck.TopLevel) - 1));
     }
 
     private static bool PayAtHome(int experience, Vector3 from)

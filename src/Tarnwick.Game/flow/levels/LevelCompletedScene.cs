@@ -23,7 +23,7 @@ public sealed class LevelCompletedScene : BaseScene
 
         Button quit = Root.Bind("quit_game_button", () => Answer(1));
         int multiple = Chance.Range(2, 6);
-        Root.SetText("watch_video_button/multiple_label", $"x{multiple}");
+        VideoReward.Show(Root.At("watch_video_button"), multiple * HomeSteps.CoinsPerWin);
         Root.Bind("watch_video_button", () => MySolitaireHelper.ShowVideoFor(() => Answer(multiple)));
 
         ShowRow("play_time", data.time_mode_setting, StatisticsScene.ToTimeString(solitaire_result.play_second));

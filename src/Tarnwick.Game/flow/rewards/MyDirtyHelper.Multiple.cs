@@ -9,9 +9,8 @@ public static partial class MyDirtyHelper
     {
         BaseScene dialog = MySceneManager.GetDefault().Popup<BaseScene>("wheel_reward_scene", CustomizeFadeInEffect);
         BoosterGetScene.ShowCounters(dialog.Root.At("reward_layouts"), booster_configs);
-        dialog.Root.SetText("button_multiple/label", $"x{multiple}");
-        if (booster_configs.Find(prize => prize.number > 0)?.booster == BoosterHelper.Shell)
-            dialog.Root.At<Image>("button_multiple/icon").Sprite = LoaderHelper.Require<Sprite>("icon_booster_shell.png");
+        if (booster_configs.Find(prize => prize.number > 0) is { } prize)
+            VideoReward.Show(dialog.Root.At("button_multiple"), prize.number * multiple, prize.booster);
 
         dialog.Root.Bind("button_cancel", () =>
         {

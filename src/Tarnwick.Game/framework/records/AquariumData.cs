@@ -29,9 +29,9 @@ public sealed class AquariumData
     {
         if (Find(string_fish) is not { } fish)
             string_fishes.Add(fish = new FishData { string_fish = string_fish });
-        fish.buy_number++;
-        fish.fish_number++;
-        history_limit = Math.Max(history_limit, string_fishes.Sum(row => row.fish_number));
+        fish.buy_number = RecordCheck.Add(fish.buy_number, 1);
+        fish.fish_number = RecordCheck.Add(fish.fish_number, 1);
+        history_limit = (int)Math.Clamp(Math.Max(history_limit, string_fishes.Sum(row => (long)row.fish_number)), 0, int.MaxValue);
     }
 
     public void ReleseFish(string string_fish)

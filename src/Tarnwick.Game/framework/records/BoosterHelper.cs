@@ -16,7 +16,7 @@ public static class BoosterHelper
     public static bool UseBooster(string booster, int number)
     {
         var counter = Counter(booster);
-        if (counter.number < number)
+        if (number < 0 || counter.number < number)
             return false;
 
         counter.number -= number;
@@ -24,10 +24,12 @@ public static class BoosterHelper
         return true;
     }
 
+    /// <summary>Adds to a count, which stops at 0 and at the largest count.</summary>
     /// <param name="booster_invoke">False leaves the labels as they are, for a flight that tells them when it lands.</param>
     public static void RecordBooster(string booster, int number, int multiple, bool booster_invoke)
     {
-        Counter(booster).number += number * multiple;
+        var counter = Counter(booster);
+        counter.number = RecordCheck.Add(counter.number, (long)number * multiple);
         if (booster_invoke)
             BoosterInvoke(booster);
     }

@@ -133,23 +133,34 @@ public sealed class GameData
     public static GameData Get()
     {
         lock (Gate)
-            return instance ??= StoredSettingsHelper.LoadOrRecoverRecord<GameData>(StorageKey) ?? FirstRun();
+            return instance ??= Checked(StoredSettingsHelper.LoadOrRecoverRecord<GameData>(StorageKey)) ?? FirstRun();
     }
 
-    /// <summary>The record of a JSON text; no text gives a first-run record.</summary>
+    /// <summary>The record of a JSON text, as it is written; no text gives a first-run record.</summary>
     /// <exception cref="System.Text.Json.JsonException">The text is not a record.</exception>
     public static GameData LoadString(string? content) => string.IsNullOrEmpty(content) ? FirstRun() : RecordJson.Read<GameData>(content);
 
-    /// <summary>Makes this the player's record, and writes it.</summary>
+    /// <summary>Makes this the player's record, brought into range, and writes it.</summary>
     public static void LoadGameData(GameData server_data)
     {
-        instance = server_data;
+        instance = Checked(server_data);
         server_data.FlushData();
     }
+
+    /// <summary>Checks the current record again, against the tables that have been loaded since it was read.</summary>
+    public static void CheckAgainstContent() => RecordCheck.Mend(Get());
 
     public void FlushData() => StoredSettingsHelper.SaveRecord(StorageKey, this);
 
     public string GetPlayerId() => player_id.Length > 0 ? player_id : player_id = Chance.NewGuid().ToString();
+
+    [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(record))]
+    private static GameData? Checked(GameData? record)
+    {
+        if (record is not null)
+            RecordCheck.Mend(record);
+        return record;
+    }
 
     private static GameData FirstRun() => new()
     {

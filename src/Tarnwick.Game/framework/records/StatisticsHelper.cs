@@ -5,6 +5,9 @@ public static class StatisticsHelper
 {
     public const int RegularPlayerDays = 3;
 
+    /// <summary>The wins of one suit count stop here, so that the win total of all of them is still a count.</summary>
+    public const int MostWins = RecordCheck.MostWins;
+
     private static List<SolitaireResultPolymeric> Results => GameData.Get().polymeric_solitaire_results;
 
     /// <summary>The statistics of a suit count, made when they are first asked for.</summary>
@@ -23,23 +26,31 @@ public static class StatisticsHelper
     }
 
     /// <summary>A deal has been chosen. A replay of it does not count.</summary>
-    public static void NewGame(SolitaireStart solitaire_start) => GameData.Get().play_number++;
+    public static void NewGame(SolitaireStart solitaire_start)
+    {
+        GameData data = GameData.Get();
+        data.play_number = RecordCheck.Add(data.play_number, 1);
+    }
 
     /// <summary>The player has taken the first action of a deal.</summary>
-    public static void StartPlay(SolitaireStart solitaire_start) => FindSolitaireResultPolymeric(solitaire_start.suit_number).play_count++;
+    public static void StartPlay(SolitaireStart solitaire_start)
+    {
+        var row = FindSolitaireResultPolymeric(solitaire_start.suit_number);
+        row.play_count = RecordCheck.Add(row.play_count, 1);
+    }
 
     public static void LevelCompleted(SolitaireResult solitaire_result)
     {
         var row = FindSolitaireResultPolymeric(solitaire_result.suit_number);
-        row.win_count++;
-        row.sum_play_second += solitaire_result.play_second;
+        row.win_count = Math.Min(RecordCheck.Add(row.win_count, 1), MostWins);
+        row.sum_play_second = RecordCheck.Add(row.sum_play_second, Math.Max(solitaire_result.play_second, 0));
         row.max_play_score = Math.Max(row.max_play_score, solitaire_result.play_score);
         row.min_play_second = Math.Min(row.min_play_second, solitaire_result.play_second);
         row.min_play_moves = Math.Min(row.min_play_moves, solitaire_result.play_moves);
     }
 
     /// <summary>Won deals over all suit counts.</summary>
-    public static int PlayWinNumber() => Results.Sum(row => row.win_count);
+    public static int PlayWinNumber() => (int)Math.Clamp(Results.Sum(row => (long)row.win_count), 0, int.MaxValue);
 
     /// <summary>
     /// Makes the win total this number and leaves all else as it is. Missing wins are added as one-suit wins; surplus ones are
@@ -47,10 +58,11 @@ public static class StatisticsHelper
     /// </summary>
     public static void UpdateWinNumber(int play_level)
     {
-        var surplus = PlayWinNumber() - Math.Max(play_level, 0);
+        var surplus = PlayWinNumber() - Math.Clamp(play_level, 0, MostWins);
         if (surplus < 0)
         {
-            FindSolitaireResultPolymeric(1).win_count -= surplus;
+            var row = FindSolitaireResultPolymeric(1);
+            row.win_count = Math.Min(RecordCheck.Add(row.win_count, -(long)surplus), MostWins);
             return;
         }
 

@@ -19,7 +19,8 @@ public static class MyRateHelper
     /// <summary>A home step: true when it opened the prompt.</summary>
     public static bool RateApplication()
     {
-        int shown = Settings.GetInt(PromptsShownKey);
+        // A count from the disk that is below 0 counts as none.
+        int shown = Math.Max(Settings.GetInt(PromptsShownKey), 0);
         if (Settings.GetString(RatedVersionKey).Length > 0 || shown >= rate_play_numbers.Count
             || StatisticsHelper.PlayWinNumber() < rate_play_numbers[shown])
             return false;

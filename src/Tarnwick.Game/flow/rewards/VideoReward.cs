@@ -1,0 +1,14 @@
+namespace Tarnwick.Game.Flow.Rewards;
+
+/// <summary>
+/// The gold button of a reward pop-up that pays more after a video. It says the whole amount the player gets, never a bare
+/// multiplier, beside the green button that takes the plain reward.
+/// </summary>
+public static class VideoReward
+{
+    public static void Show(Node button, int total, string booster = BoosterHelper.Coins)
+    {
+        button.SetText("label", Localize("video_reward_total", total.ToLongString()));
+        button.At<Image>("icon").Sprite = LoaderHelper.Require<Sprite>(booster == BoosterHelper.Shell ? "icon_booster_shell.png" : "icon_coin.png");
+    }
+}

@@ -1,0 +1,217 @@
+using System.Text.Json.Nodes;
+using Tarnwick.Engine.Headless;
+using Tarnwick.Game.Aquarium.Tables;
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Flow.Experience;
+using Tarnwick.Game.Flow.Levels;
+using Tarnwick.Game.Flow.Startup;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Storage;
+using Tarnwick.Harness;
+using Tarnwick.Harness.Flow;
+using Tarnwick.Harness.Tables;
+using Tarnwick.Harness.Tester;
+
+namespace Tarnwick.Tests.Framework;
+
+/// <summary>Stored records that hold what this game never writes: each must still start, rest at home, deal and play.</summary>
+public class HostileRecordTests
+{
+    private const string Far = "3155378975999999999";
+
+    /// <summary>A key of the record, the JSON put in its place, and the fields that the warnings name.</summary>
+    public static TheoryData<string, string, string[]> Records => new()
+    {
+        { "booster_configs_start", """[{"booster":"booster_gems","number":5},{"booster":"booster_coins","number":5}]""",
+            ["booster_gems"] },
+        { "remain_level_exp", "2147483647", ["remain_level_exp"] },
+        { "suit_number", "7", ["suit_number"] },
+        { "player_level", "2147483647", ["player_level"] },
+        { "player_level", "-3", ["player_level"] },
+        { "total_experience", "2147483647", ["total_experience"] },
+        { "booster_configs",
+            """[{"booster":"booster_coins","number":-50},{"booster":"booster_gems","number":1},{"booster":"booster_coins","number":9}]""",
+            ["booster_coins", "booster_gems", "booster_coins"] },
+        { "play_daily_row", "99", ["play_daily_row"] },
+        { "treasure_box_reward_index", "99", ["treasure_box_reward_index"] },
+        { "treasure_box_level_star", "-99", ["treasure_box_level_star"] },
+        { "treasure_box_level_star", "2147483647", ["treasure_box_level_star"] },
+        { "select_poker_background", "\"back_nowhere\"", ["back_nowhere"] },
+        { "poker_fronts", """["front_nowhere"]""", ["front_nowhere"] },
+        { "play_string_aquarium", "\"aquarium_nowhere\"", ["aquarium_nowhere"] },
+        { "aquarium_datas",
+            """[{"available":true,"string_aquarium":"aquarium_001","history_limit":5,""" +
+            """ "string_fishes":[{"string_fish":"fish_nowhere","buy_number":5,"fish_number":5}]}]""",
+            ["fish_nowhere"] },
+        { "remain_string_fishes", """["fish_nowhere"]""", ["fish_nowhere"] },
+        { "string_fishes_start", """["fish_nowhere"]""", ["fish_nowhere"] },
+        { "play_decorations", """["decoration_nowhere"]""", ["decoration_nowhere"] },
+        { "daily_ticks", "9223372036854775807", ["daily_ticks"] },
+        { "daily_wheel_ticks", "-1", ["daily_wheel_ticks"] },
+        { "free_coins_ticks", "9223372036854775807", ["free_coins_ticks"] },
+        { "daily_challenge_date", Far, ["daily_challenge_date"] },
+        { "daily_challenges_datas", """[{"string_date":"not a date","levels":[1]},{"string_date":"2026-12-1","levels":[7,1]}]""",
+            ["not a date", "levels"] },
+        { "remian_wheel_number", "2147483647", ["remian_wheel_number"] },
+        { "polymeric_solitaire_results",
+            """[{"suit_number":1,"win_count":2147483647},{"suit_number":2,"win_count":2147483647},{"suit_number":7,"win_count":1}]""",
+            ["win_count", "win_count", "suit_number"] },
+        { "settlement_coin", "-5", ["settlement_coin"] },
+        { "battle_pass_data",
+            """{"battle_pass_start":true,"limit_ticks":9223372036854775807,"normal_index":999,"video_indexs":[999],"normal_indexs":[-1]}""",
+            ["limit_ticks", "normal_index", "video_indexs", "normal_indexs"] },
+        { "puzzle_data", """{"puzzle_start":true,"limit_ticks":-5,"reward_numbers":[999],"next_reward_numbers":[-1]}""",
+            ["limit_ticks", "reward_numbers", "next_reward_numbers"] },
+        { "lucky_card_data", """{"lucky_card_start":true,"reward_coupon_number":-4,"flipping_reward":[{"card_index":99}]}""",
+            ["reward_coupon_number", "card_index"] },
+        { "lucky_card_data", """{"lucky_card_start":true,"all_reward":[{"min_booster_coins":5,"max_booster_coins":2147483647}]}""",
+            ["max_booster_coins"] },
+        { "endless_treasure_data",
+            """{"endless_treasure_start":true,"all_reward":[{"index":1,"limit_time":"not a date"}],"select_number":-7}""",
+            ["limit_time", "select_number"] },
+        { "player_id", "\"not an id\\nwith a second line\"", ["player_id"] },
+        { "aquarium_datas", "[null]", ["aquarium"] },
+        { "string_fishes_start", $"[{string.Join(',', Enumerable.Repeat("\"1\"", 1500))}]", ["1500 entries"] },
+        { "booster_configs", $"[{string.Join(',', Enumerable.Range(0, 30).Select(n => $"{{\"booster\":\"booster_{n}\"}}"))}]",
+            [.. Enumerable.Range(0, 19).Select(n => $"booster_{n}\""), "without more warnings"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void A_record_value_that_the_game_does_not_know_is_brought_into_range_and_the_game_plays_on(
+        string key, string value, string[] named)
+    {
+        using var machine = new HeadlessMachine();
+        machine.Play(player => Store(player, key, value));
+
+        List<string> warned = [];
+        machine.Play(player =>
+        {
+            player.Launch();
+            player.ReachQuietHome();
+            CardTable table = player.StartDeal();
+            table.Play(table.FindSolution().Moves.Take(3));
+            table.Settle();
+            warned.AddRange(player.Logged.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message));
+            player.Quit();
+        });
+
+        // Each warning is one line and names what was wrong, and once mended the record is written as it is now. What the player
+        // owns stays, though the content lacks it, and is named again at the next start.
+        Assert.All(warned, line => Assert.DoesNotContain('\n', line));
+        Assert.Equal(named.Length, warned.Count(line => line.StartsWith("The record ", StringComparison.Ordinal)));
+        Assert.All(named, name => Assert.Contains(warned, line => line.Contains(name, StringComparison.Ordinal)));
+        machine.Play(player =>
+        {
+            player.Launch();
+            player.ReachQuietHome();
+            Assert.DoesNotContain(player.Logged, entry => entry.Message.StartsWith("The record ", StringComparison.Ordinal)
+                && !entry.Message.Contains("it is kept", StringComparison.Ordinal));
+        });
+    }
+
+    [Fact]
+    public void Coins_and_the_level_stop_at_their_most_when_a_win_is_paid()
+    {
+        const int TopLevel = 998;
+        using var machine = new HeadlessMachine();
+        machine.Play(player => Store(player, new()
+        {
+            ["booster_configs"] = JsonNode.Parse("""[{"booster":"booster_coins","number":2147483640}]"""),
+            ["player_level"] = TopLevel,
+            ["total_experience"] = 25,
+        }));
+
+        machine.Play(player =>
+        {
+            player.Launch();
+            player.ReachQuietHome();
+            player.StartDeal().Win();
+            player.WaitFor<LevelCompletedScene>();
+            player.Quit();
+        });
+
+        // What the win owes is paid at the next start, and the record that the game wrote needs no mending.
+        machine.Play(player =>
+        {
+            player.Launch();
+            player.ReachQuietHome();
+            GameData data = GameData.Get();
+            Assert.Equal((int.MaxValue, TopLevel), (Shopping.Coins, data.player_level));
+            Assert.InRange(data.total_experience, 25, MyExperienceHelper.LevelExperience(TopLevel) - 1);
+            Assert.DoesNotContain(player.Logged, entry => entry.Message.StartsWith("The record ", StringComparison.Ordinal));
+        });
+    }
+
+    [Fact]
+    public void Experience_that_waits_stops_at_what_reaches_the_top_level() => GameRun.Play(player =>
+    {
+        player.StartAtHome(prepare: data => (data.player_level, data.total_experience) = (997, 5));
+        int toTop = MyExperienceHelper.LevelExperience(997) - 5;
+
+        MyExperienceHelper.AppendExperienceWithEffect(1000);
+        Assert.Equal(toTop, GameData.Get().remain_level_exp);
+        player.ComeHomeAgain();
+        Assert.Equal((998, 0), (GameData.Get().player_level, GameData.Get().remain_level_exp));
+    });
+
+    [Fact]
+    public void A_count_of_rating_prompts_below_zero_counts_as_none() => GameRun.Play(player =>
+    {
+        player.StartAtHome(wins: 13, prepare: _ => Settings.SetInt("rate_application_number", -4));
+        player.StartDeal().Win();
+        player.WaitFor<LevelCompletedScene>();
+        player.ReachQuietHome();
+        Assert.Equal(1, Settings.GetInt("rate_application_number"));
+    });
+
+    [Fact]
+    public void A_fish_that_was_bought_without_end_costs_the_most_there_is() => GameRun.Play(_ =>
+    {
+        AquariumData Tank(string name) =>
+            new() { string_aquarium = name, string_fishes = [new() { string_fish = "1", buy_number = int.MaxValue }] };
+        GameData.Get().aquarium_datas = [Tank("aquarium_001"), Tank("aquarium_002")];
+
+        int bought = MyAquariumHelper.FishCount("1");
+        var fish = new FishConfig { start_unlock_coins = 10, incremental_unlock_coins = 10 };
+        Assert.Equal((int.MaxValue, int.MaxValue), (bought, fish.PriceAfter(bought)));
+    });
+
+    [Fact]
+    public void A_record_from_the_testers_clipboard_is_brought_into_range_too() => GameRun.Play(player =>
+    {
+        player.StartAtHome(wins: 40);
+        JsonObject record = JsonNode.Parse(RecordJson.Write(GameData.Get()))!.AsObject();
+        foreach ((string key, string value) in (ReadOnlySpan<(string, string)>)
+            [("booster_configs_start", """[{"booster":"booster_gems","number":5}]"""), ("remain_level_exp", "2147483647"),
+                ("suit_number", "7"), ("player_level", "2147483647")])
+            record[key] = JsonNode.Parse(value);
+        Clipboard.Text = record.ToJsonString();
+        new TesterPanel(player).Press(2, "UpdateGameData");
+        player.WaitFor<LoadingScene>();
+        player.ReachQuietHome();
+
+        CardTable table = player.StartDeal();
+        table.Play(table.FindSolution().Moves.Take(3));
+        Assert.Equal((1, 998), (table.Board.solitaire_start.suit_number, GameData.Get().player_level));
+        List<string> warned =
+            [.. player.Logged.Select(entry => entry.Message).Where(line => line.StartsWith("The record ", StringComparison.Ordinal))];
+        Assert.Equal(4, warned.Count);
+        Assert.All(
+            (string[])["booster_gems", "remain_level_exp", "suit_number", "player_level"],
+            name => Assert.Single(warned, line => line.Contains(name, StringComparison.Ordinal)));
+    });
+
+    /// <summary>Writes a returning player's record with one key changed, as the next start will find it.</summary>
+    private static void Store(Player player, string key, string value) => Store(player, new() { [key] = JsonNode.Parse(value) });
+
+    private static void Store(Player player, JsonObject changes)
+    {
+        player.BeReturning(wins: 40);
+        JsonObject record = JsonNode.Parse(RecordJson.Write(GameData.Get()))!.AsObject();
+        foreach ((string key, JsonNode? value) in changes)
+            record[key] = value?.DeepClone();
+        StoredSettingsHelper.SetString(GameData.StorageKey, record.ToJsonString());
+        Settings.Save();
+    }
+}
