@@ -18,7 +18,7 @@ public sealed unsafe class GameLoop : IDisposable
     private int _refreshRate;
     private bool _quitting;
     private bool _hasQuit;
-    private bool _saved = true;
+    private bool _savedAtQuit;
 
     /// <summary>Makes the world, still empty, and shows the window. The data folder must exist.</summary>
     public GameLoop(GameWindow window, LaunchOptions options, string dataFolder, ComponentCatalog catalog)
@@ -58,7 +58,7 @@ public sealed unsafe class GameLoop : IDisposable
             _pacer.Sleep(World.TargetFrameRate > 0 ? Math.Min(World.TargetFrameRate, displayLimit) : displayLimit);
         }
         Quit();
-        return _saved;
+        return _savedAtQuit;
     }
 
     /// <summary>Hands the world what has happened since the last frame. Does not return while the window is minimised.</summary>
@@ -120,7 +120,7 @@ public sealed unsafe class GameLoop : IDisposable
         if (_hasQuit)
             return;
         _hasQuit = true;
-        _saved = World.Quit();
+        _savedAtQuit = World.Quit();
     }
 
     private void FitScreen() => World.Resize(Screen.DesignWidth, _window.Viewport.ScreenHeight);

@@ -25,6 +25,9 @@ public class Label : Graphic
     private const float ShrinkStep = 0.95f;
     private const float UsualSmallestShare = 0.5f;
 
+    /// <summary>The smallest type, in canvas units, that stays readable on a phone: shrinking stops there, and a longer text spills.</summary>
+    public const float ReadableSize = 30;
+
     private List<Letter>? _letters;
     private TextLayout? _layout;
     private Vector2 _laidOutIn;
@@ -35,7 +38,7 @@ public class Label : Graphic
     /// <summary>The font size in canvas units, before any shrinking.</summary>
     public float Size { get; set => Change(ref field, value); } = 40;
 
-    /// <summary>How far it may shrink; half of <see cref="Size"/> when 0.</summary>
+    /// <summary>How far it may shrink; half of <see cref="Size"/> when 0, and never under <see cref="ReadableSize"/>.</summary>
     public float MinSize { get; set => Change(ref field, value); }
 
     public bool Shrink { get; set => Change(ref field, value); } = true;
@@ -90,7 +93,8 @@ public class Label : Graphic
             if (_layout is not null && box == _laidOutIn)
                 return _layout;
 
-            float smallest = !Shrink || box.X <= 0 ? Size : MinSize > 0 ? MinSize : Size * UsualSmallestShare;
+            float smallest = !Shrink || box.X <= 0 ? Size
+                : MathF.Max(MinSize > 0 ? MinSize : Size * UsualSmallestShare, MathF.Min(Size, ReadableSize));
             TextLayout layout = LayOut(Size, WrapWidth);
             while (!layout.Fits(box) && layout.Size > smallest)
                 layout = LayOut(MathF.Max(smallest, layout.Size * ShrinkStep), WrapWidth);

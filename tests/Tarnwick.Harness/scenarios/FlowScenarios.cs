@@ -115,7 +115,7 @@ public static class FlowScenarios
         BaseScene screen = player.WaitForScreen<BaseScene>();
         player.Shot(shot);
         inside?.Invoke();
-        player.WaitUntil(() => screen.Available());
+        player.WaitUntil(() => screen.Available() && screen.GetGraphicRaycaster());
         player.Esc();
         player.WaitUntil(() => !screen.IsAlive(), what: $"{shot} to close");
     }

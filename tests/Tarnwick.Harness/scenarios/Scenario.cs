@@ -12,7 +12,7 @@ public static class Scenario
 
     public static IEnumerable<string> Names => Methods.Keys.Order();
 
-    /// <summary>Plays a scenario on a new machine, and hands over each picture it asks for, with the texts that do not fit in it.</summary>
+    /// <summary>Plays a scenario on a new machine, and hands over each picture it asks for, with what looks broken in it.</summary>
     public static void Play(string name, string language, int screenHeight, float scale, Action<string, Capture, string[]> onShot)
     {
         using var machine = new HeadlessMachine { Device = new DeviceFacts { Language = language }, ScreenHeight = screenHeight };
@@ -21,7 +21,7 @@ public static class Scenario
         {
             machine.Play(player =>
             {
-                player.Photographer = shot => shots.Add((shot, player.Host.Capture(scale), TextFlaws(player.World)));
+                player.Photographer = shot => shots.Add((shot, player.Host.Capture(scale), ScreenCheck.Run(player.World)));
                 Methods[name].CreateDelegate<Action<Player>>()(player);
             });
         }
@@ -30,11 +30,4 @@ public static class Scenario
             shots.ForEach(shot => onShot(shot.Name, shot.Picture, shot.Flaws));
         }
     }
-
-    private static string[] TextFlaws(World world) =>
-    [
-        .. from label in world.Scene.All<Label>(includeInactive: false)
-           where label.IsRunning && label.Text.Length > 0 && label.Node.Size.X > 0 && label.Shrink && label.Overflows
-           select $"\"{label.Text}\" does not fit {label.Node}",
-    ];
 }

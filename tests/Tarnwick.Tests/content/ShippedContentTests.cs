@@ -7,7 +7,17 @@ namespace Tarnwick.Tests.Content;
 
 public class ShippedContentTests
 {
-    public static TheoryData<string> Scenarios => [.. Scenario.Names];
+    /// <summary>Every scenario, at 9:16 and at the tall 9:21 shape.</summary>
+    public static TheoryData<string, int> ScenariosInBothShapes()
+    {
+        TheoryData<string, int> data = [];
+        foreach (string name in Scenario.Names)
+        {
+            data.Add(name, Screen.DesignHeight);
+            data.Add(name, Screen.DesignWidth * 21 / 9);
+        }
+        return data;
+    }
 
     [Fact]
     public void Every_name_in_the_content_resolves() => GameRun.Play(player => Assert.Empty(ContentCheck.Run(player.World)));
@@ -24,9 +34,13 @@ public class ShippedContentTests
     });
 
     [Theory]
-    [MemberData(nameof(Scenarios))]
-    public void A_scenario_reaches_its_screens_and_their_texts_fit(string name) =>
-        Scenario.Play(name, "German", Screen.DesignHeight, scale: 0.1f, (_, _, flaws) => Assert.Empty(flaws));
+    [MemberData(nameof(ScenariosInBothShapes))]
+    public void A_scenario_reaches_its_screens_and_nothing_on_them_looks_broken(string name, int height)
+    {
+        List<string> found = [];
+        Scenario.Play(name, "German", height, scale: 0.1f, (shot, _, flaws) => found.AddRange(flaws.Select(flaw => $"{shot}: {flaw}")));
+        Assert.Empty(found);
+    }
 
     /// <summary>
     /// Words belong in the text tables, where every language has its own. A picture may spell only what reads the same in all of

@@ -18,6 +18,23 @@ public class BattlePassTests
 
     private static BattlePassData Round => GameData.Get().battle_pass_data!;
 
+    [Theory]
+    [InlineData(1920)]
+    [InlineData(2520)]
+    public void The_headings_end_above_the_list_of_steps(int height)
+    {
+        using var machine = new HeadlessMachine { ScreenHeight = height };
+        machine.Play(player =>
+        {
+            player.StartWithPass(round => round.normal_index = 11);
+            player.Tap("btn_battle_pass");
+            BattlePassScene screen = player.WaitForScreen<BattlePassScene>();
+            float listTop = screen.Root.At("scroll_view/viewport").ScreenBounds.Top;
+            Assert.All(new[] { "free_heading", "video_heading" }, heading => Assert.True(
+                screen.Root.At(heading).ScreenBounds.Bottom >= listTop, $"{heading} reaches {listTop - screen.Root.At(heading).ScreenBounds.Bottom} units into the list"));
+        });
+    }
+
     [Fact]
     public void The_ninth_win_unlocks_the_pass_and_won_points_are_claimed() => GameRun.Play(player =>
     {

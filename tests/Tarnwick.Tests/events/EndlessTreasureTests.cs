@@ -16,6 +16,24 @@ public class EndlessTreasureTests
 
     private static EndlessTreasureDate Round => GameData.Get().endless_treasure_data!;
 
+    /// <summary>At 9:16 the crates and the ribbon keep 68 units from the sides; a taller screen must not bring them nearer.</summary>
+    [Theory]
+    [InlineData(1920)]
+    [InlineData(2520)]
+    public void The_crates_and_the_title_keep_their_side_margins_on_a_taller_screen(int height)
+    {
+        using var machine = new HeadlessMachine { ScreenHeight = height };
+        machine.Play(player =>
+        {
+            player.StartWithEndlessTreasure();
+            player.Tap("btn_endless_treasure");
+            EndlessTreasureScene screen = player.WaitForScreen<EndlessTreasureScene>();
+            player.Wait(1.5f);
+            foreach (Node part in player.FindAll("endless_treasure_item").Append(screen.Root.At("title/ribbon")))
+                Assert.True(part.ScreenBounds is { Left: >= 60, Right: <= 1020 }, $"{part} spans x {part.ScreenBounds.Left} to {part.ScreenBounds.Right}");
+        });
+    }
+
     [Fact]
     public void Slots_are_claimed_in_order_behind_their_videos_and_cool_downs() => GameRun.Play(player =>
     {

@@ -19,6 +19,27 @@ public class LuckyCardTests
 
     private static LuckyCardData Record => GameData.Get().lucky_card_data!;
 
+    /// <summary>The event runs to the last day of 2030: years ahead, a count of days reads as a broken clock.</summary>
+    [Theory]
+    [InlineData("English", 2027, "12/31/2030")]
+    [InlineData("Chinese", 2027, "2030/12/31")]
+    [InlineData("German", 2027, "31.12.2030")]
+    [InlineData("Spanish", 2027, "31/12/2030")]
+    [InlineData("German", 2030, "59 T 13 Std")]
+    [InlineData("Chinese", 2030, "59天13小时")]
+    public void The_button_counts_down_the_last_99_days_and_shows_the_end_date_before_them(string language, int year, string shown)
+    {
+        using var machine = new HeadlessMachine { Device = new DeviceFacts { Language = language } };
+        machine.Now = year == 2030 ? new DateTime(2030, 11, 1, 10, 30, 0) : new DateTime(2027, 5, 20, 10, 0, 0);
+        machine.Play(player =>
+        {
+            player.StartAtHome(wins: 20);
+            Label countdown = player.Find("btn_lucky_card/remain_label")!.At<Label>();
+            Assert.Equal((shown, false), (countdown.Text, countdown.Overflows));
+            Assert.True(countdown.ShownSize >= Label.ReadableSize, $"\"{countdown.Text}\" is set at {countdown.ShownSize}");
+        });
+    }
+
     [Fact]
     public void The_event_introduces_itself_once_and_a_win_brings_a_coupon() => GameRun.Play(player =>
     {

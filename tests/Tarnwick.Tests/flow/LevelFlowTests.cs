@@ -64,6 +64,35 @@ public class LevelFlowTests
         }
     }
 
+    /// <summary>
+    /// A player taps "Tap to continue" over the win flight and, a moment later, again where the victory screen's Collect button then
+    /// lies: the second tap was meant for the flight, and must not take the plain reward before the results and the offer are seen.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    public void A_second_tap_meant_for_the_win_flight_does_not_collect_on_the_victory_screen(float late) => GameRun.Play(player =>
+    {
+        player.Launch();
+        player.Tap("tutorial_scene/button_close");
+        player.WaitForScreen<PlayScene>();
+        var table = new CardTable(player);
+        table.Play(table.FindSolution().Moves);
+        player.WaitUntil(() => player.CanTap("skip_animation_background"));
+        Vector2 prompt = player.ReachablePoint(player.Find("skip_animation_background")!)!.Value;
+        player.TapAt(prompt);
+        player.WaitUntil(() => Node.FindInScene<LevelCompletedScene>()?.Available() ?? false);
+        player.Wait(late);
+        LevelCompletedScene victory = Node.FindInScene<LevelCompletedScene>()!;
+        Node collect = victory.Root.At("quit_game_button");
+        player.TapAt(collect.ScreenBounds.Center);
+        player.Wait(1.5f);
+        Assert.True(victory.IsAlive() && victory.Available(), "the late tap collected the plain reward");
+
+        player.Tap(collect);
+        player.WaitUntil(() => !victory.IsAlive(), what: "a deliberate tap on Collect to be taken");
+    });
+
     [Fact]
     public void The_back_key_pauses_a_deal_in_play_but_not_one_that_is_won() => GameRun.Play(player =>
     {

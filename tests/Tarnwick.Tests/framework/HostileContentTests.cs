@@ -8,7 +8,6 @@ using Tarnwick.Game.Flow.Play;
 using Tarnwick.Game.Framework.Content;
 using Tarnwick.Game.Monetisation.Storage;
 using Tarnwick.Harness;
-using Tarnwick.Harness.Flow;
 using Tarnwick.Harness.Network;
 using Xunit.Abstractions;
 
@@ -129,7 +128,7 @@ public class HostileContentTests(ITestOutputHelper output)
             setAside = Path.Combine(ContentGuard.SetAsideFolder, Config);
             AtomicFile.Write(downloaded, ContentServer.Amend(File.ReadAllBytes(ContentServer.ShippedFile(Config)), "news.txt", "new"));
             player.Launch();
-            player.WaitForScreen<PlayScene>();
+            player.WaitFor<PlayScene>();
             Assert.Equal("new", LoaderHelper.GetAsset<TextAsset>("news.txt")?.Text);
             Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(downloaded)!, "*.pending"));
 
@@ -151,7 +150,7 @@ public class HostileContentTests(ITestOutputHelper output)
             server.OfferManifest($"{Config},junk\nextra.assetbundle,1");
             server.Offer("extra.assetbundle", "extra.txt", "extra");
             player.Launch();
-            player.WaitForScreen<PlayScene>();
+            player.WaitFor<PlayScene>();
             Assert.True(File.Exists(setAside));
             Assert.False(File.Exists(downloaded));
 

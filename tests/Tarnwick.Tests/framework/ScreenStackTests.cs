@@ -18,7 +18,7 @@ public class ScreenStackTests
         Assert.Equal((2800, 3060, 3100), (home.GetLayer(), BackgroundHelper.Get().UICanvas.GetLayer(), dialog.GetLayer()));
 
         player.Esc();
-        player.Wait(0.6f);
+        player.Wait(0.6f + BaseScene.SettleSeconds);
         Assert.Equal((BaseScene._Opened, 0.8f, false),
             (dialog.SceneState, BackgroundHelper.Get().Background.Alpha, player.CanTap("message_box_scene/sure_button")));
 

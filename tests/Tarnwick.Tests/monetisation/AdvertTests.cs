@@ -1,15 +1,18 @@
 using Tarnwick.Engine.Headless;
 using Tarnwick.Game.Flow;
 using Tarnwick.Game.Flow.Levels;
+using Tarnwick.Game.Framework.Content;
 using Tarnwick.Game.Framework.Records;
 using Tarnwick.Game.Framework.Screens;
 using Tarnwick.Game.Monetisation.Adverts;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Flow;
+using Tarnwick.Harness.Network;
 using Tarnwick.Harness.Tables;
 using Tarnwick.Harness.Tester;
 using Tarnwick.Sandbox;
 using Tarnwick.Sandbox.Adverts;
+using Tarnwick.Tests.Framework;
 
 namespace Tarnwick.Tests.Monetisation;
 
@@ -196,6 +199,36 @@ public class AdvertTests
         Assert.InRange(offered, 20, 50);
         Assert.Equal((coins + offered, 0), (Shopping.Coins, GameData.Get().settlement_coin));
     });
+
+    /// <summary>
+    /// A device with little memory starts the adverts once its content is up to date. A restart while the first pass still
+    /// waits for the server leaves that start to the pass, instead of making it five seconds later.
+    /// </summary>
+    [Fact]
+    public void A_restart_during_the_content_pass_leaves_the_put_off_adverts_to_the_end_of_that_pass()
+    {
+        const string PutOff = "The content is up to date; starting what was put off.";
+        using var machine = new HeadlessMachine { Device = new DeviceFacts { MemoryMb = 2048 } };
+        machine.Play(player =>
+        {
+            using var server = new ContentServer(player);
+            Bundle shipped = Bundles.Open(ContentFiles.Shipped(ContentFiles.PathOf("asset_bundles.assetbundle")));
+            server.OfferManifest(
+                string.Join('\n', AssetbundleHelper.LoadHashFromAssetbundle(shipped).Select(file => $"{file.Key},{file.Value}")));
+            for (int i = 0; i < 4; i++)
+                server.WrongAnswers.Enqueue(new Reply("down", 503));
+            player.StartAtHome(2);
+            new TesterPanel(player).Press(2, "RebootApp");
+            player.ReachQuietHome();
+            player.Wait(15);
+            Assert.DoesNotContain(player.Logged, entry => entry.Message == PutOff);
+
+            server.Serve(() => server.WrongAnswers.IsEmpty && player.Logged.Any(entry => entry.Message == PutOff));
+            player.WaitForVideo();
+            player.Wait(10);
+            Assert.Single(player.Logged, entry => entry.Message == PutOff);
+        });
+    }
 
     /// <summary>The tester's restart runs the start-up again; what it started the first time must not start twice.</summary>
     [Theory]

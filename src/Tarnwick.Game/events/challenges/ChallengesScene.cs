@@ -60,7 +60,8 @@ public sealed partial class ChallengesScene : BaseScene
             marker.Bind(".", threshold <= month.Solved ? null : () =>
             {
                 MyAudioHelper.PlaySound("button");
-                MyDirtyHelper.CreateMessage(marker, $"x{reward_coins[trophy]}", new Vector3(0, 100, 0), "message_booster_coins_label");
+                // Low enough to stay inside the calendar, whose top edge lies just above the trophies.
+                MyDirtyHelper.CreateMessage(marker, $"x{reward_coins[trophy]}", new Vector3(0, 80, 0), "message_booster_coins_label");
             });
         }
 

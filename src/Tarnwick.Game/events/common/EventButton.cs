@@ -12,14 +12,13 @@ public static class EventButton
 
     public static bool HasPassed(long limit_ticks) => limit_ticks < MySystemHelper.Now.Ticks;
 
-    /// <summary>Points at the button after a second. The queue goes on when the screen that the button opens has closed.</summary>
+    /// <summary>
+    /// Points at the button after a second, with the hand where the caller placed it. The queue goes on when the screen that the
+    /// button opens has closed.
+    /// </summary>
     /// <returns>True, as the answer of the step that holds the queue.</returns>
     public static bool Introduce(TutorialInfo tutorial)
     {
-        // At the right edge the usual hand would reach in from beyond the screen.
-        if (tutorial.tutorial_button.Node.Position.X > 0)
-            (tutorial.tutorial_arrow_angle, tutorial.tutorial_arrow_position) = (-30, new Vector3(-150, -220, 0));
-
         // A round that ends in the meantime takes the button, and with it the screen that would have resumed the queue.
         tutorial.callback += () =>
         {

@@ -116,9 +116,12 @@ public sealed partial class EndlessTreasureScene : BaseScene
                 BoosterGetScene.AddGlow(fish, 2.2f);
         });
 
+    private static float WidestScale => Screen.DesignHeight / (float)Screen.DesignWidth / (normal_height / normal_width);
+
     private void FitToScreen()
     {
-        float scale = MathF.Max((float)Screen.Height / Screen.Width / (normal_height / normal_width), 0.75f);
+        // Past the usual 9:16 shape a taller screen gives more room between the parts, not larger parts: they would reach the sides.
+        float scale = Math.Clamp((float)Screen.Height / Screen.Width / (normal_height / normal_width), 0.75f, WidestScale);
         foreach (Node part in new[] { Root.At("title"), Root.At("ramain_label"), SlotContainer })
             part.LocalScale = new Vector3(scale);
         Footer.SizeDelta *= new Vector2(1, scale);

@@ -58,11 +58,8 @@ public static class PuzzleHelper
             return false;
         UpdatePuzzle(home);
         Button button = home.TopPanel.At<Button>(ButtonPath);
-        return button.Node.Active && Round is { play_tutorial: false } round && EventButton.Introduce(new TutorialInfo
-        {
-            tutorial_button = button,
-            callback = () => round.play_tutorial = running_button_help = true,
-        });
+        return button.Node.Active && Round is { play_tutorial: false } round
+            && EventButton.Introduce(TutorialInfo.FromLeft(button, () => round.play_tutorial = running_button_help = true));
     }
 
     /// <summary>The pieces are the player's at once; only their flight waits in the queue.</summary>

@@ -9,8 +9,14 @@ public static partial class AssetbundleHelper
     private static bool downloading;
 
     /// <summary>The background pass, and then the part of the start-up that a device with little memory has put off until now.</summary>
+    /// <remarks>
+    /// Once per process, as the pass is: a start-up run again meanwhile leaves what was put off to the pass under way, which starts
+    /// it when it has ended.
+    /// </remarks>
     public static IEnumerator NetworkActivity()
     {
+        if (downloading)
+            yield break;
         yield return DownloadAssetbundles();
         if (SystemInfoHelper.system_available)
             yield break;

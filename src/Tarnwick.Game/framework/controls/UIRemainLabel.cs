@@ -14,7 +14,7 @@ public sealed class UIRemainLabel : Component
         SetString(Remaining());
         Tween.Sequence().Wait(1).Call(Tick).Forever().Id(Id).For(this);
 
-        string Remaining() => string.Format(Cultures.EnUs, format_string, (endTime - MySystemHelper.Now).ToLongString());
+        string Remaining() => string.Format(Cultures.EnUs, format_string, Counted(endTime));
 
         void Tick()
         {
@@ -26,6 +26,18 @@ public sealed class UIRemainLabel : Component
             }
             updateAction?.Invoke();
         }
+    }
+
+    /// <summary>Days beyond this read as a broken clock: the end's date is shown instead.</summary>
+    public const int LongestCount = 99;
+
+    /// <summary>What is left until the end, or the end's date in the player's language when that is far away.</summary>
+    public static string Counted(DateTime endTime)
+    {
+        TimeSpan left = endTime - MySystemHelper.Now;
+        return left.TotalDays > LongestCount
+            ? endTime.ToString("d", LocalizationHelper.Get().GetCultureInfo())
+            : left.ToLongString();
     }
 
     /// <summary>Shows a text in place of the count-down.</summary>

@@ -12,6 +12,12 @@ public class BaseScene : DelayBehaviour
 
     private const int BackgroundOrderOffset = -30;
 
+    /// <summary>
+    /// How long a screen that has just come in, or back, still lets taps through to nothing: a finger that was tapping the screen before
+    /// it, as in a double tap, must not press one of its buttons.
+    /// </summary>
+    public const float SettleSeconds = 0.5f;
+
     private readonly List<string> raycasters = [];
     private readonly SceneEvent events = new();
 
@@ -86,7 +92,10 @@ public class BaseScene : DelayBehaviour
         SceneState = state;
     }
 
-    /// <summary>Runs one transition between two states; meanwhile the screen takes no touches and the back key is ignored.</summary>
+    /// <summary>
+    /// Runs one transition between two states; meanwhile the screen takes no touches and the back key is ignored. A screen that comes
+    /// in takes touches only <see cref="SettleSeconds"/> after its transition.
+    /// </summary>
     public virtual void PlayEffect(
         SceneEffect? effect, float duration, string doingEvent, string sceneState, bool showing, Action? callback)
     {
@@ -102,7 +111,10 @@ public class BaseScene : DelayBehaviour
         void Complete()
         {
             EscapeInputHelper.Get().RemoveBusy(BusyKey);
-            DeleteGraphicRaycaster(raycaster);
+            if (showing)
+                Tween.Delay(SettleSeconds, () => DeleteGraphicRaycaster(raycaster)).Unscaled().For(this);
+            else
+                DeleteGraphicRaycaster(raycaster);
             SetSceneState(sceneState);
             callback?.Invoke();
         }

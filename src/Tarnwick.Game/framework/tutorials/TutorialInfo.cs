@@ -24,6 +24,15 @@ public sealed class TutorialInfo
     /// <summary>Only the arrow is shown: the whole screen stays usable, and any of its buttons ends the tutorial.</summary>
     public bool tutorial_reminder;
 
+    /// <summary>For a button in the right-hand column, where the usual hand would reach past the screen's edge.</summary>
+    public static TutorialInfo FromLeft(Button button, Action pressed) => new()
+    {
+        tutorial_button = button,
+        tutorial_arrow_angle = -30,
+        tutorial_arrow_position = new Vector3(-150, -220, 0),
+        callback = pressed,
+    };
+
     /// <summary>For a button at the bottom of the screen, which has no room for an arrow below it.</summary>
     public static TutorialInfo FromAbove(Button button, Action pressed, bool reminder = false) => new()
     {
