@@ -48,9 +48,11 @@ public static class Journeys
     /// <summary>Follows every pointing hand and dismisses every pop-up, by taps, until nothing more happens on the home screen.</summary>
     public static HomeScene ReachQuietHome(this Player player)
     {
+        // Enough for a record that waits with experience up to the top level: some forty level-up screens in a row.
+        const int MostTurns = 3000;
         for (int quiet = 0, turns = 0; quiet < 8; turns++)
         {
-            if (turns > 1000)
+            if (turns > MostTurns)
                 throw new PlayException($"The home screen never came to rest; on top is {Top}.");
             player.Wait(0.2f);
             // A reminder leaves the whole screen usable, and holds the queue until the player does something.
