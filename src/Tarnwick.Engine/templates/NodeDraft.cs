@@ -3,11 +3,16 @@ using System.Xml.Linq;
 namespace Tarnwick.Engine.Templates;
 
 /// <summary>One object of a template while the templates it extends and the styles it uses are being merged into it.</summary>
-internal sealed class NodeDraft(string name)
+internal sealed class NodeDraft(string name, NodeDraft.Tally? tally = null)
 {
     private const string NodeElement = "node";
     private const int DeepestNesting = 64;
     private const int MostRepeats = 500;
+
+    // Far more than any screen has, and few enough to be made within a frame: repeats inside repeats would otherwise make millions.
+    private const int MostParts = 4096;
+
+    private readonly Tally _tally = tally ?? new Tally();
 
     public string Name { get; } = name;
     public SettingSet Placement { get; } = [];
@@ -26,6 +31,7 @@ internal sealed class NodeDraft(string name)
     {
         if (nesting > DeepestNesting)
             throw node.Error("nested too deeply; does the template extend itself?");
+        Count(node);
 
         var element = (XElement)node.Markup;
         if (element.Attribute("extends") is { } extends)
@@ -62,7 +68,7 @@ internal sealed class NodeDraft(string name)
             parent = parent.Children.Find(child => child.Name == step) ?? throw node.Error($"there is no \"{step}\" in \"{parent.Name}\"");
         NodeDraft? draft = alwaysNew || name is null ? null : parent.Children.Find(child => child.Name == path[^1]);
         if (draft is null)
-            parent.Children.Add(draft = new NodeDraft(path[^1]));
+            parent.Children.Add(draft = new NodeDraft(path[^1], _tally));
 
         if (element.Attribute("index") is { } index)
         {
@@ -79,6 +85,7 @@ internal sealed class NodeDraft(string name)
         foreach (XElement element in ((XElement)owner.Markup).Elements().Where(element => element.Name != NodeElement))
         {
             Setting component = owner.For(element);
+            Count(component);
             Type type = World.Current.Catalog.Find(component.Name) ?? throw component.Error("not a listed component");
             int nth = seen.GetValueOrDefault(type);
             seen[type] = nth + 1;
@@ -101,5 +108,17 @@ internal sealed class NodeDraft(string name)
                 settings.Put(style.For(attribute));
             MergeComponents(style);
         }
+    }
+
+    private void Count(Setting part)
+    {
+        if (++_tally.Parts > MostParts)
+            throw part.Error($"more than {MostParts} objects and components in all; do repeats repeat each other?");
+    }
+
+    /// <summary>What the drafts of one template have made so far.</summary>
+    internal sealed class Tally
+    {
+        public int Parts { get; set; }
     }
 }

@@ -9,16 +9,18 @@ namespace Tarnwick.Harness.Flow;
 public static class EventRounds
 {
     /// <summary>Starts at home with a running battle pass whose button tutorial has been seen.</summary>
-    public static void StartWithPass(this Player player, Action<BattlePassData>? prepare = null) => player.StartAtHome(9, data =>
-    {
-        data.battle_pass_data = new BattlePassData
+    /// <param name="winsInRound">The deals won since the pass opened, which brought the points that the round holds.</param>
+    public static void StartWithPass(this Player player, Action<BattlePassData>? prepare = null, int winsInRound = 0) =>
+        player.StartAtHome(9 + winsInRound, data =>
         {
-            battle_pass_start = true,
-            round_tutorial = true,
-            limit_ticks = MySystemHelper.Now.AddDays(12.5).Ticks,
-        };
-        prepare?.Invoke(data.battle_pass_data);
-    });
+            data.battle_pass_data = new BattlePassData
+            {
+                battle_pass_start = true,
+                round_tutorial = true,
+                limit_ticks = MySystemHelper.Now.AddDays(12.5).Ticks,
+            };
+            prepare?.Invoke(data.battle_pass_data);
+        });
 
     /// <summary>Starts at home with a fresh round of the endless treasure, whose button tutorial has been seen.</summary>
     public static EndlessTreasureDate StartWithEndlessTreasure(this Player player)
@@ -27,9 +29,10 @@ public static class EventRounds
         return GameData.Get().endless_treasure_data!;
     }
 
-    /// <summary>Plays a win's rewards on the home screen, without the deal.</summary>
+    /// <summary>Counts a won deal, as its play would, and plays its rewards on the home screen.</summary>
     public static void RewardWin(this Player player, int passPoints = 0)
     {
+        Journeys.CountWonDeal(StatisticsHelper.PlayWinNumber());
         HomeSteps.QueueWin(1, passPoints, 0, 0);
         MyStackHelper.UpdateStack();
         player.Step();

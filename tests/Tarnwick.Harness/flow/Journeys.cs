@@ -1,4 +1,7 @@
 using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.CardGame.Collecting;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.Flow.Experience;
 using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Flow.Play;
 using Tarnwick.Game.Framework.Records;
@@ -18,7 +21,15 @@ public static class Journeys
     /// quiet.
     /// </summary>
     /// <param name="prepare">Changes the record before the game starts.</param>
-    public static HomeScene StartAtHome(this Player player, int wins = 1, Action<GameData>? prepare = null)
+    public static HomeScene StartAtHome(this Player player, int wins = 1, Action<GameData>? prepare = null) =>
+        player.StartAtHome(() => wins, prepare);
+
+    /// <summary>Starts the game for a player whose wins have just reached this level, counted from 0, by the level table.</summary>
+    /// <inheritdoc cref="StartAtHome(Player, int, Action{GameData})"/>
+    public static HomeScene StartAtLevel(this Player player, int level, Action<GameData>? prepare = null) =>
+        player.StartAtHome(() => MyExperienceHelper.PlayNumberToUpgradeLevel(level), prepare);
+
+    private static HomeScene StartAtHome(this Player player, Func<int> wins, Action<GameData>? prepare)
     {
         player.BeReturning(wins);
         prepare?.Invoke(GameData.Get());
@@ -26,17 +37,58 @@ public static class Journeys
         return player.ReachQuietHome();
     }
 
-    public static void BeReturning(this Player player, int wins = 1)
+    /// <summary>
+    /// Makes the record of a player who has played and won so many deals, by the game's own ways: each deal is counted as played and
+    /// won with its score, time and moves, and each win's experience levels the player up by the level table.
+    /// </summary>
+    public static void BeReturning(this Player player, int wins = 1) => player.BeReturning(() => wins);
+
+    /// <param name="countWins">Counts the wins once the level table has been read.</param>
+    private static void BeReturning(this Player player, Func<int> countWins)
     {
         player.LoadBundles("local", "config");
+        player.Run(MyExperienceHelper.StartInitialized());
+        int wins = countWins();
         GameData data = GameData.Get();
         data.play_level_tutorial = data.tutorial_level_completed_watch_video = data.buy_fish_tutorial = true;
         // Only those that the wins have reached: the start-up lifts the wins of a player who has seen a later one.
         data.unique_open_tutorial = wins >= Table.Load("unique_activity_config.csv")[0].Int(1);
         data.challenge_tutorial = wins >= Table.Find("challenges_config.csv")?[0].Int(1);
-        data.play_number = Math.Max(2, wins);
-        StatisticsHelper.UpdateWinNumber(wins);
+
+        for (int win = 0; win < wins; win++)
+        {
+            CountWonDeal(win);
+            MyExperienceHelper.AppendExperienceWithEffect(MyExperienceHelper.ExperiencePerWin);
+        }
+        // With no home screen yet to fly to, each win's experience is paid into the level at once.
+        MyStackHelper.UpdateStack();
+        // The deals after the first ones of the tutorial, if fewer were won; a deal that is dealt and left untouched is not played.
+        data.play_number = Math.Max(2, data.play_number);
     }
+
+    /// <summary>
+    /// Counts a new deal, played and won, in the statistics as the deal's start, its board and its victory do, with a score, time and
+    /// moves.
+    /// </summary>
+    public static void CountWonDeal(int seed)
+    {
+        StatisticsHelper.NewGame(WonDeal);
+        StatisticsHelper.StartPlay(WonDeal);
+        int moves = 118 + seed * 37 % 53;
+        StatisticsHelper.LevelCompleted(new SolitaireResult
+        {
+            suit_number = WonDeal.suit_number,
+            level_completed = true,
+            play_moves = moves,
+            play_second = 262 + seed * 71 % 241,
+            play_score = SolitaireStart.StartingScore + CollectSystem.SuitScore * Runs - moves,
+        });
+    }
+
+    /// <summary>The runs of a one-suit deal, each collected for its score.</summary>
+    private const int Runs = 8;
+
+    private static SolitaireStart WonDeal => new() { suit_number = 1 };
 
     /// <summary>Waits until a screen is the top one, has finished opening and takes touches.</summary>
     public static T WaitForScreen<T>(this Player player) where T : BaseScene
@@ -48,9 +100,11 @@ public static class Journeys
     /// <summary>Follows every pointing hand and dismisses every pop-up, by taps, until nothing more happens on the home screen.</summary>
     public static HomeScene ReachQuietHome(this Player player)
     {
+        // Enough for a record that waits with experience up to the top level: some forty level-up screens in a row.
+        const int MostTurns = 3000;
         for (int quiet = 0, turns = 0; quiet < 8; turns++)
         {
-            if (turns > 1000)
+            if (turns > MostTurns)
                 throw new PlayException($"The home screen never came to rest; on top is {Top}.");
             player.Wait(0.2f);
             // A reminder leaves the whole screen usable, and holds the queue until the player does something.

@@ -14,9 +14,9 @@ public static class AquariumScenarios
     public static void EveryAquarium(Player player)
     {
         string[] aquariums = ["aquarium_001", "aquarium_002", "aquarium_003", "aquarium_004"];
-        player.StartAtHome(prepare: data =>
+        player.StartAtLevel(50, data =>
         {
-            (data.player_level, data.play_string_aquarium) = (50, aquariums[^1]);
+            data.play_string_aquarium = aquariums[^1];
             foreach ((int index, string aquarium) in aquariums.Index())
                 data.Stock(aquarium, Enumerable.Range(1 + 10 * index, 10));
         });
@@ -33,7 +33,7 @@ public static class AquariumScenarios
     [Scenario]
     public static void AquariumShop(Player player)
     {
-        player.StartAtHome(prepare: data => (data.player_level, data.string_fishes) = (9, ["6"]));
+        player.StartAtLevel(9, data => data.string_fishes = ["6"]);
         FishScene shop = player.OpenFishShop();
         player.Tap(shop.NormalCards[7]);
         player.Pose("fish_shop", 0.5f);
@@ -73,7 +73,8 @@ public static class AquariumScenarios
     [Scenario]
     public static void AquariumOpens(Player player)
     {
-        player.StartAtHome(prepare: data => data.Stock("aquarium_001", Enumerable.Range(1, 19)));
+        // The last of these fish is sold from level 36 on, the 35th counted from 0.
+        player.StartAtLevel(35, data => data.Stock("aquarium_001", Enumerable.Range(1, 19)));
         player.OpenChooser();
         player.Shot("aquarium_chooser");
         player.Esc();

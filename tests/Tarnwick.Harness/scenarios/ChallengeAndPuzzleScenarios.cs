@@ -14,9 +14,19 @@ public static class ChallengeAndPuzzleScenarios
         player.StartAtHome(wins: 6);
         FlowScenarios.Visit(
             player, "challenge_button", "challenges_fresh", () => FlowScenarios.Visit(player, "button_help", "challenges_tutorial"));
+    }
 
-        GameData.Get().daily_challenges_datas.AddRange(Enumerable.Range(2, 19).Select(day =>
-            new DailyChallengesData { string_date = $"2027-5-{day}", levels = [.. Enumerable.Range(1, day < 14 ? 3 : day % 3)] }));
+    [Scenario]
+    public static void ChallengesUnderway(Player player)
+    {
+        player.Machine.Now = new DateTime(2027, 5, 20, 10, 0, 0);
+        List<DailyChallengesData> days =
+        [
+            .. Enumerable.Range(2, 19).Select(day =>
+                new DailyChallengesData { string_date = $"2027-5-{day}", levels = [.. Enumerable.Range(1, day < 14 ? 3 : day % 3)] }),
+        ];
+        // Each challenge won is a deal won, after the wins that opened them.
+        player.StartAtHome(wins: 6 + days.Sum(day => day.levels.Count), data => data.daily_challenges_datas.AddRange(days));
         FlowScenarios.Visit(player, "challenge_button", "challenges_underway",
             () => FlowScenarios.Visit(player, "button_layouts/play_button", "challenges_day"));
         player.Tap("challenge_button");
@@ -29,7 +39,8 @@ public static class ChallengeAndPuzzleScenarios
     [Scenario]
     public static void Puzzle(Player player)
     {
-        player.StartAtHome(wins: 12);
+        // The puzzle opens after 12 wins, and about every other deal won since has brought a piece of the 9 shown.
+        player.StartAtHome(wins: 30);
         PuzzleData round = GameData.Get().puzzle_data!;
         FlowScenarios.Visit(player, "btn_puzzle", "puzzle_fresh", () => FlowScenarios.Visit(player, "button_help", "puzzle_tutorial"));
 

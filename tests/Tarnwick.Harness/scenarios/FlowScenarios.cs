@@ -41,7 +41,7 @@ public static class FlowScenarios
     [Scenario]
     public static void Options(Player player)
     {
-        player.StartAtHome(wins: 0, data => (data.player_level, data.total_experience) = (6, 10));
+        player.StartAtLevel(6);
         PlayForStatistics(player);
         Visit(player, "btn_settings", "settings", () =>
         {

@@ -42,7 +42,8 @@ public static class LuckScenarios
     [Scenario]
     public static void LuckyCards(Player player)
     {
-        player.StartAtHome(wins: 16);
+        // A coupon to start with, and one for each deal won since the cards opened after 16 wins.
+        player.StartAtHome(wins: 16 + 11);
         player.Shot("lucky_cards_home");
         player.OpenLuckyCards(coupons: 12);
         player.Shot("lucky_cards_fresh");
@@ -58,7 +59,8 @@ public static class LuckScenarios
     [Scenario]
     public static void LuckyCardsLastDeck(Player player)
     {
-        player.StartAtHome(wins: 16);
+        // Three decks of twelve cards turned and twelve coupons left: the one to start with and one a win since the cards opened.
+        player.StartAtHome(wins: 16 + 3 * 12 + 12 - 1);
         GameData.Get().lucky_card_data!.reward_index = 3;
         player.OpenLuckyCards(coupons: 12);
         player.TurnUntilSuperCard();

@@ -22,7 +22,7 @@ public static class Scenario
             machine.Play(player =>
             {
                 player.Photographer = shot => shots.Add((shot, player.Host.Capture(scale), ScreenCheck.Run(player.World)));
-                Methods[name].CreateDelegate<Action<Player>>()(player);
+                Play(name, player);
             });
         }
         finally
@@ -30,4 +30,7 @@ public static class Scenario
             shots.ForEach(shot => onShot(shot.Name, shot.Picture, shot.Flaws));
         }
     }
+
+    /// <summary>Plays a scenario in the game that the player runs; the player's photographer takes its pictures.</summary>
+    public static void Play(string name, Player player) => Methods[name].CreateDelegate<Action<Player>>()(player);
 }

@@ -9,7 +9,7 @@ public static class StoreScenarios
     [Scenario]
     public static void Store(Player player)
     {
-        player.StartAtHome(prepare: data => data.player_level = 2);
+        player.StartAtLevel(2);
         player.WaitUntil(() => player.CanTap("btn_reward_video"), 60);
         player.Shot("store_home_video");
         player.Tap("shop_button");
@@ -36,7 +36,7 @@ public static class StoreScenarios
     [Scenario]
     public static void Rating(Player player)
     {
-        player.StartAtHome();
+        player.StartAtHome(wins: 14);
         RateScene.Open(null);
         player.Pose("rating");
         player.Tap("star_3");

@@ -23,11 +23,12 @@ public static class TreasureScenarios
     [Scenario]
     public static void BattlePassPartWay(Player player)
     {
+        // The 34 points of the first 11 steps and 3 more, at two or three a deal.
         player.StartWithPass(round =>
         {
             (round.normal_index, round.reward_number, round.collect_number) = (11, 3, 58);
             (round.normal_indexs, round.video_indexs) = ([10], [9, 10]);
-        });
+        }, winsInRound: 15);
         player.Shot("battle_pass_home");
         player.Tap("btn_battle_pass");
         player.Pose<BattlePassScene>("battle_pass_part_way");
@@ -38,7 +39,9 @@ public static class TreasureScenarios
     [Scenario]
     public static void BattlePassFinished(Player player)
     {
-        player.StartWithPass(round => (round.normal_index, round.current_show_fish_index, round.video_indexs) = (60, 2, [59]));
+        // The 290 points of all 60 steps, at two or three a deal.
+        player.StartWithPass(
+            round => (round.normal_index, round.current_show_fish_index, round.video_indexs) = (60, 2, [59]), winsInRound: 116);
         player.Tap("btn_battle_pass");
         player.Pose<BattlePassScene>("battle_pass_finished");
     }
@@ -80,7 +83,8 @@ public static class TreasureScenarios
     [Scenario]
     public static void TreasureBox(Player player)
     {
-        player.StartAtHome(prepare: data => (data.treasure_box_reward_index, data.treasure_box_level_star) = (7, 5));
+        // Every win brings a star: the seven boxes before have taken 29, and this one holds 5.
+        player.StartAtHome(wins: 34, data => (data.treasure_box_reward_index, data.treasure_box_level_star) = (7, 5));
         player.Tap("reward_box");
         player.Pose<TreasureBoxScene>("treasure_box_part_way");
         player.ReachQuietHome();

@@ -67,7 +67,8 @@ public class AquariumScreenTests
         });
         int before = Shopping.Coins;
         FishScene shop = player.OpenFishShop();
-        player.Tap(shop.NormalCards[1]);
+        // The seventh fish is sold from level 12, above the 10th that 22 wins reach.
+        player.Tap(shop.NormalCards[6]);
         Assert.Null(shop.BuyButton);
         player.Tap(shop.NormalCards[0]);
         Assert.Empty(GameData.Get().string_fishes);

@@ -60,4 +60,24 @@ public class ShippedContentTests
         ];
         Assert.Empty(words);
     }
+
+    /// <summary>Screens that do different things are not named alike in any language: the pause, the question before minimising, the advert's stand-in.</summary>
+    [Fact]
+    public void Titles_of_different_screens_differ_in_every_language()
+    {
+        string[] keys = ["pause_title", "quit_game_title", "sandbox_headline"];
+        List<System.Xml.Linq.XElement> texts =
+        [
+            .. from file in Directory.EnumerateFiles(Repository.Content, "*.texts.xml", SearchOption.AllDirectories)
+               from text in System.Xml.Linq.XDocument.Load(file).Descendants("text")
+               where keys.Contains((string?)text.Attribute("key"))
+               select text,
+        ];
+        Assert.Equal(keys.Length, texts.Count);
+        foreach (string language in (string[])["en", "zh", "de", "es"])
+        {
+            string[] titles = [.. texts.Select(text => (string)text.Attribute(language)!)];
+            Assert.True(titles.Distinct().Count() == titles.Length, $"{language}: {string.Join(" / ", titles)}");
+        }
+    }
 }

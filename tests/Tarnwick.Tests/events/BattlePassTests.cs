@@ -168,7 +168,8 @@ public class BattlePassTests
         {
             player.Launch();
             player.ReachQuietHome();
-            Assert.Equal((1, 11, 0, 0), (Round.round_number, Round.play_level, Round.normal_index, Round.next_reward_number));
+            // The next round opens two wins after the ten of the last.
+            Assert.Equal((1, 12, 0, 0), (Round.round_number, Round.play_level, Round.normal_index, Round.next_reward_number));
             Assert.Equal(new DateTime(2028, 2, 7), new DateTime(Round.limit_ticks).Date);
             Assert.False(MyBattlePassHelper.Available());
             Assert.NotNull(player.Find("btn_battle_pass/button_label"));

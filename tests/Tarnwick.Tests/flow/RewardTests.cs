@@ -100,7 +100,7 @@ public class RewardTests
     [Fact]
     public void Waiting_experience_stops_at_every_unlock_on_its_way() => GameRun.Play(player =>
     {
-        player.StartAtHome(prepare: data => data.remain_level_exp = 100);
+        player.StartAtHome(wins: 0, data => data.remain_level_exp = 100);
         Assert.Equal((6, 10), (MyExperienceHelper.ShownLevel, GameData.Get().total_experience));
         Assert.Equal(["2", "3", "4"], GameData.Get().string_fishes);
     });

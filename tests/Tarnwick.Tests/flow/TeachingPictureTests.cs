@@ -59,6 +59,37 @@ public class TeachingPictureTests
     });
 
     [Fact]
+    public void The_lesson_on_runs_ticks_only_what_moves_and_lifts_the_part_of_a_mixed_run_that_does() => GameRun.Play(player =>
+    {
+        player.StartAtHome();
+        MyDirtyHelper.ViewTutorialScene(visable_button_close: true, null);
+        player.WaitForScreen<BaseScene>();
+        for (int page = 1; page < 3; page++)
+        {
+            player.Wait(0.5f);
+            player.Tap("tutorial_scene/next_button");
+        }
+        player.Wait(0.5f);
+        Node picture = player.Find("tutorial_3")!.At("picture");
+        List<Image> shown = [.. picture.GetAllInChildren<Image>().Where(image => image.Node.ActiveInHierarchy && image.Node != picture)];
+        List<(char Suit, int Rank, Rect Bounds)> cards = [.. shown.Where(image => image.Sprite?.Name.StartsWith("lesson_", StringComparison.Ordinal) == true)
+            .Select(image => (image.Sprite!.Name[7], int.Parse(image.Sprite.Name[8..], System.Globalization.CultureInfo.InvariantCulture), image.Node.ScreenBounds))];
+        List<(bool Moves, List<(char Suit, int Rank)> Run)> marked = [.. shown.Where(image => image.Sprite?.Name is "icon_tick" or "icon_cross")
+            .Select(mark => (mark.Sprite!.Name == "icon_tick", cards
+                .Where(card => MathF.Abs(card.Bounds.Center.X - mark.Node.ScreenBounds.Center.X) < card.Bounds.Size.X / 2)
+                .OrderByDescending(card => card.Rank).Select(card => (card.Suit, card.Rank)).ToList()))];
+
+        Assert.All(marked, mark =>
+        {
+            Assert.NotEmpty(mark.Run);
+            bool oneSuit = mark.Run.Zip(mark.Run.Skip(1)).All(pair => pair.First.Suit == pair.Second.Suit && pair.First.Rank == pair.Second.Rank + 1);
+            Assert.Equal(mark.Moves, oneSuit);
+        });
+        (bool _, List<(char Suit, int Rank)> stuck) = Assert.Single(marked, mark => !mark.Moves);
+        Assert.Contains(marked, mark => mark.Moves && mark.Run[0].Rank == stuck[^1].Rank - 1);
+    });
+
+    [Fact]
     public void The_card_fans_and_the_lessons_show_the_back_that_the_player_chose() => GameRun.Play(player =>
     {
         player.StartAtHome(prepare: data => data.poker_backgrounds = [.. data.poker_backgrounds, "back_coral"]);

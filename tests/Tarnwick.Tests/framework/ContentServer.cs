@@ -53,14 +53,17 @@ internal sealed class ContentServer : IDisposable
     }
 
     /// <summary>A copy of a zip with one entry more, or in place of the one of that file name.</summary>
-    public static byte[] Amend(byte[] original, string asset, string text, Encoding? encoding = null)
+    /// <param name="fullPath">Whether the new entry keeps the path of the one it replaces, rather than going to the top.</param>
+    public static byte[] Amend(byte[] original, string asset, string text, Encoding? encoding = null, bool fullPath = false)
     {
         using var bytes = new MemoryStream();
         bytes.Write(original);
         using (var zip = new ZipArchive(bytes, ZipArchiveMode.Update))
         {
-            zip.Entries.Where(entry => entry.Name == asset).ToList().ForEach(entry => entry.Delete());
-            using var writer = new StreamWriter(zip.CreateEntry($"assets/{asset}").Open(), encoding ?? new UTF8Encoding(false));
+            List<ZipArchiveEntry> replaced = [.. zip.Entries.Where(entry => entry.Name == asset)];
+            string path = fullPath && replaced.Count > 0 ? replaced[0].FullName : $"assets/{asset}";
+            replaced.ForEach(entry => entry.Delete());
+            using var writer = new StreamWriter(zip.CreateEntry(path).Open(), encoding ?? new UTF8Encoding(false));
             writer.Write(text);
         }
         return bytes.ToArray();

@@ -22,12 +22,15 @@ public class HostileContentTests(ITestOutputHelper output)
     private static readonly Lazy<byte[]> MillionEntries = new(() => Many(1_000_000));
 
     public static TheoryData<string> Hostile => ["junk asset", "unreadable json", "table without its columns", "text that is no text",
-        "unlisted component", "picture that does not decode", "zip bomb", "too many entries", "another bundle's name"];
+        "unlisted component", "picture that does not decode", "zip bomb", "too many entries", "another bundle's name",
+        "a shipped name in other letters", "template without an object the game looks for"];
 
     [Theory]
     [MemberData(nameof(Hostile))]
     public void A_download_that_is_no_sound_replacement_is_turned_down_and_the_copy_here_stays(string kind) => GameRun.Play(player =>
     {
+        // As in the game, where the templates of these bundles find what they extend: so each is refused for its own fault only.
+        player.LoadBundles("local");
         using var server = new ContentServer(player);
         byte[] shippedConfig = File.ReadAllBytes(ContentServer.ShippedFile(Config));
         byte[] shippedCommon = File.ReadAllBytes(ContentServer.ShippedFile(Common));
@@ -42,6 +45,10 @@ public class HostileContentTests(ITestOutputHelper output)
             "picture that does not decode" => (Common, ContentServer.Amend(shippedCommon, Path.GetFileName(picture), "\x89PNG junk")),
             "zip bomb" => (Config, Bomb()),
             "too many entries" => (Config, Many(30_000)),
+            "template without an object the game looks for" => (Common, ContentServer.Amend(shippedCommon, "solitaire_board.xml",
+                Bundles.Open(ContentServer.ShippedFile(Common)).Load<TextAsset>("solitaire_board.xml")!.Text
+                    .Replace("""<node name="btn_settings" extends="button_icon" anchor="left" pos="80,-2"/>""", ""), fullPath: true)),
+            "a shipped name in other letters" => ("Config.assetbundle", ContentServer.Pack(Config, "junk.txt", "junk")),
             _ => (Config, File.ReadAllBytes(ContentServer.ShippedFile("local.assetbundle"))),
         };
         server.Files[name] = bytes;
@@ -115,6 +122,54 @@ public class HostileContentTests(ITestOutputHelper output)
         Assert.True(stored is false || refused is true);
     });
 
+    /// <summary>
+    /// What is read on the main thread is small: a downloaded template is read off it, one that would make millions of objects is
+    /// refused, and so are long skeletons and shaders.
+    /// </summary>
+    [Theory]
+    [InlineData("template with repeats inside repeats", false)]
+    [InlineData("template with a long comment", true)]
+    [InlineData("skeleton with a long comment", false)]
+    [InlineData("shader of many functions", false)]
+    public void A_downloaded_bundle_is_looked_at_without_a_long_frame(string kind, bool sound) => GameRun.Play(player =>
+    {
+        player.LoadBundles("local", "config", "common");
+        string Comment(int megabytes) => $"<!--{new string(' ', megabytes << 20)}-->";
+        (string asset, string text) = kind switch
+        {
+            "template with repeats inside repeats" => ("dialog_extra.xml", """<node><node repeat="500"><node repeat="500"/></node></node>"""),
+            "template with a long comment" => ("dialog_extra.xml", $"<node>{Comment(12)}</node>"),
+            "skeleton with a long comment" =>
+                ("cruiser.skeleton.xml", Comment(30) + Bundles.Open(ContentServer.ShippedFile(Common)).Load<TextAsset>("cruiser.skeleton.xml")!.Text),
+            _ => ("tutorial_circle.sksl", string.Concat(Enumerable.Range(0, 60_000).Select(i => $"float f{i}(float x) {{ return x * {i}.0; }}\n"))
+                + "half4 main(float2 p) { return half4(1); }"),
+        };
+        var check = new BundleCheck(
+            ContentServer.Amend(File.ReadAllBytes(ContentServer.ShippedFile(Common)), asset, text, fullPath: true),
+            ContentFiles.PathOf(Common), ContentServer.ShippedFile(Common));
+        Routine checking = LoaderHelper.Get().StartRoutine(check.Run());
+
+        TimeSpan longest = LongestFrame(player, () => checking.IsDone);
+        output.WriteLine($"{kind}: longest frame {longest.TotalMilliseconds:F1} ms; {check.Problem ?? "passed"}");
+
+        Assert.InRange(longest.TotalMilliseconds, 0, LongestFrameMs);
+        Assert.Equal(sound, check.Passed is not null);
+    });
+
+    [Fact]
+    public void A_manifest_of_a_million_lines_is_read_without_a_long_frame() => GameRun.Play(player =>
+    {
+        using var server = new ContentServer(player);
+        server.OfferManifest(string.Concat(Enumerable.Range(0, 1_000_000).Select(i => $"extra{i}.assetbundle,{i}\n")));
+        server.Offer("extra0.assetbundle", "extra.txt", "extra");
+        LoaderHelper.Get().StartRoutine(AssetbundleHelper.DownloadAssetbundles());
+
+        TimeSpan longest = LongestFrame(player, () => server.Questions.Exists(question => question.Path.EndsWith("extra1.assetbundle")));
+        output.WriteLine($"Longest frame {longest.TotalMilliseconds:F1} ms");
+
+        Assert.InRange(longest.TotalMilliseconds, 0, LongestFrameMs);
+    });
+
     /// <summary>Downloaded content that keeps the start from reaching play is set aside by the next start, and not fetched again.</summary>
     [Fact]
     public void A_start_that_never_reached_play_on_downloaded_bundles_is_followed_by_one_on_the_shipped_ones()
@@ -158,6 +213,27 @@ public class HostileContentTests(ITestOutputHelper output)
             Assert.DoesNotContain(server.Questions, question => question.Path.EndsWith(Config));
             Assert.Contains(server.Questions, question => question.Path.EndsWith("extra.assetbundle"));
             Assert.False(File.Exists(downloaded));
+        });
+    }
+
+    /// <summary>The start that has to set downloaded content aside still starts on the shipped bundles when something is in the way.</summary>
+    [Fact]
+    public void A_start_that_finds_a_file_where_the_set_aside_folder_goes_still_starts_on_the_shipped_bundles()
+    {
+        using var machine = new HeadlessMachine();
+        machine.Play(player =>
+        {
+            string downloaded = ContentServer.DownloadedFile(Config);
+            AtomicFile.Write(downloaded, ContentServer.Pack(Config, "junk.txt", "junk"));
+            AtomicFile.WriteText(downloaded + ".txt", "junk");
+            // As a start that never reached play leaves it.
+            AtomicFile.WriteText(Path.Combine(Path.GetDirectoryName(downloaded)!, "start.pending"), "");
+            AtomicFile.WriteText(ContentGuard.SetAsideFolder, "in the way");
+
+            player.Launch();
+            player.WaitFor<PlayScene>();
+            Assert.Null(LoaderHelper.GetAsset<TextAsset>("junk.txt"));
+            Assert.True(File.Exists(Path.Combine(ContentGuard.SetAsideFolder, Config)));
         });
     }
 

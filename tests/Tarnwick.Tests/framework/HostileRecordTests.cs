@@ -207,7 +207,8 @@ public class HostileRecordTests
 
     private static void Store(Player player, JsonObject changes)
     {
-        player.BeReturning(wins: 40);
+        // Wins that end on a level's first step, so that a level brought into range leaves no experience over its bar.
+        player.BeReturning(wins: 42);
         JsonObject record = JsonNode.Parse(RecordJson.Write(GameData.Get()))!.AsObject();
         foreach ((string key, JsonNode? value) in changes)
             record[key] = value?.DeepClone();

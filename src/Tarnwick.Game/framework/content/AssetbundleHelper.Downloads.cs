@@ -43,7 +43,18 @@ public static partial class AssetbundleHelper
         var slot = new AssetbundleConfig();
         yield return DownloadFromAzure(manifestPath, slot);
 
-        foreach ((string name, string hash) in LoadHashFromAssetbundle(slot.asset_bundle))
+        // The server's manifest can be long: it is read off the main thread.
+        Bundle? manifest = slot.asset_bundle;
+        Task<OrderedDictionary<string, string>> reading = Task.Run(() => LoadHashFromAssetbundle(manifest));
+        while (!reading.IsCompleted)
+            yield return null;
+        if (!reading.IsCompletedSuccessfully)
+        {
+            Log.Warning($"The server's manifest is unreadable: {reading.Exception?.InnerException?.Message}");
+            yield break;
+        }
+
+        foreach ((string name, string hash) in reading.Result)
         {
             if (!IsOutOfDate(name, hash, shippedHashes.GetValueOrDefault(name)))
                 continue;

@@ -1,18 +1,23 @@
 using System.Text;
 using System.Text.Json;
+using System.Xml.Linq;
 
 namespace Tarnwick.Game.Framework.Content;
 
 /// <summary>
 /// Whether bytes from the content server may take the place of a bundle: they open as the bundle of that name, they hold every
 /// asset of its shipped copy, and each of their assets reads as its kind asks: pictures decode, sounds and texts read, tables
-/// keep the shipped copy's columns, templates find their components and what they extend. The heavy part runs off the main
-/// thread; what looks at the loaded content (templates, skeletons, materials, shaders) runs on it, a few each frame.
+/// keep the shipped copy's columns, templates find their components and what they extend, and keep the objects that their
+/// shipped copies name. The heavy part runs off the main thread; what looks at the loaded content (templates, skeletons,
+/// materials, shaders) runs on it, a few each frame.
 /// </summary>
 public sealed class BundleCheck
 {
     private const float FrameShare = 0.004f;
     private const int MostInFrame = 16;
+
+    // What is read on the main thread is read there whole, so it has to be small, as every such file that is shipped is by far.
+    private const int MostMainThreadBytes = 64 << 10;
     private static readonly Encoding StrictText = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly byte[] _bytes;
@@ -33,10 +38,18 @@ public sealed class BundleCheck
     public string? Problem { get; private set; }
 
     /// <summary>The check of a download of this content path, against its shipped copy if it has one.</summary>
-    public static BundleCheck Of(byte[] bytes, string path)
+    public static BundleCheck Of(byte[] bytes, string path) =>
+        new(bytes, path, StreamAssetHelper.Get().IsAtStreamAsset(path) ? ShippedCopy(ContentFiles.Shipped(path)) : null);
+
+    /// <summary>The shipped file, also where the name is spelt in other letters: on some systems that is the same file.</summary>
+    private static string? ShippedCopy(string shipped)
     {
-        string shipped = ContentFiles.Shipped(path);
-        return new BundleCheck(bytes, path, StreamAssetHelper.Get().IsAtStreamAsset(path) && File.Exists(shipped) ? shipped : null);
+        if (File.Exists(shipped))
+            return shipped;
+        string name = Path.GetFileName(shipped);
+        return Path.GetDirectoryName(shipped) is { } folder && Directory.Exists(folder)
+            ? Directory.EnumerateFiles(folder).FirstOrDefault(file => Path.GetFileName(file).Equals(name, StringComparison.OrdinalIgnoreCase))
+            : null;
     }
 
     /// <summary>Ends with <see cref="Passed"/> or <see cref="Problem"/> set.</summary>
@@ -139,10 +152,20 @@ public sealed class BundleCheck
                 probe.Load<AudioClip>(asset);
                 return false;
             case ".xml":
-                // A template is a <node>; other markup only has to be well formed here.
-                return source.ReadXml().Name.LocalName == "node" || asset.EndsWith(SkeletonData.Extension, StringComparison.OrdinalIgnoreCase);
-            case ".mat" or ".sksl":
+                if (asset.EndsWith(SkeletonData.Extension, StringComparison.OrdinalIgnoreCase))
+                    return LeaveToMainThread(source);
+                // A template is a <node>, and is read here so that only the finding of its parts is left to the main thread; other
+                // markup only has to be well formed.
+                XElement markup = source.ReadXml();
+                if (markup.Name.LocalName != "node")
+                    return false;
+                if (shipped?.Contains(asset) == true
+                    && NamedObjects(new AssetSource(shipped, asset).ReadXml()).Except(NamedObjects(markup)).FirstOrDefault() is { } missing)
+                    throw new ContentException(asset, $"it has no {missing}");
+                probe.Load<Template>(asset);
                 return true;
+            case ".mat" or ".sksl":
+                return LeaveToMainThread(source);
             case ".json":
                 using (JsonDocument json = JsonDocument.Parse(StrictText.GetString(source.ReadBytes()).TrimStart('\uFEFF')))
                 {
@@ -165,6 +188,19 @@ public sealed class BundleCheck
                 return false;
         }
     }
+
+    /// <summary>Leaves the asset to the main thread, once it is known to be small enough to be read there within a frame.</summary>
+    private static bool LeaveToMainThread(AssetSource source)
+    {
+        if (source.ReadBytes().Length > MostMainThreadBytes)
+            throw new ContentException(source.Path, $"it is longer than {MostMainThreadBytes} bytes");
+        return true;
+    }
+
+    /// <summary>The paths of the objects that a template names itself, which the game may look for.</summary>
+    private static IEnumerable<string> NamedObjects(XElement template) =>
+        template.Descendants("node").Where(node => node.Attribute("name") is not null).Select(node =>
+            string.Join('/', node.AncestorsAndSelf("node").Reverse().Skip(1).Select(step => step.Attribute("name")?.Value ?? "node")));
 
     private static JsonValueKind JsonKindOf(AssetSource source)
     {

@@ -15,7 +15,7 @@ public static class ContentFiles
     /// <summary>The files that hold the path, best first.</summary>
     public static IEnumerable<string> Copies(string path)
     {
-        if (FileHelper.Exists(Downloaded(path)))
+        if (!ContentGuard.IsShippedOnly && FileHelper.Exists(Downloaded(path)))
             yield return Downloaded(path);
         if (StreamAssetHelper.Get().IsAtStreamAsset(path))
             yield return Shipped(path);

@@ -12,6 +12,9 @@ public static class ContentGuard
     /// <summary>Where the downloaded bundles went when they were last set aside.</summary>
     public static string SetAsideFolder => Folder + ".set-aside";
 
+    /// <summary>Whether this start keeps to the shipped bundles, because its downloaded ones are to be set aside and could not be.</summary>
+    public static bool IsShippedOnly { get; private set; }
+
     private static string Folder => ContentFiles.Downloaded(PlatformHelper.GetBundleRootPath());
 
     private static string Mark => Path.Combine(Folder, MarkName);
@@ -19,6 +22,7 @@ public static class ContentGuard
     /// <summary>Before any bundle is loaded.</summary>
     public static void BeginStart()
     {
+        IsShippedOnly = false;
         try
         {
             if (File.Exists(Mark))
@@ -54,8 +58,13 @@ public static class ContentGuard
     private static void SetAside()
     {
         Log.Warning("The last start with downloaded content did not reach play: that content is set aside for the shipped one.");
+        // Until they are moved, they are not used; a start that cannot move them tries again next time.
+        IsShippedOnly = true;
+        if (File.Exists(SetAsideFolder))
+            File.Delete(SetAsideFolder);
         if (Directory.Exists(SetAsideFolder))
             Directory.Delete(SetAsideFolder, recursive: true);
         Directory.Move(Folder, SetAsideFolder);
+        IsShippedOnly = false;
     }
 }
