@@ -30,9 +30,9 @@ public sealed unsafe class GameLoop : IDisposable
         _input = new InputRouter(World.Input, window);
         _sound = new SoundDevice(World.Service<Mixer>());
 
-        if (World.Host.Settings.WasDamaged)
+        if (World.Host.Settings.Damage is { } damage)
         {
-            Log.Warning($"{SettingsStore.FileName} cannot be read. It is set aside, and the previous good file is used if there is one.");
+            Log.Warning(damage);
             Settings.Save();
         }
         if (Resources.Load<WindowIcon>("window_icon") is { } icon)

@@ -42,6 +42,8 @@ internal static class Program
         using var signals = new QuitSignals();
         using var data = new DataFolderLock(options.DataFolder ?? UsualDataFolder);
         using var loop = new GameLoop(window, options, data.Folder, Launcher.Catalog);
+        if (data.Unwritable is { } why)
+            Log.Warning(why);
         Launcher.Start();
         return loop.Run();
     }

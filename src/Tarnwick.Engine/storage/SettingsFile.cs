@@ -16,6 +16,8 @@ internal static class SettingsFile
     /// <summary>Far above any real record; a larger file is not read at all.</summary>
     public const long MaxLength = 64L << 20;
 
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     // The relaxed encoder leaves the plus signs of Base64 values readable.
     private static readonly JsonWriterOptions Layout = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -34,7 +36,11 @@ internal static class SettingsFile
         {
             if (Directory.Exists(path) || new FileInfo(path).Length > MaxLength)
                 return new(true, null);
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            ReadOnlyMemory<byte> text = File.ReadAllBytes(path);
+            // An editor may have put a byte order mark in front; the text after it is the same.
+            if (text.Span.StartsWith(ByteOrderMark))
+                text = text[ByteOrderMark.Length..];
+            using var document = JsonDocument.Parse(text);
             var values = new Dictionary<string, object>();
             foreach (var entry in document.RootElement.EnumerateObject())
                 values[entry.Name] = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString()! : entry.Value.GetInt32();

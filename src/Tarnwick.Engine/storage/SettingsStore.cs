@@ -23,6 +23,7 @@ public sealed class SettingsStore
     // The file holds a value that was set aside, until a save has written one without it.
     private bool _fileHoldsDamagedValue;
     private bool _changed;
+    private readonly bool _foundRecord;
 
     /// <param name="fileName">Another file than the settings, with the same care.</param>
     public SettingsStore(string folder, string fileName = FileName)
@@ -33,6 +34,8 @@ public sealed class SettingsStore
         _previous = previous.Values ?? [];
         _previousIsDamaged = previous.IsDamaged;
         WasDamaged = _fileIsDamaged = stored.IsDamaged;
+        PreviousWasDamaged = previous.IsDamaged;
+        _foundRecord = stored.Values != null || previous.Values != null;
 
         // With no good file, the previous one is the last good record, as after a save that was cut short while it set a file aside.
         _values = stored.Values ?? new(_previous);
@@ -41,6 +44,25 @@ public sealed class SettingsStore
 
     /// <summary>Whether the file could not be read when the store was opened. The next save sets it aside.</summary>
     public bool WasDamaged { get; }
+
+    /// <summary>Whether the previous file could not be read when the store was opened. The next save sets it aside.</summary>
+    public bool PreviousWasDamaged { get; }
+
+    /// <summary>What the player is to be told of the files that could not be read, in one line; null when all was well.</summary>
+    public string? Damage
+    {
+        get
+        {
+            var name = Path.GetFileName(_path);
+            if (!WasDamaged && !PreviousWasDamaged)
+                return null;
+            if (_foundRecord)
+                return WasDamaged
+                    ? $"{name} cannot be read. It is set aside, and the previous good file is used."
+                    : $"{name}.previous cannot be read. It is set aside; {name} is whole and is used.";
+            return $"Neither {name} nor {name}.previous can be read. They are set aside, and the game starts afresh.";
+        }
+    }
 
     private string PreviousPath => _path + ".previous";
 

@@ -110,6 +110,22 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal("old", new SettingsStore(_folder).GetPreviousString("record"));
     }
 
+    /// <summary>An editor may put a byte order mark in front of the text when it saves; the file still says the same.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_that_starts_with_a_byte_order_mark_still_reads(bool withDigest)
+    {
+        if (withDigest)
+            SaveRecord("old");
+        else
+            File.WriteAllText(SettingsPath, """{"record":"old"}""");
+        File.WriteAllBytes(SettingsPath, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(SettingsPath)]);
+
+        var store = new SettingsStore(_folder);
+        Assert.Equal(("old", false), (store.GetString("record"), store.WasDamaged));
+    }
+
     /// <summary>Every single byte of a saved file changed in turn: either nothing that it holds has changed, or the change is seen.</summary>
     [Fact]
     public void A_change_of_any_byte_is_noticed_unless_it_changes_nothing_that_the_file_holds()
