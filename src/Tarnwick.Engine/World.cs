@@ -31,6 +31,9 @@ public sealed class World : IDisposable
     /// <summary>The world of the calling code; work handed to the thread pool keeps the world it came from.</summary>
     public static World Current => Ambient.Value ?? throw new InvalidOperationException("No world is running here.");
 
+    /// <summary>Whether code here may write to the log: tools and early start-up run with no world.</summary>
+    public static bool IsRunningHere => Ambient.Value != null;
+
     public IHost Host { get; }
     public ComponentCatalog Catalog { get; }
     public Clock Clock { get; } = new();

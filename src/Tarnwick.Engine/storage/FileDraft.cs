@@ -12,6 +12,10 @@ internal sealed class FileDraft : IDisposable
         _draftPath = _path + ".tmp";
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
 
+        // A leftover draft file is simply written over; a folder in its place would refuse every save, so it is moved aside whole.
+        if (Directory.Exists(_draftPath))
+            SetFolderAside(_draftPath);
+
         // Unbuffered, so that closing a draft on a full disk has nothing left to fail on.
         Stream = new FileStream(_draftPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
     }
@@ -26,6 +30,20 @@ internal sealed class FileDraft : IDisposable
             File.Replace(_draftPath, _path, previousPath);
         else
             File.Move(_draftPath, _path, overwrite: true);
+    }
+
+    private static void SetFolderAside(string path)
+    {
+        var aside = $"{path}.damaged";
+        for (var number = 2; Path.Exists(aside); number++)
+            aside = $"{path}.damaged-{number}";
+        Directory.Move(path, aside);
+
+        var message = $"A folder stood where {Path.GetFileName(path)} is written and is set aside as {Path.GetFileName(aside)}.";
+        if (World.IsRunningHere)
+            Log.Warning(message);
+        else
+            Console.Error.WriteLine($"Warning: {message}");
     }
 
     public void Dispose()

@@ -139,11 +139,20 @@ public class GameRecordTests
         machine.Play(player =>
         {
             player.StartAtHome();
-            Directory.CreateDirectory(SettingsFile(machine) + ".tmp");
+            // The disk stays full: each failed save takes its draft away, and the full device is put back in its place.
+            string draft = SettingsFile(machine) + ".tmp";
+            Action<LogEntry> stayFull = _ =>
+            {
+                if (!Path.Exists(draft))
+                    File.CreateSymbolicLink(draft, "/dev/full");
+            };
+            stayFull(default);
+            player.World.Logged += stayFull;
             Settings.SetInt("unsaved", 1);
             List<LogEntry> said = player.ExpectErrors(() => savedAtQuit = player.World.Quit());
+            player.World.Logged -= stayFull;
             Assert.All(said, entry => Assert.Matches("^Error: The settings could not be saved: [^\n]+$", $"{entry}"));
-            Directory.Delete(SettingsFile(machine) + ".tmp");
+            File.Delete(draft);
             player.StartDeal();
         });
         Assert.False(savedAtQuit);

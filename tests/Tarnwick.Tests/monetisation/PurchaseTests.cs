@@ -53,9 +53,9 @@ public class PurchaseTests
 
             if (ending == Ending.SaveFailed)
             {
-                Directory.CreateDirectory(obstacle);
+                File.CreateSymbolicLink(obstacle, "/dev/full");
                 player.ExpectErrors(() => Assert.Equal("Pending", Report()));
-                Directory.Delete(obstacle);
+                File.Delete(obstacle);
             }
             else if (ending == Ending.PaidButNotConfirmed)
             {

@@ -54,7 +54,7 @@ public sealed class PlatformServicesTests : EngineTest
     [Fact]
     public void A_failed_save_is_logged_and_the_game_goes_on()
     {
-        Directory.CreateDirectory(Path.Combine(Device.DataFolder, "settings.json.tmp"));
+        File.CreateSymbolicLink(Path.Combine(Device.DataFolder, "settings.json.tmp"), "/dev/full");
         Settings.SetInt("volume", 3);
 
         Assert.Single(Player.ExpectErrors(() => Assert.False(Settings.Save())));

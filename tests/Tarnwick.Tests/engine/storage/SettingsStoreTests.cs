@@ -87,14 +87,32 @@ public sealed class SettingsStoreTests : IDisposable
         SaveRecord("old");
         var store = new SettingsStore(_folder);
         store.SetString("record", "new");
-        DirectoryInfo obstacle = Directory.CreateDirectory(SettingsPath + ".tmp");
+        File.CreateSymbolicLink(SettingsPath + ".tmp", "/dev/full");
 
         Assert.True(AtomicFile.IsFileFailure(Record.Exception(store.Save)));
         Assert.Equal("old", new SettingsStore(_folder).GetString("record"));
 
-        obstacle.Delete();
+        File.Delete(SettingsPath + ".tmp");
         store.Save();
         Assert.Equal("new", new SettingsStore(_folder).GetString("record"));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_draft_is_set_aside_whole_and_the_save_goes_through()
+    {
+        SaveRecord("old");
+        string draft = SettingsPath + ".tmp";
+        Directory.CreateDirectory(draft);
+        File.WriteAllText(Path.Combine(draft, "inside"), "kept");
+        Directory.CreateDirectory(draft + ".damaged");
+
+        SaveRecord("new");
+        SaveRecord("newer");
+
+        Assert.Equal(("newer", "new"), (new SettingsStore(_folder).GetString("record"), new SettingsStore(_folder).GetPreviousString("record")));
+        Assert.False(Path.Exists(draft));
+        Assert.Empty(Directory.GetFileSystemEntries(draft + ".damaged"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(draft + ".damaged-2", "inside")));
     }
 
     [Fact]
