@@ -18,6 +18,7 @@ public sealed unsafe class GameLoop : IDisposable
     private int _refreshRate;
     private bool _quitting;
     private bool _hasQuit;
+    private bool _savedAtQuit;
 
     /// <summary>Makes the world, still empty, and shows the window. The data folder must exist.</summary>
     public GameLoop(GameWindow window, LaunchOptions options, string dataFolder, ComponentCatalog catalog)
@@ -29,9 +30,9 @@ public sealed unsafe class GameLoop : IDisposable
         _input = new InputRouter(World.Input, window);
         _sound = new SoundDevice(World.Service<Mixer>());
 
-        if (World.Host.Settings.WasDamaged)
+        if (World.Host.Settings.Damage is { } damage)
         {
-            Log.Warning($"{SettingsStore.FileName} cannot be read. It is set aside, and the previous good file is used if there is one.");
+            Log.Warning(damage);
             Settings.Save();
         }
         if (Resources.Load<WindowIcon>("window_icon") is { } icon)
@@ -44,7 +45,8 @@ public sealed unsafe class GameLoop : IDisposable
     public World World { get; }
 
     /// <summary>Plays until the window is closed or a signal asks for the end, then lets the game save.</summary>
-    public void Run()
+    /// <returns>Whether the save at the end reached the disk.</returns>
+    public bool Run()
     {
         Action<SKCanvas> draw = World.Draw;
         _pacer.BeginFrame();
@@ -56,6 +58,7 @@ public sealed unsafe class GameLoop : IDisposable
             _pacer.Sleep(World.TargetFrameRate > 0 ? Math.Min(World.TargetFrameRate, displayLimit) : displayLimit);
         }
         Quit();
+        return _savedAtQuit;
     }
 
     /// <summary>Hands the world what has happened since the last frame. Does not return while the window is minimised.</summary>
@@ -117,7 +120,7 @@ public sealed unsafe class GameLoop : IDisposable
         if (_hasQuit)
             return;
         _hasQuit = true;
-        World.Quit();
+        _savedAtQuit = World.Quit();
     }
 
     private void FitScreen() => World.Resize(Screen.DesignWidth, _window.Viewport.ScreenHeight);

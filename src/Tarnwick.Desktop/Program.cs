@@ -5,6 +5,9 @@ namespace Tarnwick.Desktop;
 
 internal static class Program
 {
+    /// <summary>The exit status when the save at the end failed: what the window showed last may not be on the disk.</summary>
+    private const int UnsavedExit = 2;
+
     private static readonly DeviceFacts Application = new();
 
     private static string UsualDataFolder => Path.Combine(
@@ -20,8 +23,8 @@ internal static class Program
                 Console.WriteLine(LaunchOptions.Help);
             else if (options.ShowVersion)
                 Console.WriteLine($"{Application.Product} {Application.Version}");
-            else
-                Play(options);
+            else if (!Play(options))
+                return UnsavedExit;
             return 0;
         }
         catch (Exception failure) when (failure is StartFailure or ContentException)
@@ -31,14 +34,17 @@ internal static class Program
         }
     }
 
-    private static void Play(LaunchOptions options)
+    /// <returns>Whether the game was saved at the end.</returns>
+    private static bool Play(LaunchOptions options)
     {
         // The window comes first, hidden: with no display, no data folder is left behind.
         using var window = new GameWindow(Application.Product, options.Size, waitForDisplay: true);
         using var signals = new QuitSignals();
         using var data = new DataFolderLock(options.DataFolder ?? UsualDataFolder);
         using var loop = new GameLoop(window, options, data.Folder, Launcher.Catalog);
+        if (data.Unwritable is { } why)
+            Log.Warning(why);
         Launcher.Start();
-        loop.Run();
+        return loop.Run();
     }
 }

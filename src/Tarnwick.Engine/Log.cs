@@ -15,6 +15,10 @@ public static class Log
 
     public static void Error(string message) => World.Current.Write(new LogEntry(LogKind.Error, message, Environment.StackTrace));
 
+    /// <summary>An error that the program did not make, such as a full disk: said in one line, with no trace of the code.</summary>
+    public static void Fault(string message) =>
+        World.Current.Write(new LogEntry(LogKind.Error, message.ReplaceLineEndings(" "), ""));
+
     public static void Exception(Exception failure) =>
         World.Current.Write(new LogEntry(LogKind.Exception, $"{failure.GetType().Name}: {failure.Message}", failure.ToString()));
 

@@ -100,12 +100,13 @@ public sealed class World : IDisposable
         Settings.Save();
     }
 
-    public void Quit()
+    /// <returns>Whether the last save reached the disk.</returns>
+    public bool Quit()
     {
         MakeCurrent();
         foreach (IQuitListener listener in Scene.All<IQuitListener>())
             Log.Guard(listener.OnQuit);
-        Settings.Save();
+        return Settings.Save();
     }
 
     /// <summary>Frees what the services hold. No component hears of it, just as when a process is ended.</summary>

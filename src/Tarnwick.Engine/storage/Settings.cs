@@ -40,7 +40,7 @@ public static class Settings
         }
         catch (Exception failure) when (AtomicFile.IsFileFailure(failure))
         {
-            Log.Error($"The settings could not be saved: {failure.Message}");
+            Log.Fault($"The settings could not be saved: {failure.Message}");
             return false;
         }
     }

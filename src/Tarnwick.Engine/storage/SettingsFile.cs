@@ -1,37 +1,76 @@
 using System.Buffers;
+using System.Security.Cryptography;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Tarnwick.Engine.Storage;
 
-/// <summary>The form of the settings on disk: one flat JSON object of strings and integers.</summary>
+/// <summary>
+/// The form of the settings on disk: one flat JSON object of strings and integers, with a digest of them under
+/// <see cref="DigestKey"/>. A file whose digest does not match was changed since it was written. A file from before digests has none.
+/// </summary>
 internal static class SettingsFile
 {
+    public const string DigestKey = "_digest";
+
+    /// <summary>Far above any real record; a larger file is not read at all.</summary>
+    public const long MaxLength = 64L << 20;
+
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     // The relaxed encoder leaves the plus signs of Base64 values readable.
     private static readonly JsonWriterOptions Layout = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    /// <summary>The values in a file, or null when it is missing or anything in it cannot be read.</summary>
-    public static Dictionary<string, object>? Read(string path)
+    /// <summary>What a path held: nothing, good values, or something that is not a good settings file (Values is null).</summary>
+    public readonly record struct Content(bool Exists, Dictionary<string, object>? Values)
     {
-        if (!File.Exists(path))
-            return null;
+        public bool IsDamaged => Exists && Values == null;
+    }
+
+    public static Content Read(string path)
+    {
+        if (!Path.Exists(path))
+            return new(false, null);
 
         try
         {
-            using var stream = File.OpenRead(path);
-            using var document = JsonDocument.Parse(stream);
+            if (Directory.Exists(path) || new FileInfo(path).Length > MaxLength)
+                return new(true, null);
+            ReadOnlyMemory<byte> text = File.ReadAllBytes(path);
+            // An editor may have put a byte order mark in front; the text after it is the same.
+            if (text.Span.StartsWith(ByteOrderMark))
+                text = text[ByteOrderMark.Length..];
+            using var document = JsonDocument.Parse(text);
             var values = new Dictionary<string, object>();
             foreach (var entry in document.RootElement.EnumerateObject())
                 values[entry.Name] = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString()! : entry.Value.GetInt32();
-            return values;
+            return new(true, IsWhole(values) ? values : null);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException || AtomicFile.IsFileFailure(e))
         {
-            return null;
+            return new(true, null);
         }
     }
 
-    public static ReadOnlySpan<byte> Format(IEnumerable<KeyValuePair<string, object>> values)
+    public static ReadOnlySpan<byte> Format(IReadOnlyDictionary<string, object> values)
+    {
+        var withDigest = new Dictionary<string, object>(values) { [DigestKey] = Digest(values) };
+        return Plain(withDigest);
+    }
+
+    /// <summary>Takes the digest out of the values, and tells whether they are what was written.</summary>
+    private static bool IsWhole(Dictionary<string, object> values)
+    {
+        if (values.Remove(DigestKey, out var digest))
+            return digest is string text && text == Digest(values);
+
+        // A file from before digests. One whose digest lost its name to a changed letter is not one of them.
+        return !values.Keys.Any(key => key != DigestKey && IsOneEditAway(key, DigestKey));
+    }
+
+    private static string Digest(IReadOnlyDictionary<string, object> values) => Convert.ToBase64String(SHA256.HashData(Plain(values)));
+
+    private static ReadOnlySpan<byte> Plain(IEnumerable<KeyValuePair<string, object>> values)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, Layout))
@@ -50,5 +89,21 @@ internal static class SettingsFile
 
         buffer.Write("\n"u8);
         return buffer.WrittenSpan;
+    }
+
+    private static bool IsOneEditAway(string a, string b)
+    {
+        if (Math.Abs(a.Length - b.Length) > 1)
+            return false;
+        int start = 0;
+        while (start < a.Length && start < b.Length && a[start] == b[start])
+            start++;
+        int endA = a.Length, endB = b.Length;
+        while (endA > start && endB > start && a[endA - 1] == b[endB - 1])
+        {
+            endA--;
+            endB--;
+        }
+        return endA - start <= 1 && endB - start <= 1;
     }
 }

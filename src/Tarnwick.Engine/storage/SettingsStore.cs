@@ -2,7 +2,8 @@ namespace Tarnwick.Engine.Storage;
 
 /// <summary>
 /// Strings and integers by key, kept in <c>settings.json</c>. Changes reach the disk on <see cref="Save"/>, which keeps the file it
-/// replaces. Nothing that cannot be read is ever overwritten: it is set aside, and the previous good file takes its place.
+/// replaces as <c>settings.json.previous</c>. At every moment one of the two holds the last good record, and a store opens from it.
+/// Nothing that cannot be read is ever overwritten: it is set aside as <c>settings.json.damaged…</c>, and never becomes the previous file.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -14,22 +15,54 @@ public sealed class SettingsStore
     // Read once, so that a save early in the run cannot push the last good value of a key out of reach.
     private readonly Dictionary<string, object> _previous;
 
-    // Unreadable values that are not yet safe on disk, and with them the file: no save may go ahead of either.
+    // Unreadable values and files that are not yet safe aside: no save may go ahead of them.
     private readonly Queue<(string Key, string Value)> _damagedValues = new();
     private bool _fileIsDamaged;
-    private bool _changed;
+    private bool _previousIsDamaged;
 
-    public SettingsStore(string folder)
+    // The file holds a value that was set aside, until a save has written one without it.
+    private bool _fileHoldsDamagedValue;
+    private bool _changed;
+    private readonly bool _foundRecord;
+
+    /// <param name="fileName">Another file than the settings, with the same care.</param>
+    public SettingsStore(string folder, string fileName = FileName)
     {
-        _path = Path.Combine(folder, FileName);
-        _previous = SettingsFile.Read(PreviousPath) ?? [];
+        _path = Path.Combine(folder, fileName);
+        var previous = SettingsFile.Read(PreviousPath);
         var stored = SettingsFile.Read(_path);
-        WasDamaged = _fileIsDamaged = _changed = stored == null && File.Exists(_path);
-        _values = stored ?? (WasDamaged ? new(_previous) : []);
+        _previous = previous.Values ?? [];
+        _previousIsDamaged = previous.IsDamaged;
+        WasDamaged = _fileIsDamaged = stored.IsDamaged;
+        PreviousWasDamaged = previous.IsDamaged;
+        _foundRecord = stored.Values != null || previous.Values != null;
+
+        // With no good file, the previous one is the last good record, as after a save that was cut short while it set a file aside.
+        _values = stored.Values ?? new(_previous);
+        _changed = _fileIsDamaged || _previousIsDamaged;
     }
 
     /// <summary>Whether the file could not be read when the store was opened. The next save sets it aside.</summary>
     public bool WasDamaged { get; }
+
+    /// <summary>Whether the previous file could not be read when the store was opened. The next save sets it aside.</summary>
+    public bool PreviousWasDamaged { get; }
+
+    /// <summary>What the player is to be told of the files that could not be read, in one line; null when all was well.</summary>
+    public string? Damage
+    {
+        get
+        {
+            var name = Path.GetFileName(_path);
+            if (!WasDamaged && !PreviousWasDamaged)
+                return null;
+            if (_foundRecord)
+                return WasDamaged
+                    ? $"{name} cannot be read. It is set aside, and the previous good file is used."
+                    : $"{name}.previous cannot be read. It is set aside; {name} is whole and is used.";
+            return $"Neither {name} nor {name}.previous can be read. They are set aside, and the game starts afresh.";
+        }
+    }
 
     private string PreviousPath => _path + ".previous";
 
@@ -61,20 +94,19 @@ public sealed class SettingsStore
             return;
 
         _damagedValues.Enqueue((key, $"{value}"));
-        _changed = true;
+        _fileHoldsDamagedValue = _changed = true;
     }
 
-    /// <summary>Writes the settings when they have changed. A failure is thrown, and leaves the old file whole.</summary>
+    /// <summary>Writes the settings when they have changed. A failure is thrown, and leaves the files as they were.</summary>
     public void Save()
     {
         if (!_changed)
             return;
 
-        // A file that holds an unreadable value is not a good one, and must not replace the previous good file.
-        var keepAsPrevious = !_fileIsDamaged && _damagedValues.Count == 0;
-        if (_fileIsDamaged && File.Exists(_path))
-            File.Move(_path, FreeDamagedPath(""));
-        _fileIsDamaged = false;
+        // The new file is whole on the disk before anything is moved, so a full disk or a kill finds the old files in place.
+        using var draft = new FileDraft(_path);
+        draft.Stream.Write(SettingsFile.Format(_values));
+        draft.Stream.Flush(flushToDisk: true);
 
         while (_damagedValues.TryPeek(out var damaged))
         {
@@ -82,14 +114,31 @@ public sealed class SettingsStore
             _damagedValues.Dequeue();
         }
 
-        AtomicFile.Write(_path, SettingsFile.Format(_values), keepAsPrevious ? PreviousPath : null);
-        _changed = false;
+        // A file that holds an unreadable value is not a good one, and must not replace the previous good file.
+        var keepAsPrevious = !_fileIsDamaged && !_fileHoldsDamagedValue;
+        if (_previousIsDamaged)
+            SetFileAside(PreviousPath, "-previous");
+        _previousIsDamaged = false;
+        if (_fileIsDamaged)
+            SetFileAside(_path, "");
+        _fileIsDamaged = false;
+
+        draft.Commit(keepAsPrevious ? PreviousPath : null);
+        _fileHoldsDamagedValue = _changed = false;
     }
 
     private void Set(string key, object value)
     {
         _changed |= !value.Equals(_values.GetValueOrDefault(key));
         _values[key] = value;
+    }
+
+    private void SetFileAside(string path, string label)
+    {
+        if (Directory.Exists(path))
+            Directory.Move(path, FreeDamagedPath(label));
+        else if (File.Exists(path))
+            File.Move(path, FreeDamagedPath(label));
     }
 
     private string FreeDamagedPath(string label)

@@ -12,7 +12,7 @@ public static class ScreenCheck
     public const float TypeFloor = Label.ReadableSize;
 
     /// <summary>The sprites of messages that float over screens: toasts, prompts and speech bubbles.</summary>
-    public static readonly string[] PlateSprites = ["panel_blue", "speech_bubble"];
+    public static readonly string[] PlateSprites = ["panel_blue", "speech_bubble", "toast_plate"];
 
     public const string DialogSprite = "dialog_frame";
     public const string Hand = "tutorial_arrow_ui";

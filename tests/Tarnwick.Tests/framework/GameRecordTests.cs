@@ -4,6 +4,7 @@ using Tarnwick.Game.Framework.Records;
 using Tarnwick.Game.Framework.Singletons;
 using Tarnwick.Game.Framework.Utilities;
 using Tarnwick.Harness;
+using Tarnwick.Harness.Flow;
 
 namespace Tarnwick.Tests.Framework;
 
@@ -76,6 +77,76 @@ public class GameRecordTests
         machine.Play(_ => Assert.Equal(recoveredLevel, GameData.Get().player_level));
 
         Assert.Contains(damage, File.ReadAllText(Assert.Single(Directory.GetFiles(machine.DataFolder, "settings.json.damaged*"))));
+    }
+
+    /// <summary>What stands in the record's place is not its text: it is damaged, not missing, and the record before it plays on.</summary>
+    [Theory]
+    [InlineData("7")]
+    [InlineData("\"\"")]
+    [InlineData("-1")]
+    public void A_value_of_another_kind_in_the_records_place_is_set_aside_and_the_save_before_it_is_used(string damage)
+    {
+        using var machine = new HeadlessMachine();
+        for (int i = 0; i < 2; i++)
+        {
+            machine.Play(_ =>
+            {
+                GameData.Get().player_level++;
+                GameData.Get().FlushData();
+            });
+        }
+        File.WriteAllText(SettingsFile(machine), $$"""{"{{GameData.StorageKey}}":{{damage}}}""");
+
+        for (int start = 0; start < 3; start++)
+        {
+            machine.Play(_ =>
+            {
+                Assert.Equal(1, GameData.Get().player_level);
+                GameData.Get().FlushData();
+            });
+        }
+        Assert.Equal(damage.Trim('"'), File.ReadAllText(Assert.Single(Directory.GetFiles(machine.DataFolder, "settings.json.damaged*"))));
+    }
+
+    [Fact]
+    public void An_unreadable_singleton_record_is_set_aside_and_the_save_before_it_is_used()
+    {
+        using var machine = new HeadlessMachine();
+        machine.Play(_ =>
+        {
+            Basket.Get().items.Add("coins");
+            Basket.Get().FlushData();
+            Basket.Get().items.Add("fish");
+            Basket.Get().FlushData();
+        });
+        var store = new SettingsStore(machine.DataFolder);
+        store.SetString(nameof(Basket), "e2Jyb2tlbg==");
+        store.Save();
+
+        machine.Play(_ =>
+        {
+            Assert.Equal(["coins", "fish"], Basket.Get().items);
+            Settings.Save();
+        });
+        Assert.Equal("e2Jyb2tlbg==", File.ReadAllText(Assert.Single(Directory.GetFiles(machine.DataFolder, "settings.json.damaged*"))));
+    }
+
+    [Fact]
+    public void A_failed_save_is_said_in_one_line_the_game_goes_on_and_the_quit_tells_of_it()
+    {
+        using var machine = new HeadlessMachine();
+        bool savedAtQuit = true;
+        machine.Play(player =>
+        {
+            player.StartAtHome();
+            Directory.CreateDirectory(SettingsFile(machine) + ".tmp");
+            Settings.SetInt("unsaved", 1);
+            List<LogEntry> said = player.ExpectErrors(() => savedAtQuit = player.World.Quit());
+            Assert.All(said, entry => Assert.Matches("^Error: The settings could not be saved: [^\n]+$", $"{entry}"));
+            Directory.Delete(SettingsFile(machine) + ".tmp");
+            player.StartDeal();
+        });
+        Assert.False(savedAtQuit);
     }
 
     [Fact]

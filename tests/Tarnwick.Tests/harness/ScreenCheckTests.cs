@@ -13,6 +13,12 @@ public class ScreenCheckTests
         "\"it(Clone)/main_canvas/root/node\" leaves its dialog")]
     [InlineData("""<node size="940,1420"><Image sprite="dialog_frame"/></node><node size="900,170"><Image sprite="panel_blue"/></node>""",
         null)]
+    // The plates that the game itself floats, by their templates, so that a new look for one leaves it checked.
+    [InlineData("""<node size="940,1420"><Image sprite="dialog_frame"/></node><node extends="toast_message_ui"/>""", "leaves its dialog")]
+    [InlineData("""<node size="940,1420"><Image sprite="dialog_frame"/></node><node extends="toast_message_ui" size="900,170"/>""", null)]
+    [InlineData("""<node extends="tap_prompt" pos="300,0"><node name="label"><Label text="Tap to continue"/></node></node>""",
+        "reaches off the screen")]
+    [InlineData("""<node extends="table_message" active="true" pos="0,20"/>""", "reaches off the screen")]
     [InlineData("""<node pos="500,0" size="300,170"><Image sprite="speech_bubble"/></node>""", "reaches off the screen")]
     [InlineData("""<node pos="0,-700" size="300,170"><Image sprite="speech_bubble"/></node>""", null)]
     // The hand of the daily challenges' tutorial, drawn below the screen's bottom.
@@ -34,7 +40,7 @@ public class ScreenCheckTests
         null)]
     public void The_check_finds_what_looks_broken_and_lets_the_rest_pass(string parts, string? finding) => GameRun.Play(player =>
     {
-        player.LoadBundles("local", "config");
+        player.LoadBundles("local", "config", "common");
         EngineTest.TemplateOf($"""<node extends="screen"><node name="main_canvas/root">{parts}</node></node>""").Instantiate();
         player.Step();
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Orvane.IAPs;
 using Tarnwick.Engine.Headless;
 using Tarnwick.Game.Flow.Rewards;
@@ -79,6 +80,64 @@ public class PurchaseTests
 
         static string Report() =>
             $"{PurchasingHelper.Get().ProcessPurchase(new(PackProduct, SandboxLedger.Get().unconfirmed[0].transaction))}";
+    }
+
+    /// <summary>
+    /// One letter of a purchase record changed on the disk, in a file with a digest or in one from before digests, or in the
+    /// ledger's own file, while a charge is unreported or a payment is unconfirmed.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(PurchasingData), SettingsStore.FileName, true, Ending.ChargedButNotReported)]
+    [InlineData(nameof(PurchasingData), SettingsStore.FileName, false, Ending.ChargedButNotReported)]
+    [InlineData(nameof(SandboxLedger), SettingsStore.FileName, true, Ending.ChargedButNotReported)]
+    [InlineData(nameof(SandboxLedger), SettingsStore.FileName, false, Ending.ChargedButNotReported)]
+    [InlineData(nameof(SandboxLedger), SandboxLedger.FileName, true, Ending.ChargedButNotReported)]
+    [InlineData(nameof(PurchasingData), SettingsStore.FileName, true, Ending.PaidButNotConfirmed)]
+    [InlineData(nameof(PaidPurchases), SettingsStore.FileName, true, Ending.PaidButNotConfirmed)]
+    [InlineData(nameof(SandboxLedger), SettingsStore.FileName, false, Ending.PaidButNotConfirmed)]
+    [InlineData(nameof(SandboxLedger), SandboxLedger.FileName, true, Ending.PaidButNotConfirmed)]
+    public void A_changed_purchase_record_still_pays_a_charge_exactly_once(string key, string file, bool digested, Ending ending)
+    {
+        using var machine = new HeadlessMachine();
+        machine.Play(player =>
+        {
+            OpenStore(player);
+            SandboxPurchases.Get().Fault = SandboxFault.StaysSilent;
+            player.Tap(Pack);
+            player.WaitUntil(() => player.CanTap("confirm_button"));
+            player.Tap("confirm_button");
+            if (ending == Ending.PaidButNotConfirmed)
+                Assert.Equal("Complete", Report());
+        });
+        ChangeOneLetter(Path.Combine(machine.DataFolder, file), key, digested);
+
+        for (int restart = 0; restart < 2; restart++)
+        {
+            machine.Play(player =>
+            {
+                player.StartAtHome();
+                Assert.Equal(StartingCoins + PackCoins, Shopping.Coins);
+                Assert.Empty(SandboxLedger.Get().unconfirmed);
+                player.Quit();
+            });
+        }
+        Assert.NotEmpty(Directory.GetFileSystemEntries(machine.DataFolder, file + ".damaged*"));
+
+        static string Report() =>
+            $"{PurchasingHelper.Get().ProcessPurchase(new(PackProduct, SandboxLedger.Get().unconfirmed[0].transaction))}";
+    }
+
+    /// <summary>
+    /// Changes the first letter of the value, which holds the start of its JSON, so that a file with no digest to tell cannot read it.
+    /// </summary>
+    private static void ChangeOneLetter(string path, string key, bool digested)
+    {
+        JsonObject json = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        if (!digested)
+            json.Remove("_digest");
+        string value = (string)json[key]!;
+        json[key] = (value[0] == 'e' ? 'f' : value[0] == '{' ? '[' : 'e') + value[1..];
+        File.WriteAllText(path, json.ToJsonString());
     }
 
     [Fact]

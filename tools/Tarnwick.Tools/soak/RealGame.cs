@@ -27,10 +27,14 @@ internal sealed class RealGame : IDisposable
 
     public void KillAfter(TimeSpan delay) => _killer = new Timer(_ => _process.Kill(), null, delay, Timeout.InfiniteTimeSpan);
 
-    /// <summary>Kills it as soon as it has begun to write its settings.</summary>
-    public void KillInSave()
+    /// <summary>Kills it as soon as it has begun to write its settings, or that long after.</summary>
+    public void KillInSave(TimeSpan delay = default)
     {
-        _saves.Created += (_, _) => _process.Kill();
+        _saves.Created += (_, _) =>
+        {
+            Thread.Sleep(delay);
+            _process.Kill();
+        };
         _saves.EnableRaisingEvents = true;
     }
 

@@ -1,13 +1,16 @@
 namespace Tarnwick.Game.Framework.Singletons;
 
-/// <summary>A record stored under its class name and read on first use. One that is missing or unreadable starts afresh.</summary>
+/// <summary>
+/// A record stored under its class name and read on first use. One that is missing starts afresh; an unreadable one is set aside,
+/// and the value of the save before takes its place.
+/// </summary>
 public abstract class SingletonData<T> where T : SingletonData<T>, new()
 {
     private static T? instance;
     private static object? gate;
 
     public static T Get() => LazyInitializer.EnsureInitialized(ref instance, ref gate,
-        static () => RecordJson.ReadOrNull<T>(StoredSettingsHelper.GetString(typeof(T).Name)) ?? new T());
+        static () => StoredSettingsHelper.LoadOrRecoverRecord<T>(typeof(T).Name) ?? new T());
 
     /// <summary>The record is on the disk when this returns.</summary>
     public void FlushData() => StoredSettingsHelper.SaveRecord(typeof(T).Name, (T)this);

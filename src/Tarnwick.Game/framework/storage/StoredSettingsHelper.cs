@@ -34,7 +34,8 @@ public static class StoredSettingsHelper
     /// </summary>
     public static T? LoadOrRecoverRecord<T>(string key) where T : class
     {
-        if (Settings.GetString(key).Length == 0)
+        // Only a missing key is no record: a number or an empty text in its place is a damaged one.
+        if (!Settings.Has(key))
             return null;
         if (RecordJson.ReadOrNull<T>(GetString(key)) is { } record)
             return record;

@@ -18,7 +18,7 @@ public sealed class SettingsStoreTests : IDisposable
         store.Delete("gone");
         store.Save();
 
-        Assert.Equal("""{"mute":-1,"record":"ab+/=="}""", string.Concat(File.ReadAllText(SettingsPath).Split()));
+        Assert.Matches("""^{"_digest":"[A-Za-z0-9+/]{43}=","mute":-1,"record":"ab\+/=="}$""", string.Concat(File.ReadAllText(SettingsPath).Split()));
         store = new SettingsStore(_folder);
         Assert.Equal(("ab+/==", -1), (store.GetString("record"), store.GetInt("mute")));
         Assert.Equal(("none", 7), (store.GetString("mute", "none"), store.GetInt("record", 7)));
@@ -30,6 +30,13 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("[1]")]
     [InlineData("""{"record":{"nested":1}}""")]
     [InlineData("""{"record":1.5}""")]
+    [InlineData("null")]
+    [InlineData("7")]
+    [InlineData("\"record\"")]
+    [InlineData("[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]")]
+    [InlineData("""{"record":"older","_digest":"AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA="}""")]
+    [InlineData("""{"record":"older","_digest":7}""")]
+    [InlineData("""{"record":"older","_digesu":"AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA="}""")]
     public void An_unreadable_file_is_set_aside_each_time_and_the_previous_good_one_is_used(string damage)
     {
         SaveRecord("older");
@@ -88,6 +95,185 @@ public sealed class SettingsStoreTests : IDisposable
         obstacle.Delete();
         store.Save();
         Assert.Equal("new", new SettingsStore(_folder).GetString("record"));
+    }
+
+    [Fact]
+    public void A_file_from_before_digests_still_reads_and_is_given_one()
+    {
+        File.WriteAllText(SettingsPath, """{"record":"old","Language":"German","mute":1}""");
+
+        var store = new SettingsStore(_folder);
+        Assert.Equal(("old", "German", 1, false), (store.GetString("record"), store.GetString("Language"), store.GetInt("mute"), store.WasDamaged));
+        store.SetString("record", "new");
+        store.Save();
+        Assert.Contains("_digest", File.ReadAllText(SettingsPath));
+        Assert.Equal("old", new SettingsStore(_folder).GetPreviousString("record"));
+    }
+
+    /// <summary>An editor may put a byte order mark in front of the text when it saves; the file still says the same.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_that_starts_with_a_byte_order_mark_still_reads(bool withDigest)
+    {
+        if (withDigest)
+            SaveRecord("old");
+        else
+            File.WriteAllText(SettingsPath, """{"record":"old"}""");
+        File.WriteAllBytes(SettingsPath, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(SettingsPath)]);
+
+        var store = new SettingsStore(_folder);
+        Assert.Equal(("old", false), (store.GetString("record"), store.WasDamaged));
+    }
+
+    /// <summary>Every single byte of a saved file changed in turn: either nothing that it holds has changed, or the change is seen.</summary>
+    [Fact]
+    public void A_change_of_any_byte_is_noticed_unless_it_changes_nothing_that_the_file_holds()
+    {
+        SaveRecord("older");
+        var store = new SettingsStore(_folder);
+        store.SetString("record", "ZWxldmVuIHdpbnM=");
+        store.SetInt("wins", 5);
+        store.SetString("aquarium", "three fish");
+        store.Save();
+        byte[] good = File.ReadAllBytes(SettingsPath);
+
+        List<string> unnoticed = [];
+        for (int at = 0; at < good.Length; at++)
+        {
+            foreach (byte change in (byte[])[1, 2, 32])
+            {
+                byte[] changed = (byte[])good.Clone();
+                changed[at] ^= change;
+                File.WriteAllBytes(SettingsPath, changed);
+                var opened = new SettingsStore(_folder);
+                var held = (opened.GetString("record"), opened.GetInt("wins"), opened.GetString("aquarium"));
+                if (opened.WasDamaged ? opened.GetString("record") != "older" : held != ("ZWxldmVuIHdpbnM=", 5, "three fish"))
+                    unnoticed.Add($"byte {at} ^ {change}");
+            }
+        }
+        Assert.Empty(unnoticed);
+    }
+
+    public static TheoryData<string, Action<string>> Damages => new()
+    {
+        { "torn", path => File.WriteAllText(path, """{"record":"ne""") },
+        { "empty", path => File.WriteAllText(path, "") },
+        { "a directory", path => Directory.CreateDirectory(Path.Combine(path, "inside")) },
+        { "huge", path => File.WriteAllText(path, $$"""{"record":"{{new string('a', (int)SettingsFile.MaxLength)}}"}""") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_file_is_set_aside_whole_and_the_previous_one_outlives_the_saves_after_it(string _, Action<string> damage)
+    {
+        SaveRecord("older");
+        SaveRecord("newer");
+        File.Delete(SettingsPath);
+        damage(SettingsPath);
+
+        var store = new SettingsStore(_folder);
+        Assert.True(store.WasDamaged);
+        Assert.Equal("older", store.GetString("record"));
+        store.SetString("record", "next");
+        store.Save();
+        SaveRecord("last");
+
+        Assert.Equal(("last", "next"), (new SettingsStore(_folder).GetString("record"), new SettingsStore(_folder).GetPreviousString("record")));
+        Assert.True(Path.Exists(SettingsPath + ".damaged"));
+        Assert.Single(Directory.GetFileSystemEntries(_folder, "settings.json.damaged*"));
+    }
+
+    [Theory]
+    [InlineData("torn")]
+    [InlineData("a directory")]
+    public void A_damaged_previous_file_is_set_aside_before_a_save_takes_its_place(string damage)
+    {
+        SaveRecord("good");
+        if (damage == "torn")
+            File.WriteAllText(SettingsPath + ".previous", """{"record":""");
+        else
+            Directory.CreateDirectory(SettingsPath + ".previous");
+
+        var store = new SettingsStore(_folder);
+        store.Save();
+        SaveRecord("newer");
+
+        Assert.Equal(("newer", "good"), (new SettingsStore(_folder).GetString("record"), new SettingsStore(_folder).GetPreviousString("record")));
+        string aside = Assert.Single(Directory.GetFileSystemEntries(_folder, "settings.json.damaged*"));
+        Assert.Equal((SettingsPath + ".damaged-previous", damage == "torn"), (aside, File.Exists(aside)));
+    }
+
+    /// <summary>
+    /// The folder as a recovery leaves it at each of its steps, when the process is killed there: a draft being written or written
+    /// whole, the damaged file set aside or not yet. Each start plays on from the last good record, and two saves later it is still
+    /// there, as the file before.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "", false)]
+    [InlineData(true, """{"record":"ha""", false)]
+    [InlineData(true, """{"record":"half"}""", false)]
+    [InlineData(false, """{"record":"half"}""", false)]
+    [InlineData(false, """{"record":"half"}""", true)]
+    [InlineData(false, null, true)]
+    [InlineData(false, null, false)]
+    public void A_recovery_cut_short_at_any_step_leaves_the_last_good_record_to_the_next_start(bool tornFileThere, string? draft, bool setAside)
+    {
+        SaveRecord("good");
+        File.Move(SettingsPath, SettingsPath + ".previous", overwrite: true);
+        if (tornFileThere)
+            File.WriteAllText(SettingsPath, """{"record":"torn""");
+        if (draft != null)
+            File.WriteAllText(SettingsPath + ".tmp", draft);
+        if (setAside)
+            File.WriteAllText(SettingsPath + ".damaged", """{"record":"torn""");
+
+        var store = new SettingsStore(_folder);
+        Assert.Equal("good", store.GetString("record"));
+        store.SetString("wins", "6");
+        store.Save();
+        var next = new SettingsStore(_folder);
+        next.SetString("wins", "7");
+        next.Save();
+
+        var last = new SettingsStore(_folder);
+        Assert.Equal(("good", "7"), (last.GetString("record"), last.GetString("wins")));
+        Assert.Equal(tornFileThere || setAside, File.Exists(SettingsPath + ".damaged"));
+        Assert.All(Directory.GetFiles(_folder, "settings.json.damaged*"), aside => Assert.Equal("""{"record":"torn""", File.ReadAllText(aside)));
+    }
+
+    /// <summary>The disk is made full by writing the draft to a device that is always full.</summary>
+    [Fact]
+    public void A_recovery_on_a_full_disk_keeps_the_last_good_record_for_when_space_comes_back()
+    {
+        SaveRecord("five wins");
+        File.Move(SettingsPath, SettingsPath + ".previous", overwrite: true);
+        File.WriteAllText(SettingsPath, """{"record":"to""");
+        File.CreateSymbolicLink(SettingsPath + ".tmp", "/dev/full");
+
+        var store = new SettingsStore(_folder);
+        Assert.True(AtomicFile.IsFileFailure(Record.Exception(store.Save)));
+        Assert.Equal("five wins", new SettingsStore(_folder).GetString("record"));
+
+        store.Save();
+        Assert.Equal("five wins", new SettingsStore(_folder).GetString("record"));
+        Assert.Equal("""{"record":"to""", File.ReadAllText(SettingsPath + ".damaged"));
+    }
+
+    [Fact]
+    public void Another_file_gets_the_same_care_and_names_its_own_damage()
+    {
+        var store = new SettingsStore(_folder, "ledger.json");
+        store.SetString("charges", "one");
+        store.Save();
+        store.SetString("charges", "two");
+        store.Save();
+        File.WriteAllText(Path.Combine(_folder, "ledger.json"), "{");
+
+        store = new SettingsStore(_folder, "ledger.json");
+        Assert.Equal("one", store.GetString("charges"));
+        store.Save();
+        Assert.Equal(["ledger.json", "ledger.json.damaged", "ledger.json.previous"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
     }
 
     private void SaveRecord(string value)
