@@ -17,7 +17,9 @@ namespace Tarnwick.Tests.Framework;
 public class HostileContentTests(ITestOutputHelper output)
 {
     private const string Config = "config.assetbundle", Common = "common.assetbundle";
-    private const int LongestFrameMs = 100;
+
+    // Far below what any of the heavy pieces here makes when it is read on the main thread, and far above what a frame makes.
+    private const long MostBytesInFrame = 8 << 20;
 
     private static readonly Lazy<byte[]> MillionEntries = new(() => Many(1_000_000));
 
@@ -85,17 +87,19 @@ public class HostileContentTests(ITestOutputHelper output)
     public void A_bundle_of_a_million_entries_is_refused_before_they_are_read()
     {
         byte[] many = MillionEntries.Value;
-        var clock = Stopwatch.StartNew();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var refused = Assert.Throws<ContentException>(() => new Bundle(many, "many"));
-        output.WriteLine($"Refused in {clock.ElapsedMilliseconds} ms: {refused.Message}");
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        output.WriteLine($"Refused with {allocated >> 10} KB allocated: {refused.Message}");
 
-        Assert.InRange(clock.ElapsedMilliseconds, 0, 200);
+        // Read, the entries would take hundreds of megabytes.
+        Assert.InRange(allocated, 0, 1 << 20);
     }
 
     [Theory]
     [InlineData("storage answer")]
     [InlineData("bundle of a million entries")]
-    public void A_huge_answer_is_refused_without_a_long_frame(string kind) => GameRun.Play(player =>
+    public void A_huge_answer_is_refused_without_heavy_work_on_the_main_thread(string kind) => GameRun.Play(player =>
     {
         bool? stored = null;
         bool? refused = null;
@@ -114,11 +118,11 @@ public class HostileContentTests(ITestOutputHelper output)
         }
 
         long allocated = GC.GetTotalAllocatedBytes(precise: true);
-        TimeSpan longest = LongestFrame(player, () => stored is not null || refused is not null);
+        MainThreadWork work = Step(player, () => stored is not null || refused is not null);
         allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
-        output.WriteLine($"{kind}: longest frame {longest.TotalMilliseconds:F1} ms, {allocated >> 20} MB allocated meanwhile");
+        output.WriteLine($"{kind}: {work}, {allocated >> 20} MB allocated in all meanwhile");
 
-        Assert.InRange(longest.TotalMilliseconds, 0, LongestFrameMs);
+        Assert.InRange(work.MostInFrame, 0, MostBytesInFrame);
         Assert.True(stored is false || refused is true);
     });
 
@@ -131,7 +135,7 @@ public class HostileContentTests(ITestOutputHelper output)
     [InlineData("template with a long comment", true)]
     [InlineData("skeleton with a long comment", false)]
     [InlineData("shader of many functions", false)]
-    public void A_downloaded_bundle_is_looked_at_without_a_long_frame(string kind, bool sound) => GameRun.Play(player =>
+    public void A_downloaded_bundle_is_looked_at_without_heavy_work_on_the_main_thread(string kind, bool sound) => GameRun.Play(player =>
     {
         player.LoadBundles("local", "config", "common");
         string Comment(int megabytes) => $"<!--{new string(' ', megabytes << 20)}-->";
@@ -149,25 +153,25 @@ public class HostileContentTests(ITestOutputHelper output)
             ContentFiles.PathOf(Common), ContentServer.ShippedFile(Common));
         Routine checking = LoaderHelper.Get().StartRoutine(check.Run());
 
-        TimeSpan longest = LongestFrame(player, () => checking.IsDone);
-        output.WriteLine($"{kind}: longest frame {longest.TotalMilliseconds:F1} ms; {check.Problem ?? "passed"}");
+        MainThreadWork work = Step(player, () => checking.IsDone);
+        output.WriteLine($"{kind}: {work}; {check.Problem ?? "passed"}");
 
-        Assert.InRange(longest.TotalMilliseconds, 0, LongestFrameMs);
+        Assert.InRange(work.MostInFrame, 0, MostBytesInFrame);
         Assert.Equal(sound, check.Passed is not null);
     });
 
     [Fact]
-    public void A_manifest_of_a_million_lines_is_read_without_a_long_frame() => GameRun.Play(player =>
+    public void A_manifest_of_a_million_lines_is_read_off_the_main_thread() => GameRun.Play(player =>
     {
         using var server = new ContentServer(player);
         server.OfferManifest(string.Concat(Enumerable.Range(0, 1_000_000).Select(i => $"extra{i}.assetbundle,{i}\n")));
         server.Offer("extra0.assetbundle", "extra.txt", "extra");
         LoaderHelper.Get().StartRoutine(AssetbundleHelper.DownloadAssetbundles());
 
-        TimeSpan longest = LongestFrame(player, () => server.Questions.Exists(question => question.Path.EndsWith("extra1.assetbundle")));
-        output.WriteLine($"Longest frame {longest.TotalMilliseconds:F1} ms");
+        MainThreadWork work = Step(player, () => server.Questions.Exists(question => question.Path.EndsWith("extra1.assetbundle")));
+        output.WriteLine($"{work}");
 
-        Assert.InRange(longest.TotalMilliseconds, 0, LongestFrameMs);
+        Assert.InRange(work.MostInFrame, 0, MostBytesInFrame);
     });
 
     /// <summary>Downloaded content that keeps the start from reaching play is set aside by the next start, and not fetched again.</summary>
@@ -243,20 +247,36 @@ public class HostileContentTests(ITestOutputHelper output)
         done();
     }
 
-    private static TimeSpan LongestFrame(Player player, Func<bool> until)
+    /// <summary>
+    /// Steps the world until the work is done, and tells what its frames allocated on the main thread. What is heavy (a huge
+    /// body, a bundle's entries, a long template, skeleton or manifest) makes arrays and strings of its own size, so a frame that
+    /// does it allocates megabytes; done off the main thread, none of it is counted here. This counts work, where the length of a
+    /// frame would count the machine's load too: the longest frame is told, never asserted.
+    /// </summary>
+    private static MainThreadWork Step(Player player, Func<bool> until)
     {
-        TimeSpan longest = TimeSpan.Zero;
+        (long allocated, long most, TimeSpan longest, int frames) = (0, 0, TimeSpan.Zero, 0);
         var patience = Stopwatch.StartNew();
         var frame = new Stopwatch();
         while (!until())
         {
             Assert.InRange(patience.Elapsed.TotalSeconds, 0, 120);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             frame.Restart();
             player.Host.World.Step(1f / 60);
             longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, frame.Elapsed.Ticks));
+            long inFrame = GC.GetAllocatedBytesForCurrentThread() - before;
+            (allocated, most, frames) = (allocated + inFrame, Math.Max(most, inFrame), frames + 1);
             Thread.Sleep(1);
         }
-        return longest;
+        return new MainThreadWork(most, allocated, frames, longest);
+    }
+
+    /// <param name="MostInFrame">The most that one frame allocated on the main thread.</param>
+    private sealed record MainThreadWork(long MostInFrame, long Allocated, int Frames, TimeSpan Longest)
+    {
+        public override string ToString() => $"{Frames} frames allocated {Allocated >> 10} KB on the main thread, at most "
+            + $"{MostInFrame >> 10} KB in one; longest frame {Longest.TotalMilliseconds:F1} ms";
     }
 
     /// <summary>A storage answer in pieces of a megabyte, each a whole message with a long text.</summary>
