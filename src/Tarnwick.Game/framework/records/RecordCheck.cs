@@ -231,28 +231,14 @@ public static class RecordCheck
         private void Aquariums(GameData data)
         {
             List<AquariumData> aquariums = [];
-            foreach ((AquariumData aquarium, int index) in Indexed(Bounded("aquarium_datas", data.aquarium_datas)))
+            foreach ((AquariumData aquarium, string path) in
+                Owned("aquarium_datas", data.aquarium_datas, aquarium => aquarium.string_aquarium, known.Aquariums, "aquarium"))
             {
-                string path = $"aquarium_datas[{index}]";
-                if (aquariums.Exists(kept => kept.string_aquarium == aquarium.string_aquarium))
-                {
-                    Skip(path, "aquarium", aquarium.string_aquarium);
-                    continue;
-                }
-                if (known.Aquariums?.Contains(aquarium.string_aquarium) == false)
-                    Aside(path, "aquarium", aquarium.string_aquarium);
                 List<FishData> rows = [];
                 int room = LongestList;
-                foreach ((FishData row, int rowIndex) in Indexed(Bounded($"{path}.string_fishes", aquarium.string_fishes)))
+                foreach ((FishData row, string rowPath) in
+                    Owned($"{path}.string_fishes", aquarium.string_fishes, row => row.string_fish, known.Fish, "fish"))
                 {
-                    string rowPath = $"{path}.string_fishes[{rowIndex}]";
-                    if (rows.Exists(kept => kept.string_fish == row.string_fish))
-                    {
-                        Skip(rowPath, "fish", row.string_fish);
-                        continue;
-                    }
-                    if (known.Fish?.Contains(row.string_fish) == false)
-                        Aside(rowPath, "fish", row.string_fish);
                     row.fish_number = Count($"{rowPath}.fish_number", row.fish_number, room);
                     room -= row.fish_number;
                     row.buy_number = Number($"{rowPath}.buy_number", row.buy_number, row.fish_number, int.MaxValue);
@@ -418,21 +404,28 @@ public static class RecordCheck
         /// What the player owns is kept even where the tables do not know it, since content that comes later may: the features pass
         /// over such a name. Only a second copy is skipped.
         /// </summary>
-        private List<string> Owned(string path, List<string> names, HashSet<string>? table, string what)
+        private List<string> Owned(string path, List<string> names, HashSet<string>? table, string what) =>
+            [.. Owned(path, names, name => name, table, what, eachByIndex: false).Select(kept => kept.Item)];
+
+        /// <param name="eachByIndex">Whether a warning names the entry by its place in the list, or the list alone.</param>
+        /// <returns>The entries kept, each with the path that names it.</returns>
+        private IEnumerable<(T Item, string Path)> Owned<T>(
+            string path, List<T> items, Func<T, string> nameOf, HashSet<string>? table, string what, bool eachByIndex = true)
         {
-            List<string> kept = [];
-            foreach (string name in Bounded(path, names))
+            HashSet<string> seen = [];
+            foreach ((T item, int index) in Indexed(Bounded(path, items)))
             {
-                if (kept.Contains(name))
+                string at = eachByIndex ? $"{path}[{index}]" : path;
+                string name = nameOf(item);
+                if (!seen.Add(name))
                 {
-                    Skip(path, what, name);
+                    Skip(at, what, name);
                     continue;
                 }
                 if (table?.Contains(name) == false)
-                    Aside(path, what, name);
-                kept.Add(name);
+                    Aside(at, what, name);
+                yield return (item, at);
             }
-            return kept;
         }
 
         /// <summary>A choice that the table knows; the start puts the first in place of an empty one.</summary>
