@@ -26,16 +26,16 @@ public static class StatisticsHelper
     }
 
     /// <summary>A deal has been chosen. A replay of it does not count.</summary>
-    public static void NewGame(SolitaireStart solitaire_start)
+    public static void NewGame()
     {
         GameData data = GameData.Get();
         data.play_number = Counts.Add(data.play_number, 1);
     }
 
-    /// <summary>The player has taken the first action of a deal.</summary>
-    public static void StartPlay(SolitaireStart solitaire_start)
+    /// <summary>The player has taken the first action of a deal of this many suits.</summary>
+    public static void StartPlay(int suit_number)
     {
-        var row = FindSolitaireResultPolymeric(solitaire_start.suit_number);
+        var row = FindSolitaireResultPolymeric(suit_number);
         row.play_count = Counts.Add(row.play_count, 1);
     }
 
