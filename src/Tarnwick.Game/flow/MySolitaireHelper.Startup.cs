@@ -14,7 +14,9 @@ public static partial class MySolitaireHelper
 
         yield return AssetbundleHelper.LoadingBundle("common.assetbundle");
         yield return AssetbundleHelper.LoadingBundle("config.assetbundle");
-        GameData.CheckAgainstContent();
+        // Each feature mends its part of the record once it has read its tables; the fish come first, as events give them.
+        RecordCheck.Join(nameof(DealRecord), DealRecord.Mend);
+        MyAquariumHelper.StartInitialized();
         yield return PlatformHelper.StartInitialized();
         yield return PlatformStringHelper.StartInitialized();
         yield return MyAudioHelper.StartInitialized();
@@ -43,7 +45,6 @@ public static partial class MySolitaireHelper
         yield return FreeCoinsHelper.StartInitialized();
         WindowHelper.StartWindowHelper();
         yield return ThemeHelper.StartInitialized();
-        MyAquariumHelper.StartInitialized();
         yield return Breather;
 
         OnlineServicesHelper.StartInitialized(null);

@@ -13,7 +13,7 @@ public sealed partial class DebugHelper
                 Time.Scale = Math.Clamp(scale, 0, FastestTimeScale);
         });
         AppendButton(At("RecoverTimeScale"), () => Time.Scale = 1);
-        AppendNumberField(At("PlayerLevel"), level => GameData.Get().player_level = Math.Clamp(level, 0, RecordCheck.TopLevel));
+        AppendNumberField(At("PlayerLevel"), level => GameData.Get().player_level = Math.Clamp(level, 0, MyExperienceHelper.TopLevel));
         AppendButton(At("LevelCompleted"), () => BoardOrToast()?.DebugLevelCompleted());
         AppendButton(At("LevelReplay"), () => BoardOrToast()?.LevelFaild());
         AppendButton(At("AIPlayer"), () => Board.IfNoNull(RobotPlayer.Seat));

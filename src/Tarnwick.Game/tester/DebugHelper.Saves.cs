@@ -83,12 +83,12 @@ public sealed partial class DebugHelper
     {
         List<int> cards = [.. deal.next_hide_pokers.Concat(deal.collect_pokers.SelectMany(pile => pile))
             .Concat(deal.normal_pokers.SelectMany(pile => pile)).Select(Math.Abs)];
-        int most = RecordCheck.SuitCounts[^1] * SolitaireStart.CardsPerSuit;
+        int most = SolitaireStart.SuitCounts[^1] * SolitaireStart.CardsPerSuit;
         if (cards.Exists(card => card < 1 || card > most))
             throw new System.Text.Json.JsonException($"{label}: a card is none of the game's.");
-        if (!RecordCheck.SuitCounts.Contains(deal.suit_number))
+        if (!SolitaireStart.SuitCounts.Contains(deal.suit_number))
         {
-            int suits = RecordCheck.SuitCounts.First(count => count * SolitaireStart.CardsPerSuit >= cards.DefaultIfEmpty(1).Max());
+            int suits = SolitaireStart.SuitCounts.First(count => count * SolitaireStart.CardsPerSuit >= cards.DefaultIfEmpty(1).Max());
             Log.Warning($"{label}: a deal of {deal.suit_number} suits is played with {suits}.");
             deal.suit_number = suits;
         }

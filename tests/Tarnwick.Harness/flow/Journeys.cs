@@ -72,8 +72,8 @@ public static class Journeys
     /// </summary>
     public static void CountWonDeal(int seed)
     {
-        StatisticsHelper.NewGame(WonDeal);
-        StatisticsHelper.StartPlay(WonDeal);
+        StatisticsHelper.NewGame();
+        StatisticsHelper.StartPlay(WonDeal.suit_number);
         int moves = 118 + seed * 37 % 53;
         StatisticsHelper.LevelCompleted(new SolitaireResult
         {

@@ -29,7 +29,7 @@ public class CountersAndStatisticsTests
     [InlineData(1, 1)]
     public void Wins_keep_their_bests_whatever_the_win_total_is_set_to(int total, int twoSuitWins) => GameRun.Play(_ =>
     {
-        StatisticsHelper.StartPlay(new SolitaireStart { suit_number = 2 });
+        StatisticsHelper.StartPlay(2);
         StatisticsHelper.LevelCompleted(new SolitaireResult { suit_number = 2, play_second = 300, play_score = 700, play_moves = 120 });
         StatisticsHelper.LevelCompleted(new SolitaireResult { suit_number = 2, play_second = 400, play_score = 650, play_moves = 100 });
 

@@ -2,6 +2,8 @@ using System.Text.Json.Nodes;
 using Tarnwick.Engine.Headless;
 using Tarnwick.Game.Aquarium.Tables;
 using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Events.BattlePass;
+using Tarnwick.Game.Events.TreasureBox;
 using Tarnwick.Game.Flow.Experience;
 using Tarnwick.Game.Flow.Levels;
 using Tarnwick.Game.Flow.Startup;
@@ -19,76 +21,96 @@ public class HostileRecordTests
 {
     private const string Far = "3155378975999999999";
 
-    /// <summary>A key of the record, the JSON put in its place, and the fields that the warnings name.</summary>
-    public static TheoryData<string, string, string[]> Records => new()
+    /// <summary>
+    /// A key of the record, the JSON put in its place, the fields that the warnings name, and the value mended, as JSON. An expected
+    /// object names only the members that matter; a word in braces is a bound that the content sets (<see cref="Facts"/>).
+    /// </summary>
+    public static TheoryData<string, string, string[], string> Records => new()
     {
         { "booster_configs_start", """[{"booster":"booster_gems","number":5},{"booster":"booster_coins","number":5}]""",
-            ["booster_gems"] },
-        { "remain_level_exp", "2147483647", ["remain_level_exp"] },
-        { "suit_number", "7", ["suit_number"] },
-        { "player_level", "2147483647", ["player_level"] },
-        { "player_level", "-3", ["player_level"] },
-        { "total_experience", "2147483647", ["total_experience"] },
+            ["booster_gems"], """[{"booster":"booster_coins","number":5}]""" },
+        { "remain_level_exp", "2147483647", ["remain_level_exp"], "{toTop}" },
+        { "suit_number", "7", ["suit_number"], "1" },
+        { "player_level", "2147483647", ["player_level"], "998" },
+        { "player_level", "-3", ["player_level"], "0" },
+        { "total_experience", "2147483647", ["total_experience"], "{barEnd}" },
         { "booster_configs",
             """[{"booster":"booster_coins","number":-50},{"booster":"booster_gems","number":1},{"booster":"booster_coins","number":9}]""",
-            ["booster_coins", "booster_gems", "booster_coins"] },
-        { "play_daily_row", "99", ["play_daily_row"] },
-        { "treasure_box_reward_index", "99", ["treasure_box_reward_index"] },
-        { "treasure_box_level_star", "-99", ["treasure_box_level_star"] },
-        { "treasure_box_level_star", "2147483647", ["treasure_box_level_star"] },
-        { "select_poker_background", "\"back_nowhere\"", ["back_nowhere"] },
-        { "poker_fronts", """["front_nowhere"]""", ["front_nowhere"] },
-        { "play_string_aquarium", "\"aquarium_nowhere\"", ["aquarium_nowhere"] },
+            ["booster_coins", "booster_gems", "booster_coins"], """[{"booster":"booster_coins","number":0}]""" },
+        { "play_daily_row", "99", ["play_daily_row"], "7" },
+        { "treasure_box_reward_index", "99", ["treasure_box_reward_index"], "{lastBox}" },
+        { "treasure_box_level_star", "-99", ["treasure_box_level_star"], "0" },
+        { "treasure_box_level_star", "2147483647", ["treasure_box_level_star"], "{boxStars}" },
+        { "select_poker_background", "\"back_nowhere\"", ["back_nowhere"], "\"\"" },
+        { "poker_fronts", """["front_nowhere"]""", ["front_nowhere"], """["front_nowhere"]""" },
+        { "play_string_aquarium", "\"aquarium_nowhere\"", ["aquarium_nowhere"], "\"\"" },
         { "aquarium_datas",
             """[{"available":true,"string_aquarium":"aquarium_001","history_limit":5,""" +
             """ "string_fishes":[{"string_fish":"fish_nowhere","buy_number":5,"fish_number":5}]}]""",
-            ["fish_nowhere"] },
-        { "remain_string_fishes", """["fish_nowhere"]""", ["fish_nowhere"] },
-        { "string_fishes_start", """["fish_nowhere"]""", ["fish_nowhere"] },
-        { "play_decorations", """["decoration_nowhere"]""", ["decoration_nowhere"] },
-        { "daily_ticks", "9223372036854775807", ["daily_ticks"] },
-        { "daily_wheel_ticks", "-1", ["daily_wheel_ticks"] },
-        { "free_coins_ticks", "9223372036854775807", ["free_coins_ticks"] },
-        { "daily_challenge_date", Far, ["daily_challenge_date"] },
+            ["fish_nowhere"],
+            """[{"string_aquarium":"aquarium_001","history_limit":5,""" +
+            """ "string_fishes":[{"string_fish":"fish_nowhere","buy_number":5,"fish_number":5}]}]""" },
+        { "remain_string_fishes", """["fish_nowhere"]""", ["fish_nowhere"], "[]" },
+        { "string_fishes_start", """["fish_nowhere"]""", ["fish_nowhere"], "[]" },
+        { "play_decorations", """["decoration_nowhere"]""", ["decoration_nowhere"], "[]" },
+        { "daily_ticks", "9223372036854775807", ["daily_ticks"], "{latest}" },
+        { "daily_wheel_ticks", "-1", ["daily_wheel_ticks"], "0" },
+        { "free_coins_ticks", "9223372036854775807", ["free_coins_ticks"], "{latest}" },
+        { "daily_challenge_date", Far, ["daily_challenge_date"], "{latest}" },
         { "daily_challenges_datas", """[{"string_date":"not a date","levels":[1]},{"string_date":"2026-12-1","levels":[7,1]}]""",
-            ["not a date", "levels"] },
-        { "remian_wheel_number", "2147483647", ["remian_wheel_number"] },
+            ["not a date", "levels"], """[{"string_date":"2026-12-1","levels":[1]}]""" },
+        { "remian_wheel_number", "2147483647", ["remian_wheel_number"], "7" },
         { "polymeric_solitaire_results",
             """[{"suit_number":1,"win_count":2147483647},{"suit_number":2,"win_count":2147483647},{"suit_number":7,"win_count":1}]""",
-            ["win_count", "win_count", "suit_number"] },
-        { "settlement_coin", "-5", ["settlement_coin"] },
+            ["win_count", "win_count", "suit_number"],
+            """[{"suit_number":1,"win_count":715827882},{"suit_number":2,"win_count":715827882}]""" },
+        { "settlement_coin", "-5", ["settlement_coin"], "0" },
         { "battle_pass_data",
             """{"battle_pass_start":true,"limit_ticks":9223372036854775807,"normal_index":999,"video_indexs":[999],"normal_indexs":[-1]}""",
-            ["limit_ticks", "normal_index", "video_indexs", "normal_indexs"] },
+            ["limit_ticks", "normal_index", "video_indexs", "normal_indexs"],
+            """{"limit_ticks":{latest},"normal_index":{passSteps},"video_indexs":[],"normal_indexs":[]}""" },
         { "puzzle_data", """{"puzzle_start":true,"limit_ticks":-5,"reward_numbers":[999],"next_reward_numbers":[-1]}""",
-            ["limit_ticks", "reward_numbers", "next_reward_numbers"] },
+            ["limit_ticks", "reward_numbers", "next_reward_numbers"],
+            """{"limit_ticks":0,"reward_numbers":[],"next_reward_numbers":[]}""" },
         { "lucky_card_data", """{"lucky_card_start":true,"reward_coupon_number":-4,"flipping_reward":[{"card_index":99}]}""",
-            ["reward_coupon_number", "card_index"] },
+            ["reward_coupon_number", "card_index"], """{"reward_coupon_number":0,"flipping_reward":[]}""" },
         { "lucky_card_data", """{"lucky_card_start":true,"all_reward":[{"min_booster_coins":5,"max_booster_coins":2147483647}]}""",
-            ["max_booster_coins"] },
+            ["max_booster_coins"], """{"all_reward":[{"min_booster_coins":5,"max_booster_coins":2147483646}]}""" },
         { "endless_treasure_data",
             """{"endless_treasure_start":true,"all_reward":[{"index":1,"limit_time":"not a date"}],"select_number":-7}""",
-            ["limit_time", "select_number"] },
-        { "player_id", "\"not an id\\nwith a second line\"", ["player_id"] },
-        { "aquarium_datas", "[null]", ["aquarium"] },
-        { "string_fishes_start", $"[{string.Join(',', Enumerable.Repeat("\"1\"", 1500))}]", ["1500 entries"] },
+            ["limit_time", "select_number"], """{"select_number":0,"all_reward":[{"index":1,"limit_time":""}]}""" },
+        { "player_id", "\"not an id\\nwith a second line\"", ["player_id"], "\"\"" },
+        { "aquarium_datas", "[null]", ["aquarium"], """[{"string_aquarium":"","string_fishes":[]}]""" },
+        { "string_fishes_start", $"[{string.Join(',', Enumerable.Repeat("\"1\"", 1500))}]", ["1500 entries"],
+        $"[{string.Join(',', Enumerable.Repeat("\"1\"", RecordMender.MostWaiting))}]" },
         { "booster_configs", $"[{string.Join(',', Enumerable.Range(0, 30).Select(n => $"{{\"booster\":\"booster_{n}\"}}"))}]",
-            [.. Enumerable.Range(0, 19).Select(n => $"booster_{n}\""), "without more warnings"] },
+            [.. Enumerable.Range(0, 19).Select(n => $"booster_{n}\""), "without more warnings"],
+            "[]" },
     };
 
     [Theory]
     [MemberData(nameof(Records))]
     public void A_record_value_that_the_game_does_not_know_is_brought_into_range_and_the_game_plays_on(
-        string key, string value, string[] named)
+        string key, string value, string[] named, string mended)
     {
         using var machine = new HeadlessMachine();
-        machine.Play(player => Store(player, key, value));
+        string hostile = "";
+        machine.Play(player => hostile = Store(player, key, value));
 
         List<string> warned = [];
         machine.Play(player =>
         {
             player.Launch();
             player.ReachQuietHome();
+
+            // The same record, read again with every table loaded, as it stands before home changes anything of it.
+            GameData record = RecordJson.Read<GameData>(hostile);
+            RecordCheck.Mend(record);
+            string expectedText = Facts(record).Aggregate(mended, (text, fact) => text.Replace($"{{{fact.Key}}}", fact.Value));
+            JsonNode? expected = JsonNode.Parse(expectedText);
+            JsonNode? actual = JsonNode.Parse(RecordJson.Write(record))![key];
+            Assert.True(Holds(expected, actual), $"{key} was mended to {actual?.ToJsonString()}, not {expected?.ToJsonString()}");
+
             CardTable table = player.StartDeal();
             table.Play(table.FindSolution().Moves.Take(3));
             table.Settle();
@@ -113,7 +135,7 @@ public class HostileRecordTests
     [Fact]
     public void Coins_and_the_level_stop_at_their_most_when_a_win_is_paid()
     {
-        const int TopLevel = 998;
+        const int TopLevel = MyExperienceHelper.TopLevel;
         using var machine = new HeadlessMachine();
         machine.Play(player => Store(player, new()
         {
@@ -202,10 +224,36 @@ public class HostileRecordTests
             name => Assert.Single(warned, line => line.Contains(name, StringComparison.Ordinal)));
     });
 
-    /// <summary>Writes a returning player's record with one key changed, as the next start will find it.</summary>
-    private static void Store(Player player, string key, string value) => Store(player, new() { [key] = JsonNode.Parse(value) });
+    /// <summary>What the content makes of a mended record: the bounds that its tables set.</summary>
+    private static Dictionary<string, string> Facts(GameData record)
+    {
+        int level = record.player_level;
+        long toTop = Enumerable.Range(level, MyExperienceHelper.TopLevel - level).Sum(l => (long)MyExperienceHelper.LevelExperience(l));
+        List<TreasureBoxConfig> boxes = TreasureBoxHelper.treasure_box_configs;
+        return new()
+        {
+            ["toTop"] = $"{toTop - record.total_experience}",
+            ["barEnd"] = $"{MyExperienceHelper.LevelExperience(level) - 1}",
+            ["lastBox"] = $"{boxes.Count - 1}",
+            ["boxStars"] = $"{boxes[Math.Min(record.treasure_box_reward_index, boxes.Count - 1)].level_star}",
+            ["passSteps"] = $"{MyBattlePassHelper.GetConfig()!.battle_pass_configs.Count}",
+            ["latest"] = $"{RecordMender.LatestTicks}",
+        };
+    }
 
-    private static void Store(Player player, JsonObject changes)
+    /// <summary>Whether the actual value is the expected one, where an expected object names only the members that matter.</summary>
+    private static bool Holds(JsonNode? expected, JsonNode? actual) => (expected, actual) switch
+    {
+        (JsonObject members, JsonObject whole) => members.All(member => Holds(member.Value, whole[member.Key])),
+        (JsonArray items, JsonArray all) => items.Count == all.Count && items.Zip(all).All(pair => Holds(pair.First, pair.Second)),
+        _ => JsonNode.DeepEquals(expected, actual),
+    };
+
+    /// <summary>Writes a returning player's record with one key changed, as the next start will find it.</summary>
+    /// <returns>The record as it was written.</returns>
+    private static string Store(Player player, string key, string value) => Store(player, new() { [key] = JsonNode.Parse(value) });
+
+    private static string Store(Player player, JsonObject changes)
     {
         // Wins that end on a level's first step, so that a level brought into range leaves no experience over its bar.
         player.BeReturning(wins: 42);
@@ -214,5 +262,6 @@ public class HostileRecordTests
             record[key] = value?.DeepClone();
         StoredSettingsHelper.SetString(GameData.StorageKey, record.ToJsonString());
         Settings.Save();
+        return record.ToJsonString();
     }
 }

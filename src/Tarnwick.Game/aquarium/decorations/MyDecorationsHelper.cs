@@ -14,6 +14,14 @@ public static class MyDecorationsHelper
     {
         yield return null;
         decoration_configs = DecorationConfig.ReadAll(Table.Load("Assets/Builds/config/decorations_config.csv"));
+        RecordCheck.Join(nameof(MyDecorationsHelper), MendRecord);
+    }
+
+    /// <summary>The decorations that wait for their entrance, in a read record: those that the table knows, once each.</summary>
+    private static void MendRecord(GameData data, RecordMender mend)
+    {
+        HashSet<string> known = [.. decoration_configs.Select(row => row.identifier)];
+        data.play_decorations = mend.Known("play_decorations", data.play_decorations, known, "decoration", distinct: true);
     }
 
     /// <summary>Places those that the player has reached in an aquarium that was just built.</summary>

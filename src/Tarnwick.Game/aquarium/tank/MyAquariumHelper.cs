@@ -33,6 +33,7 @@ public static partial class MyAquariumHelper
         normal_fish_configs = FishConfig.ReadAll(Table.Load("normal_fish_configs.csv"));
         unique_fish_configs = FishConfig.ReadAll(Table.Load("unique_fish_configs.csv"));
         undefined_fish_configs = FishConfig.ReadAll(Table.Load("undefined_fish_configs.csv"));
+        AquariumRecord.Join();
     }
 
     /// <summary>Adds the record when the aquarium has none.</summary>

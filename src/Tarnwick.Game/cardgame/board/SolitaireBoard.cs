@@ -117,7 +117,7 @@ public sealed partial class SolitaireBoard : Component
         if (solitaire_start.player_start)
             return;
         solitaire_start.player_start = true;
-        StatisticsHelper.StartPlay(solitaire_start);
+        StatisticsHelper.StartPlay(solitaire_start.suit_number);
     }
 
     /// <summary>Every step, and every undo, is a move and costs a point.</summary>

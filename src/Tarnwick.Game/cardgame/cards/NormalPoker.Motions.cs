@@ -22,15 +22,6 @@ public sealed partial class NormalPoker
             journey = Node.DOLocalBeizer(slot, FlightSeconds);
     }
 
-    /// <summary>Goes straight to another slot of its pile.</summary>
-    public void SlideTo(Vector3 slot)
-    {
-        journey?.Kill();
-        sideways?.Kill();
-        if (Node.LocalPosition != slot)
-            journey = Node.TweenLocalMove(slot, FlightSeconds);
-    }
-
     /// <summary>Carries it along its row to <paramref name="x"/>; a flight under way goes on, and the two make a curve.</summary>
     public void SlideXTo(float x)
     {

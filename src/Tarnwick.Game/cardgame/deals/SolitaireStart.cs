@@ -15,6 +15,9 @@ public sealed class SolitaireStart
     public const int TableauCards = 54;
     public const int StartingScore = 500;
 
+    /// <summary>The suit counts that a deal can have.</summary>
+    public static IReadOnlyList<int> SuitCounts { get; } = [1, 2, 4];
+
     /// <summary>The stock. Its last card is dealt first.</summary>
     public List<int> next_hide_pokers = [];
 

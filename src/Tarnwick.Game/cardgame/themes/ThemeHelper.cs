@@ -37,6 +37,7 @@ public static partial class ThemeHelper
         if (!poker_background_behaviour_script.IsAlive())
             poker_background_behaviour_script = BehaviourScript.Create(nameof(poker_background_behaviour_script));
 
+        RecordCheck.Join(nameof(ThemeHelper), ThemeRecord.Mend);
         GiveFirstThemes(GameData.Get());
         yield return UpdatePokerBackground();
         yield return UpdatePokerFront();

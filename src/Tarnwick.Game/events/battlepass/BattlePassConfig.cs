@@ -52,7 +52,7 @@ public sealed class BattlePassConfig
     /// <summary>Moves the points not yet shown into the steps, and opens both claims of each step that they fill.</summary>
     public void SpendPoints(BattlePassData round)
     {
-        round.reward_number = RecordCheck.Add(round.reward_number, round.next_reward_number);
+        round.reward_number = Counts.Add(round.reward_number, round.next_reward_number);
         round.next_reward_number = 0;
         while (StepOf(round) is { } step && round.reward_number >= step.total_number)
         {

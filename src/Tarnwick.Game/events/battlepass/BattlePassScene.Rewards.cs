@@ -21,7 +21,7 @@ public sealed partial class BattlePassScene
     public IEnumerator CollectBoosters(Node reward_layouts, List<BoosterConfig> booster_configs, int collect_number)
     {
         BoosterHelper.RecordBoosters(booster_configs, 1, true);
-        _round.collect_number = RecordCheck.Add(_round.collect_number, collect_number);
+        _round.collect_number = Counts.Add(_round.collect_number, collect_number);
         yield return Wait.EndOfFrame;
 
         MyAudioHelper.PlaySound("bp_claim_reward");

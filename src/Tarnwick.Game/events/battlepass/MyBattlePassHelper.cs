@@ -27,6 +27,7 @@ public static class MyBattlePassHelper
     {
         yield return Host.Start();
         battle_pass_config = EventTable.Read("battle_pass_config_2.csv", BattlePassConfig.Parse);
+        RecordCheck.Join(nameof(MyBattlePassHelper), BattlePassRecord.Mend);
         if (battle_pass_config is { } config && Wins < config.play_level && Round is { round_tutorial: true })
             StatisticsHelper.UpdateWinNumber(config.play_level);
     }
@@ -43,7 +44,7 @@ public static class MyBattlePassHelper
     {
         if (reward_number < 1 || !Available() || battle_pass_config is not { } config || Round is not { } round)
             return;
-        round.next_reward_number = RecordCheck.Add(round.next_reward_number, reward_number);
+        round.next_reward_number = Counts.Add(round.next_reward_number, reward_number);
         float fill = RingFill(config, round);
         MyStackHelper.AppendDelayedStep(0.25f, () =>
         {

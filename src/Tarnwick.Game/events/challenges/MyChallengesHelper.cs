@@ -22,6 +22,7 @@ public static class MyChallengesHelper
             challenges_play_level = table.Row(0).Int(1);
             return [table.Row(1).Int(1), table.Row(2).Int(1), table.Row(3).Int(1)];
         });
+        RecordCheck.Join(nameof(MyChallengesHelper), ChallengesRecord.Mend);
     }
 
     public static string DayKey(DateTime day) => $"{day.Year}-{day.Month}-{day.Day}";

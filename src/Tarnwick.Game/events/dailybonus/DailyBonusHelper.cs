@@ -11,6 +11,7 @@ public static class DailyBonusHelper
     public static IEnumerator StartInitialized()
     {
         config = EventTable.Read("daily_bonus_config.csv", DailyBonusConfig.Parse);
+        RecordCheck.Join(nameof(DailyBonusHelper), DailyBonusRecord.Mend);
         yield return null;
     }
 
@@ -50,7 +51,7 @@ public static class DailyBonusHelper
         if (data.daily_reward_collect)
             data.play_daily_row++;
         if (data.play_daily_row > DailyBonusConfig.Week)
-            (data.play_daily_row, data.daily_round_number) = (1, RecordCheck.Add(data.daily_round_number, 1));
+            (data.play_daily_row, data.daily_round_number) = (1, Counts.Add(data.daily_round_number, 1));
     }
 
     private static void RollDayOver()
@@ -61,7 +62,7 @@ public static class DailyBonusHelper
         if (data.daily_ticks >= today)
             return;
         NextRoundDailyBonus();
-        data.statistics_play_daily = RecordCheck.Add(data.statistics_play_daily, 1);
+        data.statistics_play_daily = Counts.Add(data.statistics_play_daily, 1);
         (data.level_easy, data.daily_ticks, data.daily_reward_collect) = (true, today, false);
     }
 

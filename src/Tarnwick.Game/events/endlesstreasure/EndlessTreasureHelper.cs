@@ -17,6 +17,7 @@ public static class EndlessTreasureHelper
     {
         yield return Host.Start();
         endless_treasure_config = EventTable.Read("endless_treasure_config.csv", EndlessTreasureConfig.Parse);
+        RecordCheck.Join(nameof(EndlessTreasureHelper), EndlessTreasureRecord.Mend);
         yield return null;
     }
 

@@ -73,7 +73,7 @@ public sealed partial class EndlessTreasureScene : BaseScene
     /// <summary>Counts select points at once, and shows them after <paramref name="reward_fly_time"/> seconds.</summary>
     public void RefreshEndlessTreasureSelectNum(int select_num, float reward_fly_time)
     {
-        (int current, int total) = (_round.select_number = RecordCheck.Add(_round.select_number, select_num), _round.total_number);
+        (int current, int total) = (_round.select_number = Counts.Add(_round.select_number, select_num), _round.total_number);
         var size = new Vector2(30 + 535 * Maths.InverseLerp(0, total, current), 52);
         Node bar = Footer.At("progress_background/progress"), icon = Footer.At("icon");
         if (reward_fly_time > 0)

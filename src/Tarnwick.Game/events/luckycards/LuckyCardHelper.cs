@@ -16,7 +16,9 @@ public static class LuckyCardHelper
 
     public static IEnumerator StartInitialized()
     {
-        lucky_card_config = EventTable.Read("Assets/Builds/local/lucky_card_config.csv", LuckyCardConfig.Parse) ?? new LuckyCardConfig();
+        LuckyCardConfig? config = EventTable.Read("Assets/Builds/local/lucky_card_config.csv", LuckyCardConfig.Parse);
+        lucky_card_config = config ?? new LuckyCardConfig();
+        RecordCheck.Join(nameof(LuckyCardHelper), (data, mend) => LuckyCardRecord.Mend(data, mend, config));
         return Host.Start();
     }
 
@@ -54,7 +56,7 @@ public static class LuckyCardHelper
         if (reward_number <= 0 || !Available())
             return;
         LuckyCardData round = GameData.Get().lucky_card_data!;
-        round.reward_coupon_number = RecordCheck.Add(round.reward_coupon_number, reward_number);
+        round.reward_coupon_number = Counts.Add(round.reward_coupon_number, reward_number);
         MyStackHelper.AppendDelayedStep(0.25f, () => HomeScene.Current?.TopPanel.At<Button>(ButtonPath)
             .FlyTokens("level_reward_lucky_card", reward_number).Call(HomeSteps.Resume));
     }

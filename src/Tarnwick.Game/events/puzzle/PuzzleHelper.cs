@@ -25,6 +25,7 @@ public static class PuzzleHelper
     {
         yield return Host.Start();
         puzzle_config = EventTable.Read("puzzle_config.csv", PuzzleConfig.Parse);
+        RecordCheck.Join(nameof(PuzzleHelper), PuzzleRecord.Mend);
     }
 
     /// <summary>Whether a deal that starts now may carry a piece.</summary>

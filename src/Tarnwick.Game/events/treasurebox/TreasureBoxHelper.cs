@@ -18,6 +18,7 @@ public static partial class TreasureBoxHelper
     public static IEnumerator StartInitialized()
     {
         treasure_box_configs = EventTable.Read("treasure_box_config.csv", TreasureBoxConfig.Parse) ?? [];
+        RecordCheck.Join(nameof(TreasureBoxHelper), TreasureBoxRecord.Mend);
         yield return null;
     }
 

@@ -4,6 +4,9 @@ namespace Tarnwick.Game.Events.Wheel;
 public static class WheelHelper
 {
     private const int SpinsPerDay = 5, SpinsForOlderRecords = 2;
+
+    /// <summary>A day's spins, with those that an older record was given on top.</summary>
+    public const int MostSpins = SpinsPerDay + SpinsForOlderRecords;
     private const string IdleMotion = "string_wheel_sequence";
 
     private static readonly EventHost Host = new("WheelHelper", "wheels.assetbundle");
@@ -19,6 +22,7 @@ public static class WheelHelper
             wheel_play_level = table.Row(0).Int(1);
             return WheelConfig.ParseAll(table);
         }) ?? [];
+        RecordCheck.Join(nameof(WheelHelper), WheelRecord.Mend);
     }
 
     /// <summary>A home step that never holds the queue.</summary>

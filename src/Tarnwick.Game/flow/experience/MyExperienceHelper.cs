@@ -8,6 +8,9 @@ public static partial class MyExperienceHelper
 {
     public const int ExperiencePerWin = 10;
 
+    /// <summary>The highest level, counted from 0: screens show 999 at most.</summary>
+    public const int TopLevel = 998;
+
     private static readonly Vector2 FullBar = new(327, 68);
 
     private static List<LevelExperienceConfig> level_experience_configs = LevelExperienceConfig.Read(null);
@@ -25,6 +28,7 @@ public static partial class MyExperienceHelper
         yield return null;
         level_experience_configs = LevelExperienceConfig.Read(Table.Find("Assets/Builds/config/play_levels.csv"));
         promised = 0;
+        RecordCheck.Join(nameof(MyExperienceHelper), MendRecord);
     }
 
     /// <param name="player_level">Counted from 0.</param>
@@ -117,11 +121,11 @@ public static partial class MyExperienceHelper
         Node fill = bar.At("progress");
         float seconds = 1.5f;
         int bars = 0;
-        for (int passing = level, left = total; passing < RecordCheck.TopLevel && left >= LevelExperience(passing); bars++)
+        for (int passing = level, left = total; passing < TopLevel && left >= LevelExperience(passing); bars++)
             left -= LevelExperience(passing++);
         for (; bars > ShownBars; bars--)
             total -= LevelExperience(level++);
-        for (; level < RecordCheck.TopLevel && total >= LevelExperience(level); seconds--)
+        for (; level < TopLevel && total >= LevelExperience(level); seconds--)
         {
             total -= LevelExperience(level++);
             yield return fill.TweenSize(FullBar, 1);
@@ -137,28 +141,45 @@ public static partial class MyExperienceHelper
     public static void AddWaitingExperience(int experience)
     {
         GameData data = GameData.Get();
-        int most = RecordCheck.ExperienceToTop(data, LevelExperience);
-        data.remain_level_exp = Math.Min(RecordCheck.Add(data.remain_level_exp, experience), most);
+        int most = ExperienceToTop(data);
+        data.remain_level_exp = Math.Min(Counts.Add(data.remain_level_exp, experience), most);
+    }
+
+    /// <summary>The experience that takes the player from where the record stands to the top level, where it stops.</summary>
+    private static int ExperienceToTop(GameData data)
+    {
+        long toTop = -data.total_experience;
+        for (int level = Math.Max(data.player_level, 0); level < TopLevel; level++)
+            toTop += LevelExperience(level);
+        return (int)Math.Clamp(toTop, 0, int.MaxValue);
+    }
+
+    /// <summary>The level of a read record within the top level, and its experience within its bar and what is left to the top.</summary>
+    private static void MendRecord(GameData data, RecordMender mend)
+    {
+        data.player_level = mend.Number("player_level", data.player_level, 0, TopLevel);
+        data.total_experience = mend.Count("total_experience", data.total_experience, LevelExperience(data.player_level) - 1);
+        data.remain_level_exp = mend.Count("remain_level_exp", data.remain_level_exp, ExperienceToTop(data));
     }
 
     private static void Earn(int experience)
     {
         AddWaitingExperience(experience);
-        promised = RecordCheck.Add(promised, experience);
+        promised = Counts.Add(promised, experience);
     }
 
     private static void Pay(GameData data, int experience)
     {
         promised = Math.Max(0, promised - experience);
-        data.remain_level_exp = RecordCheck.Add(data.remain_level_exp, -(long)experience);
-        data.total_experience = RecordCheck.Add(data.total_experience, experience);
-        while (data.player_level < RecordCheck.TopLevel && data.total_experience >= LevelExperience(data.player_level))
+        data.remain_level_exp = Counts.Add(data.remain_level_exp, -(long)experience);
+        data.total_experience = Counts.Add(data.total_experience, experience);
+        while (data.player_level < TopLevel && data.total_experience >= LevelExperience(data.player_level))
             data.total_experience -= LevelExperience(data.player_level++);
 
         // The top level is as far as it goes: its bar fills, and stops short of the end.
-        if (data.player_level >= RecordCheck.TopLevel)
+        if (data.player_level >= TopLevel)
             (data.player_level, data.total_experience) =
-                (RecordCheck.TopLevel, Math.Min(data.total_experience, LevelExperience(RecordCheck.TopLevel) - 1));
+                (TopLevel, Math.Min(data.total_experience, LevelExperience(TopLevel) - 1));
     }
 
     private static bool PayAtHome(int experience, Vector3 from)

@@ -25,7 +25,7 @@ public sealed class DealRoad(SolitaireStart deal)
     /// <summary>Counts a new game, and gives the deal the tokens of the events that are running.</summary>
     public static SolitaireStart Begin(SolitaireStart deal)
     {
-        StatisticsHelper.NewGame(deal);
+        StatisticsHelper.NewGame();
         deal.battle_pass_reward_number = MyBattlePassHelper.DrawPoints();
         deal.puzzle_reward_number = PuzzleHelper.Available() ? Chance.Range(0, 2) : 0;
         deal.lucky_card_reward_number = LuckyCardHelper.Available() ? 1 : 0;

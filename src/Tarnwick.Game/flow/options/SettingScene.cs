@@ -4,8 +4,6 @@ namespace Tarnwick.Game.Flow.Options;
 [Listed]
 public sealed class SettingScene : BaseScene
 {
-    public static IReadOnlyList<int> SuitCounts { get; } = [1, 2, 4];
-
     private Node List => Root.At("scroll_view/viewport/content");
 
     public static void Open(SolitaireStart? deal) => Dialogs.Open<SettingScene>("setting_scene").StartSetting(deal, null);
@@ -35,9 +33,9 @@ public sealed class SettingScene : BaseScene
 
         PanelComplexButton suits = List.At<PanelComplexButton>("suit_number_setting");
         suits.Node.Active = solitaire_start?.suit_number_setting_available ?? true;
-        suits.StartPanelComplexButton(SuitCounts.ToList().IndexOf(data.suit_number), tab =>
+        suits.StartPanelComplexButton(SolitaireStart.SuitCounts.ToList().IndexOf(data.suit_number), tab =>
         {
-            data.suit_number = SuitCounts[tab];
+            data.suit_number = SolitaireStart.SuitCounts[tab];
             if (board is not null && board.solitaire_start.suit_number != data.suit_number)
                 AskToDealAgain();
         });

@@ -10,8 +10,8 @@ public sealed class StatisticsScene : BaseScene
     public void StartStatistics(Action? callback)
     {
         this.BindCloseButton(callback);
-        Root.At<PanelComplexButton>("button_background").StartPanelComplexButton(0, tab => UpdateSuitPanel(SettingScene.SuitCounts[tab]));
-        UpdateSuitPanel(SettingScene.SuitCounts[0]);
+        Root.At<PanelComplexButton>("button_background").StartPanelComplexButton(0, tab => UpdateSuitPanel(SolitaireStart.SuitCounts[tab]));
+        UpdateSuitPanel(SolitaireStart.SuitCounts[0]);
     }
 
     public void UpdateSuitPanel(int suit_number)

@@ -29,8 +29,8 @@ public sealed class AquariumData
     {
         if (Find(string_fish) is not { } fish)
             string_fishes.Add(fish = new FishData { string_fish = string_fish });
-        fish.buy_number = RecordCheck.Add(fish.buy_number, 1);
-        fish.fish_number = RecordCheck.Add(fish.fish_number, 1);
+        fish.buy_number = Counts.Add(fish.buy_number, 1);
+        fish.fish_number = Counts.Add(fish.fish_number, 1);
         history_limit = (int)Math.Clamp(Math.Max(history_limit, string_fishes.Sum(row => (long)row.fish_number)), 0, int.MaxValue);
     }
 

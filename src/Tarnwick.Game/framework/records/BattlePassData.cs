@@ -35,7 +35,7 @@ public sealed class BattlePassData
 
     public void NextRound(long next_ticks, int next_level)
     {
-        round_number = RecordCheck.Add(round_number, 1);
+        round_number = Counts.Add(round_number, 1);
         limit_ticks = next_ticks;
         play_level = next_level;
         round_tutorial = false;

@@ -6,6 +6,8 @@ public static class BoosterHelper
     public const string Coins = "booster_coins";
     public const string Shell = "booster_shell";
 
+    private const string TableName = "play_boosters.csv";
+
     private static readonly List<Boosterlistener> boosterlisteners = [];
 
     public static void BoosterInitialized(string booster) => Counter(booster);
@@ -29,7 +31,7 @@ public static class BoosterHelper
     public static void RecordBooster(string booster, int number, int multiple, bool booster_invoke)
     {
         var counter = Counter(booster);
-        counter.number = RecordCheck.Add(counter.number, (long)number * multiple);
+        counter.number = Counts.Add(counter.number, (long)number * multiple);
         if (booster_invoke)
             BoosterInvoke(booster);
     }
@@ -72,6 +74,10 @@ public static class BoosterHelper
         return counter;
     }
 
+    /// <summary>The names that the counters' table knows; null while it is not loaded.</summary>
+    public static IReadOnlySet<string>? KnownNames() =>
+        Table.Find(TableName)?.Body.Where(row => row.Count >= 3).Select(row => row[1]).ToHashSet();
+
     private static int StartingCount(string booster) =>
-        Table.Load("play_boosters.csv").Body.FirstOrDefault(row => row.Count >= 3 && row[1] == booster)?.Int(2) ?? 0;
+        Table.Load(TableName).Body.FirstOrDefault(row => row.Count >= 3 && row[1] == booster)?.Int(2) ?? 0;
 }

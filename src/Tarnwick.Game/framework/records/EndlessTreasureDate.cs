@@ -24,7 +24,7 @@ public sealed class EndlessTreasureDate
     /// <summary>The chain gets copies of the table's items, so a round never marks the table.</summary>
     public void NextRound(long next_ticks, IEnumerable<EndlessTreasureItemConfig> endless_treasure_configs)
     {
-        round_number = RecordCheck.Add(round_number, 1);
+        round_number = Counts.Add(round_number, 1);
         limit_ticks = next_ticks;
         play_tutorial = false;
         select_number = 0;

@@ -147,9 +147,6 @@ public sealed class GameData
         server_data.FlushData();
     }
 
-    /// <summary>Checks the current record again, against the tables that have been loaded since it was read.</summary>
-    public static void CheckAgainstContent() => RecordCheck.Mend(Get());
-
     public void FlushData() => StoredSettingsHelper.SaveRecord(StorageKey, this);
 
     public string GetPlayerId() => player_id.Length > 0 ? player_id : player_id = Chance.NewGuid().ToString();

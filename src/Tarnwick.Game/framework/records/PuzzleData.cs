@@ -20,7 +20,7 @@ public sealed class PuzzleData
 
     public void NextRound(long next_ticks)
     {
-        round_number = RecordCheck.Add(round_number, 1);
+        round_number = Counts.Add(round_number, 1);
         limit_ticks = next_ticks;
         play_tutorial = false;
         reward_index = 0;

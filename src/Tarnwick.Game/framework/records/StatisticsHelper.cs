@@ -6,7 +6,7 @@ public static class StatisticsHelper
     public const int RegularPlayerDays = 3;
 
     /// <summary>The wins of one suit count stop here, so that the win total of all of them is still a count.</summary>
-    public const int MostWins = RecordCheck.MostWins;
+    public const int MostWins = int.MaxValue / 3;
 
     private static List<SolitaireResultPolymeric> Results => GameData.Get().polymeric_solitaire_results;
 
@@ -26,24 +26,24 @@ public static class StatisticsHelper
     }
 
     /// <summary>A deal has been chosen. A replay of it does not count.</summary>
-    public static void NewGame(SolitaireStart solitaire_start)
+    public static void NewGame()
     {
         GameData data = GameData.Get();
-        data.play_number = RecordCheck.Add(data.play_number, 1);
+        data.play_number = Counts.Add(data.play_number, 1);
     }
 
-    /// <summary>The player has taken the first action of a deal.</summary>
-    public static void StartPlay(SolitaireStart solitaire_start)
+    /// <summary>The player has taken the first action of a deal of this many suits.</summary>
+    public static void StartPlay(int suit_number)
     {
-        var row = FindSolitaireResultPolymeric(solitaire_start.suit_number);
-        row.play_count = RecordCheck.Add(row.play_count, 1);
+        var row = FindSolitaireResultPolymeric(suit_number);
+        row.play_count = Counts.Add(row.play_count, 1);
     }
 
     public static void LevelCompleted(SolitaireResult solitaire_result)
     {
         var row = FindSolitaireResultPolymeric(solitaire_result.suit_number);
-        row.win_count = Math.Min(RecordCheck.Add(row.win_count, 1), MostWins);
-        row.sum_play_second = RecordCheck.Add(row.sum_play_second, Math.Max(solitaire_result.play_second, 0));
+        row.win_count = Math.Min(Counts.Add(row.win_count, 1), MostWins);
+        row.sum_play_second = Counts.Add(row.sum_play_second, Math.Max(solitaire_result.play_second, 0));
         row.max_play_score = Math.Max(row.max_play_score, solitaire_result.play_score);
         row.min_play_second = Math.Min(row.min_play_second, solitaire_result.play_second);
         row.min_play_moves = Math.Min(row.min_play_moves, solitaire_result.play_moves);
@@ -62,7 +62,7 @@ public static class StatisticsHelper
         if (surplus < 0)
         {
             var row = FindSolitaireResultPolymeric(1);
-            row.win_count = Math.Min(RecordCheck.Add(row.win_count, -(long)surplus), MostWins);
+            row.win_count = Math.Min(Counts.Add(row.win_count, -(long)surplus), MostWins);
             return;
         }
 

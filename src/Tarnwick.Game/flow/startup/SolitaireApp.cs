@@ -1,4 +1,4 @@
-namespace Tarnwick.Game.Framework.Application;
+namespace Tarnwick.Game.Flow.Startup;
 
 [Listed]
 public sealed class SolitaireApp : Program

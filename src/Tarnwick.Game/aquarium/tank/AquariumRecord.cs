@@ -1,0 +1,55 @@
+namespace Tarnwick.Game.Aquarium.Tank;
+
+/// <summary>The aquariums, fish and the coins that a tapped fish gives, in a read record, against the aquarium and fish tables.</summary>
+public static class AquariumRecord
+{
+    /// <summary>The fish that the tables know; null before they are read.</summary>
+    public static IReadOnlySet<string>? Fish { get; private set; }
+
+    private static HashSet<string> aquariums = [];
+
+    /// <summary>Called once the tables are read.</summary>
+    public static void Join()
+    {
+        Fish = MyAquariumHelper.AllFishConfigs.Select(row => row.string_fish).ToHashSet();
+        aquariums = [.. MyAquariumHelper.aquarium_configs.Select(row => row.string_aquarium)];
+        RecordCheck.Join(nameof(AquariumRecord), Mend);
+    }
+
+    private static void Mend(GameData data, RecordMender mend)
+    {
+        List<AquariumData> kept = [];
+        foreach ((AquariumData aquarium, string path) in
+            mend.Owned("aquarium_datas", data.aquarium_datas, aquarium => aquarium.string_aquarium, aquariums, "aquarium"))
+        {
+            List<FishData> rows = [];
+            int room = RecordMender.LongestList;
+            foreach ((FishData row, string rowPath) in
+                mend.Owned($"{path}.string_fishes", aquarium.string_fishes, row => row.string_fish, Fish, "fish"))
+            {
+                row.fish_number = mend.Count($"{rowPath}.fish_number", row.fish_number, room);
+                room -= row.fish_number;
+                row.buy_number = mend.Number($"{rowPath}.buy_number", row.buy_number, row.fish_number, int.MaxValue);
+                rows.Add(row);
+            }
+            aquarium.string_fishes = rows;
+            aquarium.history_limit = mend.Number(
+                $"{path}.history_limit", aquarium.history_limit, Math.Min(aquarium.FishCount(), RecordMender.LongestList),
+                RecordMender.LongestList);
+            kept.Add(aquarium);
+        }
+        data.aquarium_datas = kept;
+        if (data.play_string_aquarium.Length > 0 && !aquariums.Contains(data.play_string_aquarium))
+        {
+            mend.Skip("play_string_aquarium", "aquarium", data.play_string_aquarium);
+            data.play_string_aquarium = "";
+        }
+
+        data.string_fishes = mend.Known("string_fishes", data.string_fishes, Fish, "fish", distinct: true);
+        data.remain_string_fishes =
+            mend.Known("remain_string_fishes", data.remain_string_fishes, Fish, "fish", distinct: false, RecordMender.MostWaiting);
+        data.string_fishes_start =
+            mend.Known("string_fishes_start", data.string_fishes_start, Fish, "fish", distinct: false, RecordMender.MostWaiting);
+        data.free_coins_ticks = mend.Date("free_coins_ticks", data.free_coins_ticks);
+    }
+}
