@@ -53,7 +53,7 @@ public static partial class MySolitaireHelper
         yield return Breather;
 
         yield return NotificationHelper.Get().AppendNotificationRunning();
-        SystemInfoHelper.UploadToAzure();
+        SystemInfoReport.UploadToAzure();
         yield return Breather;
 
         MyAquariumHelper.LoadAquarium(aquarium => loading.StartLoading(() =>

@@ -1,6 +1,7 @@
-namespace Tarnwick.Game.Framework.Devices;
+namespace Tarnwick.Game.Monetisation.Storage;
 
-public static partial class SystemInfoHelper
+/// <summary>What the storage service is told of the device.</summary>
+public static class SystemInfoReport
 {
     private const string ReportedKey = "string_system_info";
 
@@ -10,11 +11,12 @@ public static partial class SystemInfoHelper
         if (Settings.Has(ReportedKey))
             return;
         string player = GameData.Get().GetPlayerId();
-        Settings.SetString(ReportedKey, system_available ? "Available" : "Disable");
+        Settings.SetString(ReportedKey, SystemInfoHelper.system_available ? "Available" : "Disable");
 
         // The player's id may be new, and later reports must carry the same one.
         GameData.Get().FlushData();
-        var row = new { PartitionKey = "tarnwick", RowKey = player, Available = system_available, DeviceModel = Device.Facts.Model };
+        bool available = SystemInfoHelper.system_available;
+        var row = new { PartitionKey = "tarnwick", RowKey = player, Available = available, DeviceModel = Device.Facts.Model };
         AzureStorageHelper.UploadToAzure("SystemInfo", [AzureStorageHelper.Row(row)], null);
     }
 }
