@@ -23,6 +23,7 @@ public enum ErrorSink
 internal static partial class StandardError
 {
     private const int StandardErrorFile = 2;
+    private const int StandardErrorHandle = -12;
 
     // File types, as the runtime's own native layer reports them on every Unix system.
     private const int TypeMask = 0xF000;
@@ -30,7 +31,8 @@ internal static partial class StandardError
     private const int Fifo = 0x1000;
     private const int Socket = 0xC000;
 
-    // Whatever the layout of the answer, it is far smaller than this.
+    // The runtime's own answer, the same on every Unix system, begins with 4 bytes of flags and then the mode; all of it is far
+    // smaller than this.
     private const int StatusBytes = 256;
     private const int ModeOffset = 4;
 
@@ -40,7 +42,8 @@ internal static partial class StandardError
     /// </summary>
     public static bool ReachesNobody(ErrorSink sink) => sink is ErrorSink.None or ErrorSink.Discarded or ErrorSink.SystemLog;
 
-    public static ErrorSink Current() => OperatingSystem.IsWindows() ? OfWindowsHandle(GetStdHandle(-12)) : OfUnixFile(StandardErrorFile);
+    public static ErrorSink Current() =>
+        OperatingSystem.IsWindows() ? OfWindowsHandle(GetStdHandle(StandardErrorHandle)) : OfUnixFile(StandardErrorFile);
 
     /// <summary>What an open file descriptor of this process is, on Linux and macOS alike.</summary>
     internal static unsafe ErrorSink OfUnixFile(nint descriptor)
