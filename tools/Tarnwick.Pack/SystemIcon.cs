@@ -20,7 +20,9 @@ internal static class SystemIcon
     public static void Write(string source, string output)
     {
         ContentFolder folder = ContentFolder.Around(source);
-        Picture picture = new PictureReader(folder).Read(folder.Sources(source).Single()).Single();
+        Picture[] pictures = [.. folder.Sources(source).SelectMany(new PictureReader(folder).Read)];
+        if (pictures is not [{ } picture] || picture.Pixels(1) is var (width, height) && width != height)
+            throw new PackException(source, 1, "an icon is one square picture");
         using PictureRenderer renderer = new(picture);
         byte[] Draw(int size) => renderer.Render(size / (float)picture.Pixels(1).Width);
 

@@ -61,6 +61,14 @@ public sealed class SystemIconTests : IDisposable
         Assert.Equal(sideOfKind.Keys, kinds);
     }
 
+    [Fact]
+    public void A_picture_that_is_not_square_is_refused()
+    {
+        Write("resources/window_icon.svg", """<svg width="40" height="80"><use href="#square"/></svg>""");
+
+        Assert.Contains("square", Assert.Throws<PackException>(() => Draw(".ico")).Message);
+    }
+
     private static (int, int, int, SKColor) Joined(int offset, (int Side, int Height, SKColor Centre) picture) =>
         (offset, picture.Side, picture.Height, picture.Centre);
 
