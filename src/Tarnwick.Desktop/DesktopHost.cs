@@ -21,7 +21,7 @@ internal sealed class DesktopHost(LaunchOptions options, GameWindow window, stri
 
     public string DataFolder => dataFolder;
 
-    public string ShippedFolder { get; } = Path.Combine(AppContext.BaseDirectory, "content");
+    public string ShippedFolder { get; } = ShippedFolderOf(AppContext.BaseDirectory);
 
     public DeviceFacts Device { get; } = new()
     {
@@ -51,4 +51,16 @@ internal sealed class DesktopHost(LaunchOptions options, GameWindow window, stri
     }
 
     public void Minimise() => window.Minimise();
+
+    /// <summary>
+    /// Beside the program, except in a macOS application, whose program is in Contents/MacOS and whose other files belong in
+    /// Contents/Resources.
+    /// </summary>
+    internal static string ShippedFolderOf(string programFolder)
+    {
+        var program = new DirectoryInfo(Path.TrimEndingDirectorySeparator(programFolder));
+        return program is { Name: "MacOS", Parent: { Name: "Contents" } contents }
+            ? Path.Combine(contents.FullName, "Resources", "content")
+            : Path.Combine(programFolder, "content");
+    }
 }

@@ -10,11 +10,9 @@ internal static class Program
 
     private static readonly DeviceFacts Application = new();
 
-    private static string UsualDataFolder => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify),
-        Application.Product);
+    private static int Main(string[] args) => Run(args, StartReport.Real);
 
-    private static int Main(string[] args)
+    internal static int Run(string[] args, StartReport report)
     {
         try
         {
@@ -29,8 +27,7 @@ internal static class Program
         }
         catch (Exception failure) when (failure is StartFailure or ContentException)
         {
-            Console.Error.WriteLine($"{Application.Product}: {failure.Message.ReplaceLineEndings(" ")}");
-            return 1;
+            return report.Refuse(Application.Product, failure.Message);
         }
     }
 
@@ -40,7 +37,7 @@ internal static class Program
         // The window comes first, hidden: with no display, no data folder is left behind.
         using var window = new GameWindow(Application.Product, options.Size, waitForDisplay: true);
         using var signals = new QuitSignals();
-        using var data = new DataFolderLock(options.DataFolder ?? UsualDataFolder);
+        using var data = new DataFolderLock(options.DataFolder ?? UsualDataFolder.Of(Application.Product));
         using var loop = new GameLoop(window, options, data.Folder, Launcher.Catalog);
         if (data.Unwritable is { } why)
             Log.Warning(why);

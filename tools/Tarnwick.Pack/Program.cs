@@ -7,6 +7,8 @@ internal static class Program
             Packs the folder CONTENT into bundles under OUTPUT, keeping rendered pictures in CACHE.
         preview SOURCE OUTPUT
             Writes the pictures and sounds of one file or folder of the content as loose files.
+        icon SVG OUTPUT
+            Draws the picture SVG as a program's icon for Windows (OUTPUT.ico) or macOS (OUTPUT.icns).
         """;
 
     private static int Main(string[] args)
@@ -17,6 +19,8 @@ internal static class Program
                 return PackException.Report(() => new Packer(content, output, cache).Run(Console.Out), Console.Error);
             case ["preview", string source, string output]:
                 return PackException.Report(() => Preview.Write(source, output, Console.Out), Console.Error);
+            case ["icon", string svg, string output]:
+                return PackException.Report(() => SystemIcon.Write(svg, output), Console.Error);
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;
