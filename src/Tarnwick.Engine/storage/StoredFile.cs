@@ -38,6 +38,22 @@ public static partial class StoredFile
         }
     }
 
+    /// <summary>Whether something other than a regular file, or a link to one, stands at the path. Asking never waits.</summary>
+    public static bool HoldsOther(string path)
+    {
+        if (!Path.Exists(path))
+            return false;
+        try
+        {
+            using SafeFileHandle? handle = OpenRegular(path);
+            return handle is null;
+        }
+        catch (Exception failure) when (AtomicFile.IsFileFailure(failure))
+        {
+            return new FileInfo(path).LinkTarget is not null || Directory.Exists(path);
+        }
+    }
+
     /// <summary>The text of a regular file, UTF-8 unless a byte order mark says otherwise; null when there is none, or it is unfit.</summary>
     public static string? ReadText(string path, long maxBytes) => Read(path, maxBytes).Bytes is { } bytes ? Text(bytes) : null;
 
