@@ -64,6 +64,18 @@ public static partial class StoredFile
         return reader.ReadToEnd();
     }
 
+    /// <summary>
+    /// Whether Windows takes the name for a device, as it does "CON", "nul.txt" or "COM1 .log": the part before the first dot,
+    /// without the spaces that end it, is a device's name.
+    /// </summary>
+    public static bool IsDeviceName(string name)
+    {
+        string stem = name.Split('.')[0].TrimEnd(' ');
+        return stem.ToUpperInvariant() is "CON" or "PRN" or "AUX" or "NUL" or "CONIN$" or "CONOUT$"
+            || (stem.Length == 4 && (stem.StartsWith("COM", StringComparison.OrdinalIgnoreCase) || stem.StartsWith("LPT", StringComparison.OrdinalIgnoreCase))
+                && (char.IsAsciiDigit(stem[3]) || stem[3] is '¹' or '²' or '³'));
+    }
+
     private static Reading Unfit(string fault) => new(true, null, fault);
 
     /// <summary>The bytes, or null when there are more than <paramref name="maxBytes"/>. A length that the file states past it is believed; one within it only sizes the buffer.</summary>
@@ -90,6 +102,10 @@ public static partial class StoredFile
     {
         if (OperatingSystem.IsWindows())
         {
+            // Opening a device or a pipe may already do something, so neither is opened, even through a link.
+            string final = File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+            if (final.StartsWith(@"\\.\", StringComparison.Ordinal) || IsDeviceName(Path.GetFileName(final)))
+                return null;
             var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
             if (WindowsFile.IsDisk(handle))
                 return handle;

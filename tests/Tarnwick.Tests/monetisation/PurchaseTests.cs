@@ -101,26 +101,13 @@ public class PurchaseTests
         using var machine = new HeadlessMachine();
         machine.Play(player =>
         {
-            OpenStore(player);
-            SandboxPurchases.Get().Fault = SandboxFault.StaysSilent;
-            player.Tap(Pack);
-            player.WaitUntil(() => player.CanTap("confirm_button"));
-            player.Tap("confirm_button");
+            ChargeUnreported(player);
             if (ending == Ending.PaidButNotConfirmed)
                 Assert.Equal("Complete", Report());
         });
         ChangeOneLetter(Path.Combine(machine.DataFolder, file), key, digested);
 
-        for (int restart = 0; restart < 2; restart++)
-        {
-            machine.Play(player =>
-            {
-                player.StartAtHome();
-                Assert.Equal(StartingCoins + PackCoins, Shopping.Coins);
-                Assert.Empty(SandboxLedger.Get().unconfirmed);
-                player.Quit();
-            });
-        }
+        PlayTwiceWithThePackPaidOnce(machine);
         Assert.NotEmpty(Directory.GetFileSystemEntries(machine.DataFolder, file + ".damaged*"));
 
         static string Report() =>
@@ -144,28 +131,12 @@ public class PurchaseTests
     public void A_ledger_that_is_no_regular_file_is_set_aside_and_the_charge_is_paid_once(string file, string kind)
     {
         using var machine = new HeadlessMachine();
-        machine.Play(player =>
-        {
-            OpenStore(player);
-            SandboxPurchases.Get().Fault = SandboxFault.StaysSilent;
-            player.Tap(Pack);
-            player.WaitUntil(() => player.CanTap("confirm_button"));
-            player.Tap("confirm_button");
-        });
+        machine.Play(ChargeUnreported);
         string path = Path.Combine(machine.DataFolder, file);
         File.Delete(path);
         Obstacles.Put(kind, path);
 
-        for (int restart = 0; restart < 2; restart++)
-        {
-            Obstacles.Within(() => machine.Play(player =>
-            {
-                player.StartAtHome();
-                Assert.Equal(StartingCoins + PackCoins, Shopping.Coins);
-                Assert.Empty(SandboxLedger.Get().unconfirmed);
-                player.Quit();
-            }));
-        }
+        Obstacles.Within(() => PlayTwiceWithThePackPaidOnce(machine));
         string aside = Assert.Single(Directory.GetFileSystemEntries(machine.DataFolder, SandboxLedger.FileName + ".damaged*"));
         Assert.True(Obstacles.IsThere(kind, aside, path));
     }
@@ -251,6 +222,30 @@ public class PurchaseTests
     }
 
     private static PurchasingItem PackItem() => new() { purchasing_identifier = PackProduct, package = Goods.CoinPackage(PackCoins) };
+
+    /// <summary>The pack is charged, and the store says nothing of it to the game.</summary>
+    private static void ChargeUnreported(Player player)
+    {
+        OpenStore(player);
+        SandboxPurchases.Get().Fault = SandboxFault.StaysSilent;
+        player.Tap(Pack);
+        player.WaitUntil(() => player.CanTap("confirm_button"));
+        player.Tap("confirm_button");
+    }
+
+    private static void PlayTwiceWithThePackPaidOnce(HeadlessMachine machine)
+    {
+        for (int restart = 0; restart < 2; restart++)
+        {
+            machine.Play(player =>
+            {
+                player.StartAtHome();
+                Assert.Equal(StartingCoins + PackCoins, Shopping.Coins);
+                Assert.Empty(SandboxLedger.Get().unconfirmed);
+                player.Quit();
+            });
+        }
+    }
 
     private static void OpenStore(Player player)
     {

@@ -21,12 +21,7 @@ public static class FileHelper
     public static bool IsPlainFileName(string name) =>
         name.Trim('.', ' ').Length > 0 && !name.EndsWith('.') && !name.EndsWith(' ')
         && !name.Any(letter => char.IsControl(letter) || "/\\:*?\"<>|".Contains(letter))
-        && !IsDeviceName(name.Split('.')[0].TrimEnd(' '));
-
-    private static bool IsDeviceName(string stem) =>
-        stem.ToUpperInvariant() is "CON" or "PRN" or "AUX" or "NUL" or "CONIN$" or "CONOUT$"
-        || (stem.Length == 4 && (stem.StartsWith("COM", StringComparison.OrdinalIgnoreCase) || stem.StartsWith("LPT", StringComparison.OrdinalIgnoreCase))
-            && (char.IsAsciiDigit(stem[3]) || stem[3] is '¹' or '²' or '³'));
+        && !StoredFile.IsDeviceName(name);
 
     public static bool Exists(string fileName) => File.Exists(fileName);
 
