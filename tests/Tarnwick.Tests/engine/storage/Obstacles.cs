@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Tarnwick.Tests.Engine.Storage;
 
 /// <summary>
-/// Things that a player or a hostile tester may leave where a stored file belongs, none of them a regular file that can be read
+/// Things that a player or another program may leave where a stored file belongs, none of them a regular file that can be read
 /// whole, and the means to show that reading them neither waits nor fills the memory.
 /// </summary>
 internal static class Obstacles
