@@ -47,6 +47,9 @@ internal sealed class DataFolderLock : IDisposable
         string path = Path.Combine(Folder, FileName);
         try
         {
+            // Opening a pipe to write waits for a reader, and would hold the start.
+            if (StoredFile.HoldsOther(path))
+                FileAside.Move(path);
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
         }
         catch (IOException) when (Unwritable == null || File.Exists(path))

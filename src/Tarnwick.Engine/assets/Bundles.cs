@@ -3,6 +3,9 @@ namespace Tarnwick.Engine.Assets;
 /// <summary>The bundles that are loaded, oldest first.</summary>
 public static class Bundles
 {
+    /// <summary>Far above any bundle that is shipped or downloaded; a larger file is not read.</summary>
+    public const long MaxFileBytes = 64 << 20;
+
     public static IReadOnlyList<Bundle> Loaded => Shelf;
 
     private static List<Bundle> Shelf => World.Current.Service<BundleShelf>();
@@ -28,14 +31,8 @@ public static class Bundles
     /// <exception cref="ContentException">The file cannot be read, or is no bundle.</exception>
     public static Bundle Open(string path)
     {
-        try
-        {
-            return new Bundle(File.ReadAllBytes(path), path);
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(path, failure.Message, failure);
-        }
+        var stored = StoredFile.Read(path, MaxFileBytes);
+        return stored.Bytes is { } bytes ? new Bundle(bytes, path) : throw new ContentException(path, stored.Fault ?? "There is no such file.");
     }
 
     /// <summary>Its assets can no longer be found. Those in use stay whole for as long as something refers to them.</summary>

@@ -5,15 +5,23 @@ internal sealed class InstallId
 {
     private const string FileName = "device_id.txt";
 
+    /// <summary>Far above an identifier's text, with room for an editor's line ends.</summary>
+    private const long MaxBytes = 1 << 10;
+
     public InstallId()
     {
         string path = Path.Combine(Device.DataFolder, FileName);
         try
         {
-            if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path), out Guid stored))
-                Value = stored.ToString("N");
-            else
-                AtomicFile.WriteText(path, Value);
+            var stored = StoredFile.Read(path, MaxBytes);
+            if (stored.Bytes is { } bytes && Guid.TryParse(StoredFile.Text(bytes), out Guid kept))
+            {
+                Value = kept.ToString("N");
+                return;
+            }
+            if (stored.IsUnfit)
+                Log.Warning($"{FileName} cannot be read, as {stored.Fault}; it is set aside as {Path.GetFileName(FileAside.Move(path))}.");
+            AtomicFile.WriteText(path, Value);
         }
         catch (Exception failure) when (AtomicFile.IsFileFailure(failure))
         {

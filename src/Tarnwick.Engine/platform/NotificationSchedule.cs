@@ -2,10 +2,16 @@ using System.Text.Json;
 
 namespace Tarnwick.Engine.Platform;
 
-/// <summary>The notifications' file. The game plans them afresh at every start, so a file that cannot be read counts as empty.</summary>
+/// <summary>
+/// The notifications' file. The game plans them afresh at every start, so a file that cannot be read counts as empty; one that is
+/// no regular file of at most <see cref="MaxBytes"/> is set aside, so that the saves after it can take its place.
+/// </summary>
 internal sealed class NotificationSchedule
 {
     public const string FileName = "notifications.json";
+
+    /// <summary>Far above any schedule the game makes.</summary>
+    public const long MaxBytes = 4 << 20;
 
     private static readonly JsonSerializerOptions Layout = new() { WriteIndented = true };
 
@@ -13,11 +19,14 @@ internal sealed class NotificationSchedule
 
     public NotificationSchedule()
     {
+        var stored = StoredFile.Read(_path, MaxBytes);
         try
         {
-            Content? stored = File.Exists(_path) ? JsonSerializer.Deserialize<Content>(File.ReadAllText(_path)) : null;
-            Channels.AddRange(stored?.Channels?.OfType<NotificationChannel>() ?? []);
-            Notifications.AddRange(stored?.Notifications?.OfType<Notification>() ?? []);
+            if (stored.IsUnfit)
+                SetAside(stored.Fault);
+            Content? content = stored.Bytes is { } bytes ? JsonSerializer.Deserialize<Content>(StoredFile.Text(bytes)) : null;
+            Channels.AddRange(content?.Channels?.OfType<NotificationChannel>() ?? []);
+            Notifications.AddRange(content?.Notifications?.OfType<Notification>() ?? []);
         }
         catch (Exception failure) when (failure is JsonException || AtomicFile.IsFileFailure(failure))
         {
@@ -39,6 +48,12 @@ internal sealed class NotificationSchedule
         {
             Log.Warning($"{FileName} could not be saved: {failure.Message}");
         }
+    }
+
+    private void SetAside(string? fault)
+    {
+        string? aside = FileAside.Move(_path);
+        Log.Warning($"{FileName} cannot be read, as {fault}; it is set aside as {Path.GetFileName(aside)} and started afresh.");
     }
 
     private sealed record Content(IEnumerable<NotificationChannel?>? Channels, IEnumerable<Notification?>? Notifications);

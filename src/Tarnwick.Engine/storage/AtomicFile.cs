@@ -2,7 +2,10 @@ using System.Text;
 
 namespace Tarnwick.Engine.Storage;
 
-/// <summary>Replaces files in one step: after a crash or a failed write, a file has its old content or its new, never a part.</summary>
+/// <summary>
+/// The one way a file of the data folder is written: through a <see cref="FileDraft"/>, whole on the disk before it replaces the
+/// file in one step. After a crash or a failed write, a file has its old content or its new, never a part. A failure is thrown.
+/// </summary>
 public static class AtomicFile
 {
     /// <summary>Creates the folder when it is missing. What the file held before is kept at <paramref name="previousPath"/>.</summary>

@@ -1,6 +1,10 @@
 namespace Tarnwick.Engine.Storage;
 
-/// <summary>The coming content of a file, written beside it. Disposing a draft that was not committed leaves no trace.</summary>
+/// <summary>
+/// The coming content of a file, written as a new file of the game's own beside it and moved over it on <see cref="Commit"/>.
+/// Whatever stood at the draft's name is taken away first, so a draft is never written through a link. Disposing a draft that was
+/// not committed leaves no trace.
+/// </summary>
 internal sealed class FileDraft : IDisposable
 {
     private readonly string _path;
@@ -11,17 +15,16 @@ internal sealed class FileDraft : IDisposable
         _path = Path.GetFullPath(path);
         _draftPath = _path + ".tmp";
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        ClearDraftName();
 
-        // A leftover draft file is simply written over; a folder in its place would refuse every save, so it is moved aside whole.
-        if (Directory.Exists(_draftPath))
-            SetFolderAside(_draftPath);
-
-        // Unbuffered, so that closing a draft on a full disk has nothing left to fail on.
-        Stream = new FileStream(_draftPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        // Only a new file: should anything come back to the name meanwhile, this fails instead of writing into it. Unbuffered, so
+        // that closing a draft on a full disk has nothing left to fail on.
+        Stream = new FileStream(_draftPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
     }
 
     public FileStream Stream { get; }
 
+    /// <param name="previousPath">Where what the file held before is kept; without it, that is gone.</param>
     public void Commit(string? previousPath = null)
     {
         Stream.Flush(flushToDisk: true);
@@ -32,23 +35,27 @@ internal sealed class FileDraft : IDisposable
             File.Move(_draftPath, _path, overwrite: true);
     }
 
-    private static void SetFolderAside(string path)
-    {
-        var aside = $"{path}.damaged";
-        for (var number = 2; Path.Exists(aside); number++)
-            aside = $"{path}.damaged-{number}";
-        Directory.Move(path, aside);
-
-        var message = $"A folder stood where {Path.GetFileName(path)} is written and is set aside as {Path.GetFileName(aside)}.";
-        if (World.IsRunningHere)
-            Log.Warning(message);
-        else
-            Console.Error.WriteLine($"Warning: {message}");
-    }
-
     public void Dispose()
     {
         Stream.Dispose();
         File.Delete(_draftPath);
+    }
+
+    /// <summary>A leftover draft, a link or a pipe is removed, the link itself and not what it leads to; a folder may hold anything, and is set aside whole.</summary>
+    private void ClearDraftName()
+    {
+        if (Directory.Exists(_draftPath) && new FileInfo(_draftPath).LinkTarget is null)
+            Warn(Path.GetFileName(FileAside.Move(_draftPath, "-draft", owner: _path))!);
+        else if (Path.Exists(_draftPath))
+            File.Delete(_draftPath);
+    }
+
+    private void Warn(string aside)
+    {
+        var message = $"A folder stood where {Path.GetFileName(_draftPath)} is written and is set aside as {aside}.";
+        if (World.IsRunningHere)
+            Log.Warning(message);
+        else
+            Console.Error.WriteLine($"Warning: {message}");
     }
 }

@@ -3,7 +3,7 @@ namespace Tarnwick.Engine.Storage;
 /// <summary>The running world's <see cref="SettingsStore"/>. Changes reach the disk on <see cref="Save"/>, on pause and on quit.</summary>
 public static class Settings
 {
-    private static SettingsStore Store => World.Current.Host.Settings;
+    public static SettingsStore Store => World.Current.Host.Settings;
 
     public static bool Has(string key) => Store.Has(key);
 
@@ -21,13 +21,6 @@ public static class Settings
     public static void Delete(string key) => Store.Delete(key);
 
     public static void DeleteAll() => Store.DeleteAll();
-
-    /// <summary>Moves a value that its owner cannot read into a <c>settings.json.damaged…</c> file in the data folder.</summary>
-    public static void SetAside(string key)
-    {
-        Log.Warning($"The stored value of \"{key}\" cannot be read and is set aside.");
-        Store.SetAside(key);
-    }
 
     /// <summary>A failure is logged and leaves the old file whole; the changes stay in memory for the next save.</summary>
     /// <returns>Whether they are on the disk.</returns>

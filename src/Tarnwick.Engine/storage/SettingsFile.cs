@@ -29,14 +29,13 @@ internal static class SettingsFile
 
     public static Content Read(string path)
     {
-        if (!Path.Exists(path))
-            return new(false, null);
+        var stored = StoredFile.Read(path, MaxLength);
+        if (stored.Bytes is not { } bytes)
+            return new(stored.Exists, null);
 
         try
         {
-            if (Directory.Exists(path) || new FileInfo(path).Length > MaxLength)
-                return new(true, null);
-            ReadOnlyMemory<byte> text = File.ReadAllBytes(path);
+            ReadOnlyMemory<byte> text = bytes;
             // An editor may have put a byte order mark in front; the text after it is the same.
             if (text.Span.StartsWith(ByteOrderMark))
                 text = text[ByteOrderMark.Length..];
@@ -46,7 +45,7 @@ internal static class SettingsFile
                 values[entry.Name] = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString()! : entry.Value.GetInt32();
             return new(true, IsWhole(values) ? values : null);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException || AtomicFile.IsFileFailure(e))
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
             return new(true, null);
         }

@@ -53,7 +53,7 @@ public sealed class SettingsStore
     {
         get
         {
-            var name = Path.GetFileName(_path);
+            var name = Name;
             if (!WasDamaged && !PreviousWasDamaged)
                 return null;
             if (_foundRecord)
@@ -63,6 +63,9 @@ public sealed class SettingsStore
             return $"Neither {name} nor {name}.previous can be read. They are set aside, and the game starts afresh.";
         }
     }
+
+    /// <summary>The name of its file, such as <see cref="FileName"/>.</summary>
+    public string Name => Path.GetFileName(_path);
 
     private string PreviousPath => _path + ".previous";
 
@@ -110,17 +113,17 @@ public sealed class SettingsStore
 
         while (_damagedValues.TryPeek(out var damaged))
         {
-            AtomicFile.WriteText(FreeDamagedPath("-" + Uri.EscapeDataString(damaged.Key)), damaged.Value);
+            FileAside.Keep(_path, "-" + Uri.EscapeDataString(damaged.Key), damaged.Value);
             _damagedValues.Dequeue();
         }
 
         // A file that holds an unreadable value is not a good one, and must not replace the previous good file.
         var keepAsPrevious = !_fileIsDamaged && !_fileHoldsDamagedValue;
         if (_previousIsDamaged)
-            SetFileAside(PreviousPath, "-previous");
+            FileAside.Move(PreviousPath, "-previous", owner: _path);
         _previousIsDamaged = false;
         if (_fileIsDamaged)
-            SetFileAside(_path, "");
+            FileAside.Move(_path);
         _fileIsDamaged = false;
 
         draft.Commit(keepAsPrevious ? PreviousPath : null);
@@ -131,22 +134,5 @@ public sealed class SettingsStore
     {
         _changed |= !value.Equals(_values.GetValueOrDefault(key));
         _values[key] = value;
-    }
-
-    private void SetFileAside(string path, string label)
-    {
-        if (Directory.Exists(path))
-            Directory.Move(path, FreeDamagedPath(label));
-        else if (File.Exists(path))
-            File.Move(path, FreeDamagedPath(label));
-    }
-
-    private string FreeDamagedPath(string label)
-    {
-        var first = $"{_path}.damaged{label}";
-        var candidate = first;
-        for (var number = 2; Path.Exists(candidate); number++)
-            candidate = $"{first}-{number}";
-        return candidate;
     }
 }

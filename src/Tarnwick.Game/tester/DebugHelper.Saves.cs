@@ -58,8 +58,8 @@ public sealed partial class DebugHelper
             return;
         }
         string name = $"{MySystemHelper.Now.Ticks}.json", json = Snapshot(board).ToJsonString();
-        FileHelper.SaveText(Device.DataFolder, $"{SnapshotFolder}/{name}", json);
-        AddDealEntry(list, name, json);
+        if (FileHelper.SaveText(Device.DataFolder, $"{SnapshotFolder}/{name}", json))
+            AddDealEntry(list, name, json);
     }
 
     private void ListSnapshots(Node list)

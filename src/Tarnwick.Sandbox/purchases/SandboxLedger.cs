@@ -1,14 +1,13 @@
-using Tarnwick.Game.Framework.Singletons;
 using Tarnwick.Game.Framework.Storage;
 
 namespace Tarnwick.Sandbox.Purchases;
 
 /// <summary>
 /// The purchases that were charged, and that the game has not yet confirmed. A purchase service remembers its charges on its own
-/// side, so the ledger has a file of its own, <see cref="FileName"/>: no loss of the game's settings can make it forget a charge. The
-/// settings keep a copy, which is all that older saves have.
+/// side, so the ledger has a store of its own, <see cref="FileName"/>: no loss of the game's settings can make it forget a charge.
+/// The settings keep a copy, which is all that older saves have.
 /// </summary>
-public sealed class SandboxLedger : SingletonData<SandboxLedger>
+public sealed class SandboxLedger
 {
     public const string FileName = "sandbox_ledger.json";
 
@@ -24,20 +23,20 @@ public sealed class SandboxLedger : SingletonData<SandboxLedger>
         public string transaction = "";
     }
 
-    public static new SandboxLedger Get() => LazyInitializer.EnsureInitialized(ref kept, ref gate, static () =>
+    public static SandboxLedger Get() => LazyInitializer.EnsureInitialized(ref kept, ref gate, static () =>
     {
         file = new SettingsStore(Device.DataFolder, FileName);
 
         // A damaged file opens on the save before it, and the copy may be newer than that.
         if (file.WasDamaged)
             Log.Warning($"{FileName} cannot be read. It is set aside, and the copy in the settings is used.");
-        SandboxLedger? own = ReadOwnFile(file);
+        SandboxLedger? own = StoredSettingsHelper.LoadOrRecoverRecord<SandboxLedger>(file, nameof(SandboxLedger), inBase64: false);
         SandboxLedger? copy = StoredSettingsHelper.LoadOrRecoverRecord<SandboxLedger>(nameof(SandboxLedger));
         return (file.WasDamaged ? copy ?? own : own ?? copy) ?? new SandboxLedger();
     });
 
     /// <summary>The ledger is on the disk when this returns, unless the disk refused it, which is logged.</summary>
-    public new void FlushData()
+    public void FlushData()
     {
         // The ledger's own file goes first: the copy must never know of a charge that the ledger does not.
         _ = Get();
@@ -51,21 +50,6 @@ public sealed class SandboxLedger : SingletonData<SandboxLedger>
             Log.Fault($"{FileName} could not be saved: {failure.Message}");
             return;
         }
-        base.FlushData();
-    }
-
-    private static SandboxLedger? ReadOwnFile(SettingsStore store)
-    {
-        if (!store.Has(nameof(SandboxLedger)))
-            return null;
-        if (RecordJson.ReadOrNull<SandboxLedger>(store.GetString(nameof(SandboxLedger))) is { } ledger)
-            return ledger;
-
-        Log.Warning($"The ledger in {FileName} cannot be read and is set aside.");
-        store.SetAside(nameof(SandboxLedger));
-        if (RecordJson.ReadOrNull<SandboxLedger>(store.GetPreviousString(nameof(SandboxLedger))) is not { } previous)
-            return null;
-        store.SetString(nameof(SandboxLedger), store.GetPreviousString(nameof(SandboxLedger)));
-        return previous;
+        StoredSettingsHelper.SaveRecord(nameof(SandboxLedger), this);
     }
 }

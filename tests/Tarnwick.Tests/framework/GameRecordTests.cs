@@ -5,6 +5,7 @@ using Tarnwick.Game.Framework.Singletons;
 using Tarnwick.Game.Framework.Utilities;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Flow;
+using Tarnwick.Tests.Engine.Storage;
 
 namespace Tarnwick.Tests.Framework;
 
@@ -139,20 +140,12 @@ public class GameRecordTests
         machine.Play(player =>
         {
             player.StartAtHome();
-            // The disk stays full: each failed save takes its draft away, and the full device is put back in its place.
-            string draft = SettingsFile(machine) + ".tmp";
-            Action<LogEntry> stayFull = _ =>
+            using (new StuckFolder(SettingsFile(machine) + ".tmp"))
             {
-                if (!Path.Exists(draft))
-                    File.CreateSymbolicLink(draft, "/dev/full");
-            };
-            stayFull(default);
-            player.World.Logged += stayFull;
-            Settings.SetInt("unsaved", 1);
-            List<LogEntry> said = player.ExpectErrors(() => savedAtQuit = player.World.Quit());
-            player.World.Logged -= stayFull;
-            Assert.All(said, entry => Assert.Matches("^Error: The settings could not be saved: [^\n]+$", $"{entry}"));
-            File.Delete(draft);
+                Settings.SetInt("unsaved", 1);
+                List<LogEntry> said = player.ExpectErrors(() => savedAtQuit = player.World.Quit());
+                Assert.All(said, entry => Assert.Matches("^Error: The settings could not be saved: [^\n]+$", $"{entry}"));
+            }
             player.StartDeal();
         });
         Assert.False(savedAtQuit);

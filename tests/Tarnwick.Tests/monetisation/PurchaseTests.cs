@@ -10,6 +10,7 @@ using Tarnwick.Harness;
 using Tarnwick.Harness.Flow;
 using Tarnwick.Sandbox;
 using Tarnwick.Sandbox.Purchases;
+using Tarnwick.Tests.Engine.Storage;
 
 namespace Tarnwick.Tests.Monetisation;
 
@@ -53,9 +54,8 @@ public class PurchaseTests
 
             if (ending == Ending.SaveFailed)
             {
-                File.CreateSymbolicLink(obstacle, "/dev/full");
-                player.ExpectErrors(() => Assert.Equal("Pending", Report()));
-                File.Delete(obstacle);
+                using (new StuckFolder(obstacle))
+                    player.ExpectErrors(() => Assert.Equal("Pending", Report()));
             }
             else if (ending == Ending.PaidButNotConfirmed)
             {
@@ -101,30 +101,44 @@ public class PurchaseTests
         using var machine = new HeadlessMachine();
         machine.Play(player =>
         {
-            OpenStore(player);
-            SandboxPurchases.Get().Fault = SandboxFault.StaysSilent;
-            player.Tap(Pack);
-            player.WaitUntil(() => player.CanTap("confirm_button"));
-            player.Tap("confirm_button");
+            ChargeUnreported(player);
             if (ending == Ending.PaidButNotConfirmed)
                 Assert.Equal("Complete", Report());
         });
         ChangeOneLetter(Path.Combine(machine.DataFolder, file), key, digested);
 
-        for (int restart = 0; restart < 2; restart++)
-        {
-            machine.Play(player =>
-            {
-                player.StartAtHome();
-                Assert.Equal(StartingCoins + PackCoins, Shopping.Coins);
-                Assert.Empty(SandboxLedger.Get().unconfirmed);
-                player.Quit();
-            });
-        }
+        PlayTwiceWithThePackPaidOnce(machine);
         Assert.NotEmpty(Directory.GetFileSystemEntries(machine.DataFolder, file + ".damaged*"));
 
         static string Report() =>
             $"{PurchasingHelper.Get().ProcessPurchase(new(PackProduct, SandboxLedger.Get().unconfirmed[0].transaction))}";
+    }
+
+    public static TheoryData<string, string> LedgerObstacles()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (string file in (string[])[SandboxLedger.FileName, SandboxLedger.FileName + ".previous"])
+        {
+            foreach (string kind in (string[])["a named pipe", "a link to an endless device", "a folder"])
+                cases.Add(file, kind);
+        }
+        return cases;
+    }
+
+    /// <summary>The ledger's file, or the one before it, is no regular file: the start goes on, and the charge is paid exactly once.</summary>
+    [Theory]
+    [MemberData(nameof(LedgerObstacles))]
+    public void A_ledger_that_is_no_regular_file_is_set_aside_and_the_charge_is_paid_once(string file, string kind)
+    {
+        using var machine = new HeadlessMachine();
+        machine.Play(ChargeUnreported);
+        string path = Path.Combine(machine.DataFolder, file);
+        File.Delete(path);
+        Obstacles.Put(kind, path);
+
+        Obstacles.Within(() => PlayTwiceWithThePackPaidOnce(machine));
+        string aside = Assert.Single(Directory.GetFileSystemEntries(machine.DataFolder, SandboxLedger.FileName + ".damaged*"));
+        Assert.True(Obstacles.IsThere(kind, aside, path));
     }
 
     /// <summary>
@@ -208,6 +222,30 @@ public class PurchaseTests
     }
 
     private static PurchasingItem PackItem() => new() { purchasing_identifier = PackProduct, package = Goods.CoinPackage(PackCoins) };
+
+    /// <summary>The pack is charged, and the store says nothing of it to the game.</summary>
+    private static void ChargeUnreported(Player player)
+    {
+        OpenStore(player);
+        SandboxPurchases.Get().Fault = SandboxFault.StaysSilent;
+        player.Tap(Pack);
+        player.WaitUntil(() => player.CanTap("confirm_button"));
+        player.Tap("confirm_button");
+    }
+
+    private static void PlayTwiceWithThePackPaidOnce(HeadlessMachine machine)
+    {
+        for (int restart = 0; restart < 2; restart++)
+        {
+            machine.Play(player =>
+            {
+                player.StartAtHome();
+                Assert.Equal(StartingCoins + PackCoins, Shopping.Coins);
+                Assert.Empty(SandboxLedger.Get().unconfirmed);
+                player.Quit();
+            });
+        }
+    }
 
     private static void OpenStore(Player player)
     {

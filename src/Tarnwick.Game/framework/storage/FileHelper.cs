@@ -1,8 +1,16 @@
+using System.Text;
+
 namespace Tarnwick.Game.Framework.Storage;
 
-/// <summary>Whole files. Saving creates the folder, and replaces an old file in one step or not at all.</summary>
+/// <summary>
+/// Whole files, for the game: names that are safe to join, and texts read with a bound. Saving creates the folder, replaces an old
+/// file in one step or not at all, and says in a log line when the disk refused it.
+/// </summary>
 public static class FileHelper
 {
+    /// <summary>Far above any text the game keeps or downloads; past it, a file reads as empty.</summary>
+    public const long MostTextBytes = 16 << 20;
+
     /// <summary>Whether the paths are equal, or one is a tail of the other that starts at a folder boundary; in any letter case.</summary>
     public static bool IsSameFile(string path1, string path2) => IsTail(path1, path2) || IsTail(path2, path1);
 
@@ -13,12 +21,7 @@ public static class FileHelper
     public static bool IsPlainFileName(string name) =>
         name.Trim('.', ' ').Length > 0 && !name.EndsWith('.') && !name.EndsWith(' ')
         && !name.Any(letter => char.IsControl(letter) || "/\\:*?\"<>|".Contains(letter))
-        && !IsDeviceName(name.Split('.')[0].TrimEnd(' '));
-
-    private static bool IsDeviceName(string stem) =>
-        stem.ToUpperInvariant() is "CON" or "PRN" or "AUX" or "NUL" or "CONIN$" or "CONOUT$"
-        || (stem.Length == 4 && (stem.StartsWith("COM", StringComparison.OrdinalIgnoreCase) || stem.StartsWith("LPT", StringComparison.OrdinalIgnoreCase))
-            && (char.IsAsciiDigit(stem[3]) || stem[3] is '¹' or '²' or '³'));
+        && !StoredFile.IsDeviceName(name);
 
     public static bool Exists(string fileName) => File.Exists(fileName);
 
@@ -37,9 +40,11 @@ public static class FileHelper
         }
     }
 
-    public static void SaveText(string fileName, string content) => AtomicFile.WriteText(fileName, content);
+    /// <inheritdoc cref="SaveBytes"/>
+    public static bool SaveText(string fileName, string content) => SaveBytes(fileName, Encoding.UTF8.GetBytes(content));
 
-    public static void SaveText(string path, string fileName, string content) => SaveText(Path.Combine(path, fileName), content);
+    /// <inheritdoc cref="SaveBytes"/>
+    public static bool SaveText(string path, string fileName, string content) => SaveText(Path.Combine(path, fileName), content);
 
     /// <summary>The paths of the folder's files in name order; none when there is no such folder.</summary>
     public static string[] GetFiles(string path) =>
@@ -48,8 +53,8 @@ public static class FileHelper
     /// <summary>The path, folders included, without its extension.</summary>
     public static string GetFileNameWithoutExtension(string path) => Path.ChangeExtension(path, null);
 
-    /// <summary>Empty when there is no such file.</summary>
-    public static string ReadText(string fileName) => File.Exists(fileName) ? File.ReadAllText(fileName) : "";
+    /// <summary>Empty when there is no such file, or what stands there is no regular file of at most <see cref="MostTextBytes"/>.</summary>
+    public static string ReadText(string fileName) => StoredFile.ReadText(fileName, MostTextBytes) ?? "";
 
     private static bool IsTail(string path, string tail) =>
         path.EndsWith(tail, StringComparison.OrdinalIgnoreCase) && (path.Length == tail.Length || path[^(tail.Length + 1)] == '/');

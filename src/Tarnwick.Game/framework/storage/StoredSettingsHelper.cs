@@ -28,24 +28,34 @@ public static class StoredSettingsHelper
         Settings.Save();
     }
 
+    /// <inheritdoc cref="LoadOrRecoverRecord{T}(SettingsStore, string, bool)"/>
+    public static T? LoadOrRecoverRecord<T>(string key) where T : class => LoadOrRecoverRecord<T>(Settings.Store, key, inBase64: true);
+
     /// <summary>
     /// Reads a record that must not be lost. An unreadable value is set aside in the data folder, and the value of the save before
     /// takes its place. Null when there is no readable record.
     /// </summary>
-    public static T? LoadOrRecoverRecord<T>(string key) where T : class
+    /// <param name="inBase64">Whether the store keeps the record's JSON as Base64, as the settings do, or as it is.</param>
+    public static T? LoadOrRecoverRecord<T>(SettingsStore store, string key, bool inBase64) where T : class
     {
-        // Only a missing key is no record: a number or an empty text in its place is a damaged one.
-        if (!Settings.Has(key))
-            return null;
-        if (RecordJson.ReadOrNull<T>(GetString(key)) is { } record)
-            return record;
+        string Text(string stored) => inBase64 ? Decode(stored) : stored;
 
-        Settings.SetAside(key);
-        var previousText = Decode(Settings.GetPreviousString(key));
-        var previous = RecordJson.ReadOrNull<T>(previousText);
-        if (previous is not null)
-            SetString(key, previousText);
-        return previous;
+        lock (Gate)
+        {
+            // Only a missing key is no record: a number or an empty text in its place is a damaged one.
+            if (!store.Has(key))
+                return null;
+            if (RecordJson.ReadOrNull<T>(Text(store.GetString(key))) is { } record)
+                return record;
+
+            Log.Warning($"The stored value of \"{key}\" in {store.Name} cannot be read and is set aside.");
+            store.SetAside(key);
+            var previousText = Text(store.GetPreviousString(key));
+            var previous = RecordJson.ReadOrNull<T>(previousText);
+            if (previous is not null)
+                store.SetString(key, inBase64 ? previousText.TOBase64() : previousText);
+            return previous;
+        }
     }
 
     private static string Decode(string stored)

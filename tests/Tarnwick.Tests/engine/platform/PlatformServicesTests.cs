@@ -1,4 +1,5 @@
 using Tarnwick.Harness;
+using Tarnwick.Tests.Engine.Storage;
 
 namespace Tarnwick.Tests.Engine.Platform;
 
@@ -54,7 +55,7 @@ public sealed class PlatformServicesTests : EngineTest
     [Fact]
     public void A_failed_save_is_logged_and_the_game_goes_on()
     {
-        File.CreateSymbolicLink(Path.Combine(Device.DataFolder, "settings.json.tmp"), "/dev/full");
+        using var refusal = new StuckFolder(Path.Combine(Device.DataFolder, "settings.json.tmp"));
         Settings.SetInt("volume", 3);
 
         Assert.Single(Player.ExpectErrors(() => Assert.False(Settings.Save())));

@@ -87,12 +87,12 @@ public sealed class SettingsStoreTests : IDisposable
         SaveRecord("old");
         var store = new SettingsStore(_folder);
         store.SetString("record", "new");
-        File.CreateSymbolicLink(SettingsPath + ".tmp", "/dev/full");
+        using (new StuckFolder(SettingsPath + ".tmp"))
+        {
+            Assert.True(AtomicFile.IsFileFailure(Record.Exception(store.Save)));
+            Assert.Equal("old", new SettingsStore(_folder).GetString("record"));
+        }
 
-        Assert.True(AtomicFile.IsFileFailure(Record.Exception(store.Save)));
-        Assert.Equal("old", new SettingsStore(_folder).GetString("record"));
-
-        File.Delete(SettingsPath + ".tmp");
         store.Save();
         Assert.Equal("new", new SettingsStore(_folder).GetString("record"));
     }
@@ -104,15 +104,67 @@ public sealed class SettingsStoreTests : IDisposable
         string draft = SettingsPath + ".tmp";
         Directory.CreateDirectory(draft);
         File.WriteAllText(Path.Combine(draft, "inside"), "kept");
-        Directory.CreateDirectory(draft + ".damaged");
+        Directory.CreateDirectory(SettingsPath + ".damaged-draft");
 
         SaveRecord("new");
         SaveRecord("newer");
 
         Assert.Equal(("newer", "new"), (new SettingsStore(_folder).GetString("record"), new SettingsStore(_folder).GetPreviousString("record")));
         Assert.False(Path.Exists(draft));
-        Assert.Empty(Directory.GetFileSystemEntries(draft + ".damaged"));
-        Assert.Equal("kept", File.ReadAllText(Path.Combine(draft + ".damaged-2", "inside")));
+        Assert.Empty(Directory.GetFileSystemEntries(SettingsPath + ".damaged-draft"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(SettingsPath + ".damaged-draft-2", "inside")));
+    }
+
+    /// <summary>Whatever stands at the draft's name goes, itself: the draft is a new file of the store's own, never written through a link.</summary>
+    [Theory]
+    [InlineData("a link to a file elsewhere")]
+    [InlineData("a link that leads nowhere")]
+    [InlineData("a link to a folder elsewhere")]
+    [InlineData("a named pipe")]
+    [InlineData("a leftover draft")]
+    public void Whatever_stands_at_the_drafts_name_is_never_written_into(string kind)
+    {
+        SaveRecord("old");
+        string draft = SettingsPath + ".tmp", elsewhere = Directory.CreateTempSubdirectory("tarnwick-elsewhere-").FullName;
+        string target = Path.Combine(elsewhere, "target");
+        try
+        {
+            File.WriteAllText(target, "not the game's");
+            if (kind == "a named pipe")
+                Obstacles.Put(kind, draft);
+            else if (kind == "a leftover draft")
+                File.WriteAllText(draft, """{"record":"half""");
+            else
+                File.CreateSymbolicLink(draft, kind.Contains("nowhere") ? Path.Combine(elsewhere, "missing", "gone") : kind.Contains("folder") ? elsewhere : target);
+
+            Obstacles.Within(() => SaveRecord("new"));
+
+            Assert.Equal(("new", "old"), (new SettingsStore(_folder).GetString("record"), new SettingsStore(_folder).GetPreviousString("record")));
+            Assert.Equal(["target"], Directory.GetFileSystemEntries(elsewhere).Select(Path.GetFileName));
+            Assert.Equal("not the game's", File.ReadAllText(target));
+            Assert.False(Path.Exists(draft));
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_link_to_a_good_file_reads_and_a_save_puts_a_file_of_its_own_in_its_place()
+    {
+        SaveRecord("old");
+        string elsewhere = Path.Combine(_folder, "elsewhere.json");
+        File.Move(SettingsPath, elsewhere);
+        File.CreateSymbolicLink(SettingsPath, elsewhere);
+        byte[] kept = File.ReadAllBytes(elsewhere);
+
+        Assert.Equal("old", new SettingsStore(_folder).GetString("record"));
+        SaveRecord("new");
+
+        Assert.Equal(("new", "old"), (new SettingsStore(_folder).GetString("record"), new SettingsStore(_folder).GetPreviousString("record")));
+        Assert.Null(new FileInfo(SettingsPath).LinkTarget);
+        Assert.Equal(kept, File.ReadAllBytes(elsewhere));
     }
 
     [Fact]
@@ -260,18 +312,19 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.All(Directory.GetFiles(_folder, "settings.json.damaged*"), aside => Assert.Equal("""{"record":"torn""", File.ReadAllText(aside)));
     }
 
-    /// <summary>The disk is made full by writing the draft to a device that is always full.</summary>
     [Fact]
-    public void A_recovery_on_a_full_disk_keeps_the_last_good_record_for_when_space_comes_back()
+    public void A_recovery_on_a_disk_that_refuses_the_draft_keeps_the_last_good_record_for_when_it_takes_one()
     {
         SaveRecord("five wins");
         File.Move(SettingsPath, SettingsPath + ".previous", overwrite: true);
         File.WriteAllText(SettingsPath, """{"record":"to""");
-        File.CreateSymbolicLink(SettingsPath + ".tmp", "/dev/full");
 
         var store = new SettingsStore(_folder);
-        Assert.True(AtomicFile.IsFileFailure(Record.Exception(store.Save)));
-        Assert.Equal("five wins", new SettingsStore(_folder).GetString("record"));
+        using (new StuckFolder(SettingsPath + ".tmp"))
+        {
+            Assert.True(AtomicFile.IsFileFailure(Record.Exception(store.Save)));
+            Assert.Equal("five wins", new SettingsStore(_folder).GetString("record"));
+        }
 
         store.Save();
         Assert.Equal("five wins", new SettingsStore(_folder).GetString("record"));

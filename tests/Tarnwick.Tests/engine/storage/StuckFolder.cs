@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace Tarnwick.Tests.Engine.Storage;
+
+/// <summary>
+/// A folder that the file system will not let anyone move, remove or write into, put where a file is to be written: a refusal of
+/// the disk that holds for an administrator too. Without one, the folder it stands in is made read-only instead.
+/// </summary>
+internal sealed class StuckFolder : IDisposable
+{
+    private readonly string _path;
+    private readonly bool _immutable = Environment.IsPrivilegedProcess;
+
+    public StuckFolder(string path)
+    {
+        _path = path;
+        Directory.CreateDirectory(path);
+        if (_immutable)
+            Attributes("+i");
+        else
+            SetParentMode(UnixFileMode.UserRead | UnixFileMode.UserExecute);
+    }
+
+    private string Parent => Path.GetDirectoryName(_path)!;
+
+    public void Dispose()
+    {
+        if (_immutable)
+            Attributes("-i");
+        else
+            SetParentMode(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        Directory.Delete(_path);
+    }
+
+    private void SetParentMode(UnixFileMode mode)
+    {
+        if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException("A folder is made to stay on Unix only.");
+        File.SetUnixFileMode(Parent, mode);
+    }
+
+    private void Attributes(string change)
+    {
+        using var tool = Process.Start(new ProcessStartInfo("chattr", [change, _path]) { RedirectStandardError = true })!;
+        string said = tool.StandardError.ReadToEnd();
+        tool.WaitForExit();
+        Assert.True(tool.ExitCode == 0, $"The folder could not be made to stay: {said}");
+    }
+}
