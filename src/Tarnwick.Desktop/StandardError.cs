@@ -25,17 +25,6 @@ internal static partial class StandardError
     private const int StandardErrorFile = 2;
     private const int StandardErrorHandle = -12;
 
-    // File types, as the runtime's own native layer reports them on every Unix system.
-    private const int TypeMask = 0xF000;
-    private const int CharacterDevice = 0x2000;
-    private const int Fifo = 0x1000;
-    private const int Socket = 0xC000;
-
-    // The runtime's own answer, the same on every Unix system, begins with 4 bytes of flags and then the mode; all of it is far
-    // smaller than this.
-    private const int StatusBytes = 256;
-    private const int ModeOffset = 4;
-
     /// <summary>
     /// Whether a line written there is lost, or kept where no player looks: nothing else shows a refused start to somebody who
     /// started the game from its icon. A terminal, a pipe and a file each have a reader, be it a person, a script or a log.
@@ -46,19 +35,14 @@ internal static partial class StandardError
         OperatingSystem.IsWindows() ? OfWindowsHandle(GetStdHandle(StandardErrorHandle)) : OfUnixFile(StandardErrorFile);
 
     /// <summary>What an open file descriptor of this process is, on Linux and macOS alike.</summary>
-    internal static unsafe ErrorSink OfUnixFile(nint descriptor)
+    internal static ErrorSink OfUnixFile(nint descriptor) => UnixFileType.Of(descriptor) switch
     {
-        byte* status = stackalloc byte[StatusBytes];
-        if (FStat(descriptor, status) != 0)
-            return ErrorSink.None;
-        return (*(int*)(status + ModeOffset) & TypeMask) switch
-        {
-            CharacterDevice => IsATty(descriptor) == 1 ? ErrorSink.Terminal : ErrorSink.Discarded,
-            Fifo => ErrorSink.Pipe,
-            Socket => ErrorSink.SystemLog,
-            _ => ErrorSink.File,
-        };
-    }
+        UnixFileType.Kind.None => ErrorSink.None,
+        UnixFileType.Kind.CharacterDevice => UnixFileType.IsTerminal(descriptor) ? ErrorSink.Terminal : ErrorSink.Discarded,
+        UnixFileType.Kind.Fifo => ErrorSink.Pipe,
+        UnixFileType.Kind.Socket => ErrorSink.SystemLog,
+        _ => ErrorSink.File,
+    };
 
     private static ErrorSink OfWindowsHandle(nint handle)
     {
@@ -73,12 +57,6 @@ internal static partial class StandardError
             _ => ErrorSink.None,
         };
     }
-
-    [LibraryImport("libSystem.Native", EntryPoint = "SystemNative_FStat")]
-    private static unsafe partial int FStat(nint descriptor, byte* status);
-
-    [LibraryImport("libSystem.Native", EntryPoint = "SystemNative_IsATty")]
-    private static partial int IsATty(nint descriptor);
 
     [LibraryImport("kernel32.dll")]
     private static partial nint GetStdHandle(int which);

@@ -70,15 +70,17 @@ public static partial class StoredFile
     /// </summary>
     public static bool IsDeviceName(string name)
     {
-        string stem = name.Split('.')[0].TrimEnd(' ');
-        return stem.ToUpperInvariant() is "CON" or "PRN" or "AUX" or "NUL" or "CONIN$" or "CONOUT$"
-            || (stem.Length == 4 && (stem.StartsWith("COM", StringComparison.OrdinalIgnoreCase) || stem.StartsWith("LPT", StringComparison.OrdinalIgnoreCase))
-                && (char.IsAsciiDigit(stem[3]) || stem[3] is '¹' or '²' or '³'));
+        string stem = name.Split('.')[0].TrimEnd(' ').ToUpperInvariant();
+        bool isPort = stem.Length == 4 && stem[..3] is "COM" or "LPT" && (char.IsAsciiDigit(stem[3]) || stem[3] is '¹' or '²' or '³');
+        return isPort || stem is "CON" or "PRN" or "AUX" or "NUL" or "CONIN$" or "CONOUT$";
     }
 
     private static Reading Unfit(string fault) => new(true, null, fault);
 
-    /// <summary>The bytes, or null when there are more than <paramref name="maxBytes"/>. A length that the file states past it is believed; one within it only sizes the buffer.</summary>
+    /// <summary>
+    /// The bytes, or null when there are more than <paramref name="maxBytes"/>. A length that the file states past it is believed; one
+    /// within it only sizes the buffer.
+    /// </summary>
     private static byte[]? ReadUpTo(SafeFileHandle handle, long maxBytes)
     {
         long stated = RandomAccess.GetLength(handle);
@@ -131,15 +133,16 @@ public static partial class StoredFile
     /// </summary>
     private static partial class UnixFile
     {
-        private const int RegularType = 0x8000, TypeMask = 0xF000;
-
         public static SafeFileHandle? OpenRegular(string path)
         {
             int descriptor = Open(path, Flags);
             if (descriptor < 0)
-                throw new IOException($"{Path.GetFileName(path)} cannot be opened: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+            {
+                string reason = Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
+                throw new IOException($"{Path.GetFileName(path)} cannot be opened: {reason}");
+            }
             var handle = new SafeFileHandle(descriptor, ownsHandle: true);
-            if ((Mode(handle) & TypeMask) == RegularType)
+            if (Kind(handle) == UnixFileType.Kind.Regular)
                 return handle;
             handle.Dispose();
             return null;
@@ -148,28 +151,13 @@ public static partial class StoredFile
         // Read only, without waiting, without becoming the process's terminal, and closed in any program that it starts.
         private static int Flags => OperatingSystem.IsMacOS() ? 0x4 | 0x20000 | 0x1000000 : 0x800 | 0x100 | 0x80000;
 
-        /// <summary>The type and permission bits of the opened file, from where each system keeps them in its file status.</summary>
-        private static unsafe int Mode(SafeFileHandle handle)
+        private static UnixFileType.Kind Kind(SafeFileHandle handle)
         {
-            byte* status = stackalloc byte[512];
             bool added = false;
             try
             {
                 handle.DangerousAddRef(ref added);
-                int descriptor = (int)handle.DangerousGetHandle();
-                if (OperatingSystem.IsMacOS())
-                {
-                    int result = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? StatusMacX64(descriptor, status) : Status(descriptor, status);
-                    return result < 0 ? 0 : *(ushort*)(status + 4);
-                }
-                if (Status(descriptor, status) < 0)
-                    return 0;
-                return RuntimeInformation.ProcessArchitecture switch
-                {
-                    Architecture.X64 => *(int*)(status + 24),
-                    Architecture.Arm64 or Architecture.LoongArch64 or Architecture.RiscV64 => *(int*)(status + 16),
-                    _ => throw new NotSupportedException("The type of a stored file cannot be told on this processor."),
-                };
+                return UnixFileType.Of(handle.DangerousGetHandle());
             }
             finally
             {
@@ -181,10 +169,5 @@ public static partial class StoredFile
         [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
         private static partial int Open(string path, int flags);
 
-        [LibraryImport("libc", EntryPoint = "fstat")]
-        private static unsafe partial int Status(int descriptor, byte* status);
-
-        [LibraryImport("libc", EntryPoint = "fstat$INODE64")]
-        private static unsafe partial int StatusMacX64(int descriptor, byte* status);
     }
 }
