@@ -134,5 +134,5 @@ public static partial class AssetbundleHelper
     private static string HashFile(string name) => ContentFiles.Downloaded(ContentFiles.PathOf(name)) + ".txt";
 
     /// <summary>The hash of the server's version that was turned down.</summary>
-    private static string RefusedFile(string name) => ContentFiles.Downloaded(ContentFiles.PathOf(name)) + ".refused.txt";
+    public static string RefusedFile(string name) => ContentFiles.Downloaded(ContentFiles.PathOf(name)) + ".refused.txt";
 }
