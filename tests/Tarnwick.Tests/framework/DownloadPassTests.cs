@@ -86,7 +86,8 @@ public class DownloadPassTests
         machine.Play(player =>
         {
             using ContentServer server = ServerWithRefusal(player, kind);
-            LoaderHelper.Get().StartRoutine(AssetbundleHelper.DownloadAssetbundles());
+            Routine pass = LoaderHelper.Get().StartRoutine(AssetbundleHelper.DownloadAssetbundles());
+            server.Serve(() => pass.IsDone);
             int seconds = 0;
             server.Serve(() => ++seconds == 600);
 
