@@ -22,6 +22,16 @@ public static class Log
     public static void Exception(Exception failure) =>
         World.Current.Write(new LogEntry(LogKind.Exception, $"{failure.GetType().Name}: {failure.Message}", failure.ToString()));
 
+    /// <summary>
+    /// Hears first of every failure of a callback, routine or tween, on the thread where it happened, and answers whether it has
+    /// taken it over and said it its own way: then it is not logged as well. Null leaves them all to the log.
+    /// </summary>
+    public static Func<Exception, bool>? FailureTaker
+    {
+        get => World.Current.FailureTaker;
+        set => World.Current.FailureTaker = value;
+    }
+
     /// <summary>Runs a callback; when it fails, that is logged and the caller goes on.</summary>
     public static void Guard(Action? callback) => Guard(callback, static callback => callback?.Invoke());
 
@@ -34,7 +44,24 @@ public static class Log
         }
         catch (Exception failure)
         {
-            Exception(failure);
+            Failed(failure);
         }
+    }
+
+    /// <summary>A callback, routine or tween failed.</summary>
+    internal static void Failed(Exception failure)
+    {
+        bool taken;
+        try
+        {
+            taken = World.Current.FailureTaker?.Invoke(failure) == true;
+        }
+        catch (Exception takerFailure)
+        {
+            Exception(takerFailure);
+            taken = false;
+        }
+        if (!taken)
+            Exception(failure);
     }
 }

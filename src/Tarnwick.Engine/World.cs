@@ -47,6 +47,8 @@ public sealed class World : IDisposable
 
     internal Random Random { get; }
 
+    internal Func<Exception, bool>? FailureTaker { get; set; }
+
     /// <summary>This world's one <typeparamref name="T"/>, made on first use and disposed with the world.</summary>
     public T Service<T>() where T : class, new()
     {

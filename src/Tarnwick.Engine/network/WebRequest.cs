@@ -14,16 +14,13 @@ public sealed class WebRequest
 
     private readonly HttpMethod _method;
     private readonly WebForm? _form;
-    private readonly string? _filePath;
     private readonly List<(string Name, string Value)> _headers = [];
-    private readonly CancellationTokenSource _abort = new();
     private Task? _exchange;
 
-    private WebRequest(HttpMethod method, string url, WebForm? form = null, string? filePath = null)
+    private WebRequest(HttpMethod method, string url, WebForm? form = null)
     {
         _method = method;
         _form = form;
-        _filePath = filePath;
         Url = url;
     }
 
@@ -35,7 +32,10 @@ public sealed class WebRequest
     /// <summary>How long the whole exchange may take, however steadily the answer trickles in.</summary>
     public TimeSpan Deadline { get; set; } = TimeSpan.FromMinutes(10);
 
-    /// <summary>A longer body fails the request as soon as it is known to be longer, before it has all arrived.</summary>
+    /// <summary>
+    /// A longer body fails the request as soon as it is known to be longer, before it has all arrived. Nothing is made to the
+    /// length that the server announces before that length is checked against this.
+    /// </summary>
     public long MaxBodyBytes { get; set; } = 16 * 1024 * 1024;
 
     /// <summary>Whether the exchange is over, well or badly. Until then only <see cref="Progress"/> means anything.</summary>
@@ -55,7 +55,7 @@ public sealed class WebRequest
 
     public bool Succeeded => IsDone && Error is null;
 
-    /// <summary>The body of a whole answer, also one with an error status. Empty otherwise, and for a download to a file.</summary>
+    /// <summary>The body of a whole answer, also one with an error status. Empty otherwise.</summary>
     public byte[] Body { get; private set; } = [];
 
     /// <summary>The body as UTF-8, without a byte order mark.</summary>
@@ -65,9 +65,6 @@ public sealed class WebRequest
 
     /// <summary>Without a form the post has no body.</summary>
     public static WebRequest Post(string url, WebForm? form = null) => new(HttpMethod.Post, url, form);
-
-    /// <summary>A get whose body replaces the file in one step, and only when the request succeeds.</summary>
-    public static WebRequest Download(string url, string filePath) => new(HttpMethod.Get, url, filePath: filePath);
 
     /// <summary>Forgets the cookies that would go with a request to this address.</summary>
     public static void ClearCookies(string url)
@@ -91,8 +88,6 @@ public sealed class WebRequest
         return Wait();
     }
 
-    public void Abort() => _abort.Cancel();
-
     private static Uri? ParseAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out Uri? address) && address.Scheme is "http" or "https" ? address : null;
 
@@ -104,7 +99,7 @@ public sealed class WebRequest
 
     private async Task Exchange(WebSession session)
     {
-        using var patience = CancellationTokenSource.CreateLinkedTokenSource(_abort.Token, session.Closing);
+        using var patience = CancellationTokenSource.CreateLinkedTokenSource(session.Closing);
         using var deadline = new CancellationTokenSource(Deadline);
         using var either = CancellationTokenSource.CreateLinkedTokenSource(patience.Token, deadline.Token);
         try
@@ -112,7 +107,7 @@ public sealed class WebRequest
             patience.CancelAfter(Timeout);
             using HttpResponseMessage response = await Follow(session, either.Token);
             Status = (int)response.StatusCode;
-            await Receive(response, patience, either.Token);
+            Body = await Gather(response.Content, patience, either.Token);
             IsAnswered = true;
             Progress = 1;
             if (!response.IsSuccessStatusCode)
@@ -120,7 +115,7 @@ public sealed class WebRequest
         }
         catch (OperationCanceledException)
         {
-            Error = _abort.IsCancellationRequested || session.Closing.IsCancellationRequested ? "Request aborted" : "Request timed out";
+            Error = session.Closing.IsCancellationRequested ? "Request aborted" : "Request timed out";
         }
         catch (Exception failure)
         {
@@ -170,36 +165,16 @@ public sealed class WebRequest
         return request;
     }
 
-    private async Task Receive(HttpResponseMessage response, CancellationTokenSource patience, CancellationToken cancel)
-    {
-        if (_filePath is null)
-        {
-            Body = await Gather(response.Content, patience, cancel);
-        }
-        else if (response.IsSuccessStatusCode)
-        {
-            using var draft = new FileDraft(_filePath);
-            await Copy(response.Content, draft.Stream, patience, cancel);
-            draft.Commit();
-        }
-    }
-
     /// <summary>
-    /// The body in one array that is made once: of the declared length, or at the end from the pieces that came. So a body takes
-    /// at most twice its size on its way in, and never more than twice <see cref="MaxBodyBytes"/>.
+    /// The body in one array that is made once: of the declared length, once that is within the bound, or at the end from the
+    /// pieces that came. So a body takes at most twice its size on its way in, and never more than twice <see cref="MaxBodyBytes"/>.
     /// </summary>
     private async Task<byte[]> Gather(HttpContent content, CancellationTokenSource patience, CancellationToken cancel)
-    {
-        var pieces = new PieceStream(content.Headers.ContentLength);
-        await Copy(content, pieces, patience, cancel);
-        return pieces.ToArray();
-    }
-
-    private async Task Copy(HttpContent content, Stream target, CancellationTokenSource patience, CancellationToken cancel)
     {
         long expected = content.Headers.ContentLength ?? 0;
         if (expected > MaxBodyBytes)
             throw TooLong();
+        var target = new PieceStream(expected);
         await using Stream source = await content.ReadAsStreamAsync(cancel);
         byte[] chunk = new byte[ChunkBytes];
         long received = 0;
@@ -213,15 +188,17 @@ public sealed class WebRequest
             if (expected > 0)
                 Progress = (float)Math.Min(received, expected) / expected;
         }
+        return target.ToArray();
     }
 
     private InvalidDataException TooLong() => new($"The answer is longer than {MaxBodyBytes} bytes");
 
     /// <summary>Keeps what is written as a list of pieces, or in one array when the length is known.</summary>
-    private sealed class PieceStream(long? declared) : Stream
+    /// <param name="declared">The length that the server announced, checked against the bound; 0 for none.</param>
+    private sealed class PieceStream(long declared) : Stream
     {
         private readonly List<byte[]> _pieces = [];
-        private byte[]? _whole = declared > 0 && declared <= Array.MaxLength ? new byte[declared.Value] : null;
+        private byte[]? _whole = declared > 0 && declared <= Array.MaxLength ? new byte[declared] : null;
         private long _length;
 
         public override bool CanRead => false;

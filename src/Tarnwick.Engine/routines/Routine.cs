@@ -97,7 +97,7 @@ public sealed class Routine : IWaitable
         catch (Exception failure)
         {
             Stop();
-            Log.Exception(failure);
+            Log.Failed(failure);
         }
     }
 }

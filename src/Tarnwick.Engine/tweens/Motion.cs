@@ -28,7 +28,7 @@ internal sealed class Motion(object? target, float duration, Func<Action<float>>
         {
             // It would fail again in every frame.
             Kill();
-            Log.Exception(failure);
+            Log.Failed(failure);
         }
     }
 }

@@ -166,7 +166,7 @@ public abstract class Tween : IWaitable
         }
         catch (Exception failure)
         {
-            Log.Exception(failure);
+            Log.Failed(failure);
         }
     }
 

@@ -50,11 +50,10 @@ public class DownloadPassTests
         byte[] old = ContentServer.Pack(Config, "news.txt", "old");
         AtomicFile.Write(ContentServer.DownloadedFile(Config), old);
         server.Offer(Config, "news.txt", "new");
-        foreach (Reply answer in (Reply[])[new("down", 503), new("{}"), new("<html>"), new("""{"Url":"file:///etc/hosts"}""")])
+        Reply[] answers = [new("down", 503), new("{}"), new("<html>"), new("""{"Url":"file:///etc/hosts"}"""), new(""), new("""{"Url":""}""")];
+        foreach (Reply answer in answers)
             server.WrongAnswers.Enqueue(answer);
         server.WrongFiles.Enqueue(new Reply(new byte[100]) { CutAfter = 50 });
-        server.WrongFiles.Enqueue(new Reply("no bundle"));
-        server.WrongFiles.Enqueue(new Reply(ContentServer.Pack("local.assetbundle", "news.txt", "another bundle")));
 
         var slot = new AssetbundleConfig();
         LoaderHelper.Get().StartRoutine(AssetbundleHelper.DownloadFromAzure(ContentFiles.PathOf(Config), slot));
@@ -64,12 +63,57 @@ public class DownloadPassTests
 
         Assert.Equal(server.Files[Config], File.ReadAllBytes(ContentServer.DownloadedFile(Config)));
         Assert.Equal(
-            [("", "0"), ("connect error", "0"), ("shield user", "0"), ("shield user", "0"), ("shield user", "0")], server.Reports[..5]);
-        Assert.Equal("0.5", server.Reports[5].Progress);
-        Assert.Equal([("decompress error", "1"), ("decompress error", "1")], server.Reports[6..]);
+            [("", "0"), ("connect error", "0"), ("shield user", "0"), ("shield user", "0"), ("shield user", "0"), ("connect error", "0"),
+                ("shield user", "0")],
+            server.Reports[..7]);
+        Assert.Equal("0.5", server.Reports[7].Progress);
+        Assert.Equal(8, server.Reports.Count);
         AssetbundleHelper.GetWaitForSeconds(int.MaxValue);
         Assert.Equal([13, 15, 21, 39, 93, 255, 300, 300], RetryWaits(player));
     });
+
+    /// <summary>
+    /// A bundle that arrives whole and is turned down is asked for once: the server would send the same again. Its version then
+    /// waits, in later starts too, until the manifest names another, and the bundles after it are not held up.
+    /// </summary>
+    [Theory]
+    [InlineData("not a bundle")]
+    [InlineData("another bundle")]
+    [InlineData("a bundle without the assets of the shipped one")]
+    public void A_version_that_was_turned_down_waits_until_the_manifest_names_another(string kind)
+    {
+        using var machine = new HeadlessMachine();
+        machine.Play(player =>
+        {
+            using ContentServer server = ServerWithRefusal(player, kind);
+            Routine pass = LoaderHelper.Get().StartRoutine(AssetbundleHelper.DownloadAssetbundles());
+            server.Serve(() => pass.IsDone);
+            int seconds = 0;
+            server.Serve(() => ++seconds == 600);
+
+            Assert.Equal(["asset_bundles.assetbundle", Config, "extra.assetbundle"], Asked(server));
+            Assert.False(File.Exists(ContentServer.DownloadedFile(Config)));
+            Assert.Contains(player.Logged, entry => entry.Message == "The download pass has ended.");
+        });
+        machine.Play(player =>
+        {
+            using ContentServer server = ServerWithRefusal(player, kind);
+            server.Serve(AssetbundleHelper.DownloadAssetbundles());
+
+            Assert.Equal(["asset_bundles.assetbundle"], Asked(server));
+        });
+        machine.Play(player =>
+        {
+            using ContentServer server = ServerWithRefusal(player, kind);
+            server.OfferManifest($"{Config},mended\nextra.assetbundle,1");
+            server.Offer(Config, "news.txt", "new");
+            server.Serve(AssetbundleHelper.DownloadAssetbundles());
+            player.Run(AssetbundleHelper.LoadingBundle(Config));
+
+            Assert.Equal(["asset_bundles.assetbundle", Config], Asked(server));
+            Assert.Equal(("new", "mended"), (TextOf("news.txt"), File.ReadAllText(ContentServer.DownloadedFile(Config) + ".txt")));
+        });
+    }
 
     [Fact]
     public void A_bundle_that_cannot_be_saved_gets_no_hash() => GameRun.Play(player =>
@@ -145,6 +189,20 @@ public class DownloadPassTests
         var server = new ContentServer(player);
         server.OfferManifest($"local.assetbundle,changed\ncommon.assetbundle,{commonHash}\n{Config},changed\nextra.assetbundle,1");
         server.Offer(Config, "news.txt", "new");
+        server.Offer("extra.assetbundle", "extra.txt", "extra");
+        return server;
+    }
+
+    private static ContentServer ServerWithRefusal(Player player, string kind)
+    {
+        var server = new ContentServer(player);
+        server.OfferManifest($"{Config},refused\nextra.assetbundle,1");
+        server.Files[Config] = kind switch
+        {
+            "not a bundle" => "no bundle"u8.ToArray(),
+            "another bundle" => ContentServer.Pack("local.assetbundle", "news.txt", "another bundle"),
+            _ => ContentServer.Pack(Config, "news.txt", "without the rest"),
+        };
         server.Offer("extra.assetbundle", "extra.txt", "extra");
         return server;
     }

@@ -174,49 +174,101 @@ public class HostileContentTests(ITestOutputHelper output)
         Assert.InRange(work.MostInFrame, 0, MostBytesInFrame);
     });
 
-    /// <summary>Downloaded content that keeps the start from reaching play is set aside by the next start, and not fetched again.</summary>
-    [Fact]
-    public void A_start_that_never_reached_play_on_downloaded_bundles_is_followed_by_one_on_the_shipped_ones()
+    /// <summary>
+    /// A downloaded bundle that would fail while the game loads is set aside in that same start, which goes on with the shipped
+    /// bundles and says so in one line: one that lacks assets of its shipped copy, as one from an earlier version of the game may,
+    /// before anything looks for them, and one that fails all the same once it does. It was to blame: its version is not fetched
+    /// again.
+    /// </summary>
+    [Theory]
+    [InlineData("local.assetbundle", "lacking")]
+    [InlineData(Config, "lacking")]
+    [InlineData(Common, "lacking")]
+    [InlineData(Common, "failing")]
+    public void A_downloaded_bundle_that_fails_while_the_game_loads_is_set_aside_in_that_same_start(string name, string kind)
     {
         using var machine = new HeadlessMachine();
-        string downloaded = null!, setAside = null!;
         machine.Play(player =>
         {
-            // As an earlier version of the game could have left it: a sound copy, and then one that locks the start.
-            downloaded = ContentServer.DownloadedFile(Config);
-            setAside = Path.Combine(ContentGuard.SetAsideFolder, Config);
-            AtomicFile.Write(downloaded, ContentServer.Amend(File.ReadAllBytes(ContentServer.ShippedFile(Config)), "news.txt", "new"));
+            string downloaded = ContentServer.DownloadedFile(name);
+            AtomicFile.Write(downloaded, kind == "lacking"
+                ? ContentServer.Pack(name, "junk.txt", "junk")
+                : ContentServer.Amend(File.ReadAllBytes(ContentServer.ShippedFile(name)), "aquarium_background.xml",
+                    """<node anchor="stretch"><node name="other_canvas" extends="screen_canvas"/><node name="junk"/></node>""", fullPath: true));
+            AtomicFile.WriteText(downloaded + ".txt", "junk");
             player.Launch();
             player.WaitFor<PlayScene>();
-            Assert.Equal("new", LoaderHelper.GetAsset<TextAsset>("news.txt")?.Text);
-            Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(downloaded)!, "*.pending"));
 
-            AtomicFile.Write(downloaded, ContentServer.Pack(Config, "junk.txt", "junk"));
-            AtomicFile.WriteText(downloaded + ".txt", "junk");
-        });
-        machine.Play(player =>
-        {
-            player.ExpectErrors(() =>
-            {
-                player.Launch();
-                player.Wait(30);
-            });
-            Assert.Null(Node.FindInScene<PlayScene>());
+            Assert.Null(LoaderHelper.GetAsset<TextAsset>("junk.txt"));
+            Assert.Empty(player.FindAll("junk"));
+            LogEntry said = Assert.Single(player.Logged, entry => entry.Kind != LogKind.Info);
+            Assert.Matches(kind == "lacking"
+                ? $"^The downloaded .*{name} is set aside for the shipped one: it lacks "
+                : "^The downloaded content failed while the game loaded .*: it is set aside", said.Message);
+            Assert.DoesNotContain('\n', said.Message + said.StackTrace);
+            Assert.True(File.Exists(Path.Combine(ContentGuard.SetAsideFolder, name)));
+            Assert.False(File.Exists(downloaded));
         });
         machine.Play(player =>
         {
             using var server = new ContentServer(player);
-            server.OfferManifest($"{Config},junk\nextra.assetbundle,1");
+            server.OfferManifest($"{name},junk\nextra.assetbundle,1");
             server.Offer("extra.assetbundle", "extra.txt", "extra");
             player.Launch();
             player.WaitFor<PlayScene>();
-            Assert.True(File.Exists(setAside));
-            Assert.False(File.Exists(downloaded));
+            server.Serve(AssetbundleHelper.DownloadAssetbundles());
+
+            Assert.DoesNotContain(server.Questions, question => question.Path.EndsWith(name));
+            Assert.Contains(server.Questions, question => question.Path.EndsWith("extra.assetbundle"));
+            Assert.False(File.Exists(ContentServer.DownloadedFile(name)));
+        });
+    }
+
+    /// <summary>
+    /// One start that ends before play, by a quit, a kill or a power cut, proves nothing against the content. Two in a row set it
+    /// aside, and it is to blame once the shipped content reaches play; when that does not either, or when an earlier version of
+    /// the game set it aside after one such start, its version is fetched again.
+    /// </summary>
+    [Theory]
+    [InlineData("one start that did not reach play", 1, false, "new", false)]
+    [InlineData("two in a row", 2, false, null, false)]
+    [InlineData("two in a row, then one on the shipped content", 3, false, null, true)]
+    [InlineData("a setting aside by an earlier version of the game", 0, true, null, true)]
+    public void Downloaded_content_is_set_aside_only_when_it_is_to_blame(
+        string story, int unfinished, bool setAsideBefore, string? news, bool fetchedAgain)
+    {
+        output.WriteLine(story);
+        using var machine = new HeadlessMachine();
+        byte[] sound = [];
+        machine.Play(player =>
+        {
+            sound = ContentServer.Amend(File.ReadAllBytes(ContentServer.ShippedFile(Config)), "news.txt", "new");
+            string folder = setAsideBefore ? ContentGuard.SetAsideFolder : Path.GetDirectoryName(ContentServer.DownloadedFile(Config))!;
+            AtomicFile.Write(Path.Combine(folder, Config), sound);
+            AtomicFile.WriteText(Path.Combine(folder, Config + ".txt"), "v2");
+            if (setAsideBefore)
+                AtomicFile.WriteText(Path.Combine(folder, "start.pending"), "");
+        });
+        for (int start = 0; start < unfinished; start++)
+        {
+            machine.Play(player =>
+            {
+                player.Launch();
+                player.Step(5);
+            });
+        }
+        machine.Play(player =>
+        {
+            using var server = new ContentServer(player);
+            server.OfferManifest($"{Config},v2");
+            server.Files[Config] = sound;
+            player.Launch();
+            player.WaitFor<PlayScene>();
+            Assert.Equal(news, LoaderHelper.GetAsset<TextAsset>("news.txt")?.Text);
 
             server.Serve(AssetbundleHelper.DownloadAssetbundles());
-            Assert.DoesNotContain(server.Questions, question => question.Path.EndsWith(Config));
-            Assert.Contains(server.Questions, question => question.Path.EndsWith("extra.assetbundle"));
-            Assert.False(File.Exists(downloaded));
+            Assert.Equal(fetchedAgain, server.Questions.Exists(question => question.Path.EndsWith(Config)));
+            Assert.Equal(news is not null || fetchedAgain, File.Exists(ContentServer.DownloadedFile(Config)));
         });
     }
 
@@ -230,8 +282,8 @@ public class HostileContentTests(ITestOutputHelper output)
             string downloaded = ContentServer.DownloadedFile(Config);
             AtomicFile.Write(downloaded, ContentServer.Pack(Config, "junk.txt", "junk"));
             AtomicFile.WriteText(downloaded + ".txt", "junk");
-            // As a start that never reached play leaves it.
-            AtomicFile.WriteText(Path.Combine(Path.GetDirectoryName(downloaded)!, "start.pending"), "");
+            // As two starts in a row that never reached play leave it.
+            AtomicFile.WriteText(Path.Combine(Path.GetDirectoryName(downloaded)!, "start.pending"), "2");
             AtomicFile.WriteText(ContentGuard.SetAsideFolder, "in the way");
 
             player.Launch();

@@ -5,13 +5,16 @@ namespace Tarnwick.Game.Framework.Application;
 /// <summary>The first scene: loads what the start-up needs, makes the cameras and the application object, and goes.</summary>
 public sealed class SolitaireSplash : Component
 {
-    protected override void OnStart() => StartRoutine(Run());
-
-    private IEnumerator Run()
+    protected override void OnStart()
     {
         CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = Cultures.EnUs;
         SystemInfoHelper.StartInitialized();
-        ContentGuard.BeginStart();
+        ContentGuard.BeginStart(StartAgain);
+        StartRoutine(Run());
+    }
+
+    private IEnumerator Run()
+    {
         yield return AssetbundleHelper.LoadingBundle("local.assetbundle");
         yield return AssetbundleHelper.LoadingBundle("config.assetbundle");
 
@@ -20,5 +23,14 @@ public sealed class SolitaireSplash : Component
         if (LoaderHelper.GetAsset<TextAsset>("build_version_time.txt") is { } build)
             Log.Info(build.Text);
         Node.Destroy();
+    }
+
+    /// <summary>From here when the splash has not yet made the application object, else from the start-up that it runs.</summary>
+    private void StartAgain()
+    {
+        if (this.IsAlive())
+            StartRoutine(Run());
+        else
+            Program.Get().StartRoutine(MySolitaireHelper.ApplicationStartWithInitSDK());
     }
 }

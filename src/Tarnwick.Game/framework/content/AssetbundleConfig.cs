@@ -7,4 +7,7 @@ public sealed class AssetbundleConfig
 
     /// <summary>Whether the bundle also reached the disk.</summary>
     public bool saved;
+
+    /// <summary>Whether the server's copy arrived whole and was turned down.</summary>
+    public bool refused;
 }

@@ -28,7 +28,10 @@ public static partial class AssetbundleHelper
         GoogleAdHelper.Get().Initialize();
     }
 
-    /// <summary>Brings, one at a time, every bundle whose hash on the server is not that of the copy here. Runs once per process.</summary>
+    /// <summary>
+    /// Brings, one at a time, every bundle whose hash on the server is not that of the copy here. Runs once per process. A version
+    /// that was turned down is not asked for again until the manifest names another.
+    /// </summary>
     public static IEnumerator DownloadAssetbundles()
     {
         if (downloading)
@@ -62,6 +65,8 @@ public static partial class AssetbundleHelper
             yield return DownloadFromAzure(ContentFiles.PathOf(name), slot);
             if (slot.saved)
                 FileHelper.SaveBytes(HashFile(name), Encoding.UTF8.GetBytes(hash));
+            else if (slot.refused)
+                FileHelper.SaveBytes(RefusedFile(name), Encoding.UTF8.GetBytes(hash));
             yield return null;
         }
         Log.Info("The download pass has ended.");
@@ -81,7 +86,9 @@ public static partial class AssetbundleHelper
     }
 
     /// <summary>
-    /// Downloads and saves one bundle, trying for as long as it takes. If it is loaded, the new copy takes the old one's place.
+    /// Downloads and saves one bundle, trying again after each failure of the network or the server for as long as it takes. If it
+    /// is loaded, the new copy takes the old one's place. A bundle that arrives whole and is turned down ends it: the server would
+    /// only send the same one again.
     /// </summary>
     /// <param name="string_asset_bundle">Its content path.</param>
     /// <param name="error_type">With <paramref name="progress"/>, what to tell the server of the attempt before.</param>
@@ -91,12 +98,18 @@ public static partial class AssetbundleHelper
         var download = ContentDownload.OfBundle(string_asset_bundle);
         (download.Tag, download.Progress) = (error_type, progress);
 
+        (asset_bundle_config.asset_bundle, asset_bundle_config.saved, asset_bundle_config.refused) = (null, false, false);
         Bundle? bundle;
         while (true)
         {
             yield return download.Attempt();
             if ((bundle = download.OpenBundle()) is not null)
                 break;
+            if (download.Fetched is not null)
+            {
+                asset_bundle_config.refused = true;
+                yield break;
+            }
             yield return GetWaitForSeconds(retry_number++);
         }
 
@@ -112,10 +125,14 @@ public static partial class AssetbundleHelper
 
     private static bool IsOutOfDate(string name, string serverHash, string? shippedHash)
     {
-        if (StreamAssetHelper.Get().IsAtLocal(name) || ContentGuard.WasSetAside(name, serverHash))
+        if (StreamAssetHelper.Get().IsAtLocal(name) || ContentGuard.WasSetAside(name, serverHash)
+            || FileHelper.ReadText(RefusedFile(name)) is { Length: > 0 } refused && refused == serverHash)
             return false;
         return !IsAtLocal(name) || serverHash != (FileHelper.ReadText(HashFile(name)) is { Length: > 0 } saved ? saved : shippedHash);
     }
 
     private static string HashFile(string name) => ContentFiles.Downloaded(ContentFiles.PathOf(name)) + ".txt";
+
+    /// <summary>The hash of the server's version that was turned down.</summary>
+    public static string RefusedFile(string name) => ContentFiles.Downloaded(ContentFiles.PathOf(name)) + ".refused.txt";
 }

@@ -22,13 +22,36 @@ public static class ContentFiles
     }
 
     /// <summary>The bundle that is loaded under that file name, else its best copy that can be loaded, else null.</summary>
+    /// <remarks>
+    /// A downloaded copy that lacks an asset of the shipped one, as one saved by an earlier version of the game may, is set aside
+    /// before anything can look for that asset.
+    /// </remarks>
     public static Bundle? LoadBundle(string path)
     {
         if (LoaderHelper.FindBundle(path) is { } loaded)
             return loaded;
 
-        var bundle = Copies(path).Select(OpenBundle).FirstOrDefault(opened => opened is not null);
-        return bundle is null ? null : Bundles.Add(bundle);
+        foreach (string file in Copies(path))
+        {
+            if (OpenBundle(file) is not { } bundle)
+                continue;
+            if (file == Downloaded(path) && MissingFromShipped(bundle, path) is { } missing)
+            {
+                ContentGuard.SetAsideCopy(path, $"it lacks {missing}");
+                continue;
+            }
+            return Bundles.Add(bundle);
+        }
+        return null;
+    }
+
+    /// <summary>An asset of the shipped copy, under a name in any letter case, that the bundle does not hold.</summary>
+    public static string? MissingFromShipped(Bundle bundle, string path)
+    {
+        if (!StreamAssetHelper.Get().IsAtStreamAsset(path) || OpenBundle(Shipped(path)) is not { } shipped)
+            return null;
+        var present = new HashSet<string>(bundle.AssetPaths, StringComparer.OrdinalIgnoreCase);
+        return shipped.AssetPaths.FirstOrDefault(asset => !present.Contains(asset));
     }
 
     /// <summary>Reads a bundle without loading it; null, with a log line, when the file is no bundle.</summary>

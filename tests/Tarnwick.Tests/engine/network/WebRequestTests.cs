@@ -30,43 +30,17 @@ public sealed class WebRequestTests : EngineTest
         Assert.Equal((false, true, 503, "busy"), (request.Succeeded, request.IsAnswered, request.Status, request.Text));
     }
 
-    [Theory]
-    [InlineData("/whole", "new")]
-    [InlineData("/cut", "old")]
-    [InlineData("/missing", "old")]
-    [InlineData("/huge", "old")]
-    public void A_download_replaces_its_file_only_with_a_whole_good_answer(string path, string content)
-    {
-        using var server = new LoopbackServer(request => request.Path switch
-        {
-            "/whole" => new Reply("new"),
-            "/cut" => HalfAnAnswer,
-            "/huge" => new Reply(new byte[2001]),
-            _ => new Reply("no such file", 404),
-        });
-        string folder = Path.Combine(Device.DataFolder, "downloads");
-        AtomicFile.WriteText(Path.Combine(folder, "file"), "old");
-        var request = WebRequest.Download(server.Url + path, Path.Combine(folder, "file"));
-        request.MaxBodyBytes = 2000;
-
-        Assert.Equal(content == "new", Complete(request).Succeeded);
-        Assert.Equal([content], Directory.GetFiles(folder).Select(File.ReadAllText));
-    }
-
     [Fact]
-    public void A_stalled_answer_shows_its_progress_and_ends_by_abort_or_timeout()
+    public void A_stalled_answer_shows_its_progress_and_times_out()
     {
         using var server = new LoopbackServer(_ => HalfAnAnswer with { Stalls = true });
-        var aborted = WebRequest.Get(server.Url);
-        var impatient = WebRequest.Get(server.Url);
-        impatient.Timeout = TimeSpan.FromMilliseconds(100);
+        var request = WebRequest.Get(server.Url);
+        request.Timeout = TimeSpan.FromMilliseconds(300);
 
-        aborted.Send();
-        Player.WaitForThreads(() => aborted.Progress == 0.5f);
-        aborted.Abort();
+        request.Send();
+        Player.WaitForThreads(() => request.Progress == 0.5f);
 
-        Assert.Equal(("Request aborted", false), (Complete(aborted).Error, aborted.IsAnswered));
-        Assert.Equal("Request timed out", Complete(impatient).Error);
+        Assert.Equal(("Request timed out", false), (Complete(request).Error, request.IsAnswered));
     }
 
     [Theory]
@@ -158,6 +132,22 @@ public sealed class WebRequestTests : EngineTest
             Assert.Equal([.. piece, .. piece, .. piece], request.Body);
         else
             Assert.Equal(($"The answer is longer than {4 << 20} bytes", 0), (request.Error, request.Body.Length));
+    }
+
+    [Fact]
+    public void A_length_announced_past_the_bound_is_refused_before_anything_is_made_to_its_size()
+    {
+        // 1.5 GB are announced, and would be sent for as long as the request listens.
+        using var server = new LoopbackServer(_ => new Reply(new byte[1 << 20]) { Repeats = 1536 });
+        var request = WebRequest.Get(server.Url);
+        request.MaxBodyBytes = 1 << 20;
+
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        Complete(request);
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+
+        Assert.Equal(($"The answer is longer than {1 << 20} bytes", 0), (request.Error, request.Body.Length));
+        Assert.InRange(allocated, 0, 32 << 20);
     }
 
     [Fact]
