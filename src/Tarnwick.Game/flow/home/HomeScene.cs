@@ -27,6 +27,12 @@ public sealed class HomeScene : BaseScene
 
     private Node PlayFace => BottomPanel.At("play_button/play_background");
 
+    /// <summary>
+    /// It comes in, or back from under a reward that closed with no transition, under a finger that was tapping: a second tap must
+    /// not start a deal, open a pop-up or stir the water.
+    /// </summary>
+    protected override bool Settles(bool opening, bool suddenly) => opening || suddenly;
+
     public void StartHome(string string_aquarium)
     {
         GoogleAdHelper.Get().DestroyBanner();
