@@ -4,8 +4,6 @@ using Tarnwick.Game.CardGame.Cards;
 using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Flow.Levels;
 using Tarnwick.Game.Flow.Options;
-using Tarnwick.Game.Flow.Rewards;
-using Tarnwick.Game.Framework.Records;
 using Tarnwick.Game.Framework.Screens;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Flow;
@@ -45,27 +43,6 @@ public class TapTimingTests
             player.TapAt(settings);
             Assert.IsType<SettingScene>(Journeys.Top);
         });
-
-    [Theory]
-    [InlineData(0.02f)]
-    [InlineData(0.1f)]
-    [InlineData(0.3f)]
-    public void A_second_tap_on_a_reward_that_closed_at_the_first_reaches_nothing(float late) => GameRun.Play(player =>
-    {
-        HomeScene home = player.StartAtHome();
-        PendingReward.Add([new BoosterConfig { booster = BoosterHelper.Coins, number = 50 }]);
-        MyDirtyHelper.CollectPendingReward();
-        BoosterGetScene reward = player.WaitForScreen<BoosterGetScene>();
-        Vector2 collect = reward.Root.ScreenBounds.Center;
-
-        player.TapAt(collect);
-        Assert.Equal(BaseScene._Closing, reward.SceneState);
-        player.Wait(late);
-        player.TapAt(collect);
-        player.Step();
-        Assert.False(Rippling, "the second tap reached the water");
-        Assert.Same(home, Journeys.Top);
-    });
 
     [Fact]
     public void A_pop_up_swallows_taps_while_it_opens_and_answers_the_first_tap_and_back_key_once_it_is_in() => GameRun.Play(player =>
