@@ -5,9 +5,11 @@ using Tarnwick.Game.Events.DailyBonus;
 using Tarnwick.Game.Events.Doubling;
 using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Flow.Levels;
+using Tarnwick.Game.Framework.Localization;
 using Tarnwick.Game.Framework.Records;
 using Tarnwick.Game.Framework.Screens;
 using Tarnwick.Game.Framework.Tables;
+using Tarnwick.Game.Framework.Utilities;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Flow;
 
@@ -72,6 +74,23 @@ public class DailyBonusTests
             DailyBonusHelper.UpdateDailyBonus(home);
             Assert.Equal(given.Then, (data.play_daily_row, data.daily_round_number, data.daily_reward_collect));
         }
+    });
+
+    /// <summary>Midnight passes, by the tester's clock, while the home screen stays open.</summary>
+    [Fact]
+    public void The_days_turn_while_home_stays_open() => GameRun.Play(player =>
+    {
+        player.Machine.Now = new DateTime(2028, 1, 1, 23, 50, 0);
+        player.StartAtHome(wins: 2);
+        GameData data = GameData.Get();
+        (data.play_daily_row, data.daily_reward_collect) = (1, true);
+
+        MySystemHelper.AdjustServerTime(TimeSpan.FromMinutes(15));
+        player.Step();
+        Assert.Equal((2, false), (data.play_daily_row, data.daily_reward_collect));
+        player.Tap("btn_daily_bonus");
+        player.WaitForScreen<DailyBonusScene>();
+        Assert.Equal(DefaultTexts.Localize("collect_button"), player.TextOf("button_layouts/button_collect"));
     });
 
     [Fact]
