@@ -4,6 +4,8 @@ using Tarnwick.Game.CardGame.Cards;
 using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Flow.Levels;
 using Tarnwick.Game.Flow.Options;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
 using Tarnwick.Game.Framework.Screens;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Flow;
@@ -43,6 +45,29 @@ public class TapTimingTests
             player.TapAt(settings);
             Assert.IsType<SettingScene>(Journeys.Top);
         });
+
+    /// <summary>A reward closes at once under the finger; home locks touches for a moment after a pop-up, and then settles.</summary>
+    [Fact]
+    public void A_second_tap_on_a_reward_that_closed_at_the_first_reaches_nothing() => GameRun.Play(player =>
+    {
+        HomeScene home = player.StartAtHome();
+        foreach (float late in (float[])[0.1f, 0.3f, 0.42f, 0.47f])
+        {
+            PendingReward.Add([new BoosterConfig { booster = BoosterHelper.Coins, number = 50 }]);
+            MyDirtyHelper.CollectPendingReward();
+            BoosterGetScene reward = player.WaitForScreen<BoosterGetScene>();
+            Vector2 collect = reward.Root.ScreenBounds.Center;
+            player.TapAt(collect);
+            Assert.Equal(BaseScene._Closing, reward.SceneState);
+
+            player.Wait(late);
+            player.TapAt(collect);
+            player.Step();
+            Assert.False(Rippling, $"a second tap {late} s after the first reached the water");
+            Assert.Same(home, Journeys.Top);
+            player.Wait(1.5f);
+        }
+    });
 
     [Fact]
     public void A_pop_up_swallows_taps_while_it_opens_and_answers_the_first_tap_and_back_key_once_it_is_in() => GameRun.Play(player =>
