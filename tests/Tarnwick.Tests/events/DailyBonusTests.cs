@@ -76,9 +76,9 @@ public class DailyBonusTests
         }
     });
 
-    /// <summary>Midnight passes, by the tester's clock, while the home screen stays open.</summary>
+    /// <summary>Midnight passes, by the tester's clock, while the home screen stays open, and then while the bonus is open.</summary>
     [Fact]
-    public void The_days_turn_while_home_stays_open() => GameRun.Play(player =>
+    public void The_days_turn_while_home_or_the_bonus_stays_open() => GameRun.Play(player =>
     {
         player.Machine.Now = new DateTime(2028, 1, 1, 23, 50, 0);
         player.StartAtHome(wins: 2);
@@ -88,8 +88,16 @@ public class DailyBonusTests
         MySystemHelper.AdjustServerTime(TimeSpan.FromMinutes(15));
         player.Step();
         Assert.Equal((2, false), (data.play_daily_row, data.daily_reward_collect));
+
+        // The next midnight passes while the bonus is open on a collected day.
+        data.daily_reward_collect = true;
         player.Tap("btn_daily_bonus");
-        player.WaitForScreen<DailyBonusScene>();
+        DailyBonusScene shown = player.WaitForScreen<DailyBonusScene>();
+        Assert.Equal(DefaultTexts.Localize("close_button"), player.TextOf("button_layouts/button_collect"));
+        MySystemHelper.AdjustServerTime(TimeSpan.FromDays(1));
+        player.Step();
+        Assert.Equal((3, false), (data.play_daily_row, data.daily_reward_collect));
+        player.WaitUntil(() => Journeys.Top is DailyBonusScene { SceneState: BaseScene._Opened } again && again != shown);
         Assert.Equal(DefaultTexts.Localize("collect_button"), player.TextOf("button_layouts/button_collect"));
     });
 
