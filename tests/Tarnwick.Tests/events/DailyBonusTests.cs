@@ -78,16 +78,16 @@ public class DailyBonusTests
 
     /// <summary>Midnight passes, by the tester's clock, while the home screen stays open, and then while the bonus is open.</summary>
     [Fact]
-    public void The_days_turn_while_home_or_the_bonus_stays_open() => GameRun.Play(player =>
+    public void The_bonus_and_the_wheel_turn_to_the_new_day_while_home_or_the_bonus_stays_open() => GameRun.Play(player =>
     {
         player.Machine.Now = new DateTime(2028, 1, 1, 23, 50, 0);
-        player.StartAtHome(wins: 2);
+        player.StartAtHome(wins: 4);
         GameData data = GameData.Get();
-        (data.play_daily_row, data.daily_reward_collect) = (1, true);
+        (data.play_daily_row, data.daily_reward_collect, data.remian_wheel_number) = (1, true, 0);
 
         MySystemHelper.AdjustServerTime(TimeSpan.FromMinutes(15));
         player.Step();
-        Assert.Equal((2, false), (data.play_daily_row, data.daily_reward_collect));
+        Assert.Equal((2, false, 5), (data.play_daily_row, data.daily_reward_collect, data.remian_wheel_number));
 
         // The next midnight passes while the bonus is open on a collected day.
         data.daily_reward_collect = true;
