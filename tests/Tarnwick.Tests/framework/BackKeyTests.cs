@@ -14,8 +14,7 @@ public class BackKeyTests
     [Fact]
     public void The_back_key_presses_the_back_button_of_every_pop_up_that_has_one() => GameRun.Play(player =>
     {
-        player.StartAtHome();
-        player.LoadBundles([.. EventBundles.Where(name => !Bundles.Loaded.Any(bundle => bundle.Name.StartsWith(name + ".")))]);
+        StartWithEveryBundle(player);
         List<string> templates = [.. WithBackButtons()];
         Assert.Contains("sell_fish_scene", templates);
         Assert.Contains("battle_pass_tip_scene", templates);
@@ -49,8 +48,7 @@ public class BackKeyTests
     [Fact]
     public void Every_close_or_back_button_answers_the_back_key() => GameRun.Play(player =>
     {
-        player.StartAtHome();
-        player.LoadBundles([.. EventBundles.Where(name => !Bundles.Loaded.Any(bundle => bundle.Name.StartsWith(name + ".")))]);
+        StartWithEveryBundle(player);
         string[] names = ["close_button", "button_close", "btn_close", "back_button", "button_back", "btn_back"];
         List<string> unanswered = [];
         foreach ((string template, Node built) in Built().Where(built => built.Built.Find("main_canvas") is not null))
@@ -62,6 +60,12 @@ public class BackKeyTests
         }
         Assert.True(unanswered.Count == 0, string.Join("\n", unanswered));
     });
+
+    private static void StartWithEveryBundle(Player player)
+    {
+        player.StartAtHome();
+        player.LoadBundles([.. EventBundles.Where(name => !Bundles.Loaded.Any(bundle => bundle.Name.StartsWith(name + ".")))]);
+    }
 
     /// <summary>The screens whose templates hold a back button.</summary>
     private static IEnumerable<string> WithBackButtons()
