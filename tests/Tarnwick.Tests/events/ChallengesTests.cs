@@ -3,6 +3,7 @@ using Tarnwick.Game.Events.Challenges;
 using Tarnwick.Game.Flow.Levels;
 using Tarnwick.Game.Flow.Play;
 using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Utilities;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Flow;
 using Tarnwick.Harness.Tables;
@@ -23,6 +24,21 @@ public class ChallengesTests
         Assert.Equal(progress, june.ProgressFor(solved), 0.001f);
         Assert.Equal($"image_cup_{cup}.png", june.CupFor(solved));
     }
+
+    [Fact]
+    public void The_calendar_opens_the_new_day_at_midnight_while_it_stays_open() => GameRun.Play(player =>
+    {
+        player.Machine.Now = new DateTime(2027, 3, 14, 23, 50, 0);
+        player.StartAtHome(wins: 6);
+        player.Tap("challenge_button");
+        player.WaitForScreen<ChallengesScene>();
+        Assert.Null(player.Find("2027-3-15")?.Get<Button>());
+
+        MySystemHelper.AdjustServerTime(TimeSpan.FromMinutes(15));
+        player.Step();
+        Assert.NotNull(player.Find("2027-3-15")?.Get<Button>());
+        Assert.True(player.CanTap("challenges_scene/play_button"));
+    });
 
     [Fact]
     public void The_tenth_solved_day_pays_its_trophy_once_even_when_the_game_ends_during_the_celebration()

@@ -5,9 +5,11 @@ using Tarnwick.Game.Events.DailyBonus;
 using Tarnwick.Game.Events.Doubling;
 using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Flow.Levels;
+using Tarnwick.Game.Framework.Localization;
 using Tarnwick.Game.Framework.Records;
 using Tarnwick.Game.Framework.Screens;
 using Tarnwick.Game.Framework.Tables;
+using Tarnwick.Game.Framework.Utilities;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Flow;
 
@@ -72,6 +74,31 @@ public class DailyBonusTests
             DailyBonusHelper.UpdateDailyBonus(home);
             Assert.Equal(given.Then, (data.play_daily_row, data.daily_round_number, data.daily_reward_collect));
         }
+    });
+
+    /// <summary>Midnight passes, by the tester's clock, while the home screen stays open, and then while the bonus is open.</summary>
+    [Fact]
+    public void The_bonus_and_the_wheel_turn_to_the_new_day_while_home_or_the_bonus_stays_open() => GameRun.Play(player =>
+    {
+        player.Machine.Now = new DateTime(2028, 1, 1, 23, 50, 0);
+        player.StartAtHome(wins: 4);
+        GameData data = GameData.Get();
+        (data.play_daily_row, data.daily_reward_collect, data.remian_wheel_number) = (1, true, 0);
+
+        MySystemHelper.AdjustServerTime(TimeSpan.FromMinutes(15));
+        player.Step();
+        Assert.Equal((2, false, 5), (data.play_daily_row, data.daily_reward_collect, data.remian_wheel_number));
+
+        // The next midnight passes while the bonus is open on a collected day.
+        data.daily_reward_collect = true;
+        player.Tap("btn_daily_bonus");
+        DailyBonusScene shown = player.WaitForScreen<DailyBonusScene>();
+        Assert.Equal(DefaultTexts.Localize("close_button"), player.TextOf("button_layouts/button_collect"));
+        MySystemHelper.AdjustServerTime(TimeSpan.FromDays(1));
+        player.Step();
+        Assert.Equal((3, false), (data.play_daily_row, data.daily_reward_collect));
+        player.WaitUntil(() => Journeys.Top is DailyBonusScene { SceneState: BaseScene._Opened } again && again != shown);
+        Assert.Equal(DefaultTexts.Localize("collect_button"), player.TextOf("button_layouts/button_collect"));
     });
 
     [Fact]

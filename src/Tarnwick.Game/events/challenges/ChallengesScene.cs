@@ -2,7 +2,7 @@ namespace Tarnwick.Game.Events.Challenges;
 
 /// <summary>The calendar of the daily challenges, a month at a time.</summary>
 [Listed]
-public sealed partial class ChallengesScene : BaseScene
+public sealed partial class ChallengesScene : BaseScene, IUpdatable
 {
     private const int DayPrice = 25;
     private const float BarWidth = 944;
@@ -10,6 +10,9 @@ public sealed partial class ChallengesScene : BaseScene
     private static readonly DateTime ASunday = new(2021, 5, 9);
 
     private UIComplex? _selected;
+
+    /// <summary>What the calendar was last laid out with, and the day that was today then.</summary>
+    private (List<int> Coins, Action? Closed, DateTime Today)? _shown;
 
     public Button HelpButton => Root.At<Button>("title_background/button_help");
 
@@ -31,6 +34,7 @@ public sealed partial class ChallengesScene : BaseScene
 
     public void StartChallenges(List<int> reward_coins, DateTime view_date_time, Action? callback)
     {
+        _shown = (reward_coins, callback, MySystemHelper.Now.Date);
         Root.Bind("title_background/button_close", () =>
         {
             this.Close(SceneEffects.ColorFadeOutEffect);
@@ -66,6 +70,13 @@ public sealed partial class ChallengesScene : BaseScene
         }
 
         void TurnTo(int index) => UpdateMonthUI(reward_coins, play_months, index);
+    }
+
+    /// <summary>At midnight the calendar opens the new day, while it stays open.</summary>
+    void IUpdatable.OnUpdate()
+    {
+        if (_shown is { } shown && shown.Today != MySystemHelper.Now.Date && Available())
+            StartChallenges(shown.Coins, MySystemHelper.Now.Date, shown.Closed);
     }
 
     public override bool CustomizeOpenEffect(Action callback, float duration)

@@ -41,6 +41,8 @@ public static class DailyBonusHelper
     {
         if (config is null)
             return;
+        if (IsUnlocked)
+            RollDayOver();
         Dialogs.Open<DailyBonusScene>("daily_bonus_scene").StartDailyBonus(
             config.play_daily_bonus_fish, config.daily_bonus_fishes, config.daily_bonus_booster_configs, config.daily_bonus_multiples);
     }

@@ -2,9 +2,12 @@ namespace Tarnwick.Game.Events.DailyBonus;
 
 /// <summary>Shows the week, and pays today's reward.</summary>
 [Listed]
-public sealed class DailyBonusScene : BaseScene
+public sealed class DailyBonusScene : BaseScene, IUpdatable
 {
     private const int WelcomeFishDay = 2;
+
+    /// <summary>The day whose reward it shows.</summary>
+    private DateTime shownDay;
 
     private static int Today => Math.Clamp(GameData.Get().play_daily_row, 1, DailyBonusConfig.Week);
 
@@ -14,6 +17,7 @@ public sealed class DailyBonusScene : BaseScene
         string play_daily_bonus_fish, List<string> daily_bonus_fishes, List<int> daily_bonus_configs, List<int> daily_bonus_multiples)
     {
         MyAudioHelper.PlaySound("ui_open");
+        shownDay = MySystemHelper.Now.Date;
         int week = GameData.Get().daily_round_number;
         List<Gift> gifts = [.. daily_bonus_configs.Zip(daily_bonus_multiples, (coins, multiple) => new Gift(coins, multiple))];
         if (week == 0)
@@ -24,6 +28,16 @@ public sealed class DailyBonusScene : BaseScene
             ShowDay(day, gifts[day - 1]);
         ShowLastDay(gifts[^1]);
         BindButtons(gifts[Today - 1]);
+    }
+
+    /// <summary>At midnight it gives way to the week as the new day shows it, so the old day's reward cannot be taken again.</summary>
+    void IUpdatable.OnUpdate()
+    {
+        if (shownDay == default || MySystemHelper.Now.Date == shownDay || !Available())
+            return;
+        shownDay = default;
+        this.Close(null);
+        DailyBonusHelper.ViewDailyBonus();
     }
 
     public static IEnumerator InstantiateFish(Node reward_background_transform, string string_fish, float localScale) =>

@@ -2,7 +2,7 @@ namespace Tarnwick.Game.Flow.Home;
 
 /// <summary>The screen between deals, over the aquarium. Its openers queue the rewards and pop-ups that play on it.</summary>
 [Listed]
-public sealed class HomeScene : BaseScene
+public sealed class HomeScene : BaseScene, IUpdatable
 {
     private const string TopPanelPath = "home_pannel/default_layouts";
     private const float OffScreen = 960;
@@ -27,6 +27,15 @@ public sealed class HomeScene : BaseScene
 
     private Node PlayFace => BottomPanel.At("play_button/play_background");
 
+    /// <summary>The day that its daily offers were last counted for.</summary>
+    private DateTime countedDay;
+
+    /// <summary>
+    /// It comes in, or back from under a reward that closed with no transition, under a finger that was tapping: a second tap must
+    /// not start a deal, open a pop-up or stir the water.
+    /// </summary>
+    protected override bool Settles(bool opening, bool suddenly) => opening || suddenly;
+
     public void StartHome(string string_aquarium)
     {
         GoogleAdHelper.Get().DestroyBanner();
@@ -48,6 +57,7 @@ public sealed class HomeScene : BaseScene
             .Forever().Id(PlayFace));
         OnEscClick = SettingScene.AskToQuit;
 
+        countedDay = MySystemHelper.Now.Date;
         WheelHelper.UpdateWheel(this);
         MyBattlePassHelper.UpdateBattlePass(this);
         PuzzleHelper.UpdatePuzzle(this);
@@ -58,6 +68,17 @@ public sealed class HomeScene : BaseScene
     }
 
     public void UpdateLevelProgress() => MyExperienceHelper.ShowLevel(LevelBar);
+
+    /// <summary>After midnight, what counts days turns to the new one while the screen stays open.</summary>
+    void IUpdatable.OnUpdate()
+    {
+        if (countedDay == default || MySystemHelper.Now.Date == countedDay)
+            return;
+        countedDay = MySystemHelper.Now.Date;
+        WheelHelper.UpdateWheel(this);
+        MyChallengesHelper.UpdateChallenges(this);
+        DailyBonusHelper.UpdateDailyBonus(this);
+    }
 
     private static T OpenPanel<T>(string template) where T : BaseScene, new()
     {

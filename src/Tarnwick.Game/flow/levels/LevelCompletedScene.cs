@@ -9,6 +9,9 @@ public sealed class LevelCompletedScene : BaseScene
     private static readonly string[] Letters = ["title_y", "title_o", "title_u", "title_w", "title_i", "title_n", "title_mark"];
     private static readonly string[] Rows = ["play_time", "play_moves", "play_score"];
 
+    /// <summary>It comes in under a finger that was tapping "Tap to continue": a second tap must not take the plain reward.</summary>
+    protected override bool Settles(bool opening, bool suddenly) => opening;
+
     public static void clear_settlement_data() => WriteSettlement(0, 0, new SolitaireStart());
 
     /// <param name="callback">Hears what the coins are multiplied by: 1, or what was offered for a video.</param>

@@ -1,17 +1,14 @@
 namespace Tarnwick.Game.Framework.Locks;
 
-/// <summary>Makes the button on its object the back action of its screen.</summary>
+/// <summary>
+/// Makes the button on its object the back action of its screen, unless the screen sets one of its own. The screen asks for it when
+/// the back key is pressed, so it serves whether the template names the screen or the screen is added after the template is built.
+/// </summary>
 [Listed]
 public sealed class EscapeButtonControler : Component
 {
-    protected override void OnCreate()
-    {
-        if (!Enabled || Node.Get<Button>() is not { } button)
-            return;
-        Node.GetInParents<BaseScene>()?.OnEscClick = () =>
-        {
-            if (Node.Active && button.Interactable)
-                button.Clicked.Raise();
-        };
-    }
+    /// <summary>Whether the back key would press the button now: it is shown and can be used.</summary>
+    public bool Usable => Enabled && Node.ActiveInHierarchy && Node.Get<Button>() is { Interactable: true };
+
+    public void Press() => Node.Get<Button>()?.Clicked.Raise();
 }

@@ -13,13 +13,17 @@ public class BaseScene : DelayBehaviour
     private const int BackgroundOrderOffset = -30;
 
     /// <summary>
-    /// How long a screen that has just come in, or back, still lets taps through to nothing: a finger that was tapping the screen before
-    /// it, as in a double tap, must not press one of its buttons.
+    /// How long a screen that <see cref="Settles"/> still swallows taps once it has come in, or back: a finger that was tapping the
+    /// screen before it, as in a double tap, must not press one of its buttons.
     /// </summary>
     public const float SettleSeconds = 0.5f;
 
+    private const string BlockerName = "touch_blocker";
+
     private readonly List<string> raycasters = [];
     private readonly SceneEvent events = new();
+    private int settling;
+    private Node? blocker;
 
     /// <summary>The main canvas: the one the template names, else the first below the screen that is not its background.</summary>
     public UICanvas UICanvas
@@ -34,7 +38,7 @@ public class BaseScene : DelayBehaviour
 
     public string SceneState { get; private set; } = "";
 
-    /// <summary>What the back key does while this screen is the top of its manager.</summary>
+    /// <summary>What the back key does while this screen is the top of its manager; with none, it presses the back button.</summary>
     [LiveState]
     public Action? OnEscClick { get; set; }
 
@@ -45,36 +49,59 @@ public class BaseScene : DelayBehaviour
     {
         UICanvas.UpdateLayer(layer);
         BackgroundCanvasUI?.UpdateLayer(layer + BackgroundOrderOffset);
+        if (blocker.IsAlive())
+            blocker.Get<Canvas>()!.SortingOrder = layer - 1;
     }
 
     public int GetLayer() => UICanvas.GetLayer();
 
-    /// <summary>Stops the screen from taking touches until the key is given back.</summary>
+    /// <summary>
+    /// Stops the screen from taking touches until the key is given back. Meanwhile it swallows them, so that none reaches what lies
+    /// below it, and the back key is ignored.
+    /// </summary>
     public void AppendGraphicRaycaster(out string raycaster)
     {
         raycasters.Add(raycaster = Chance.NewGuid().ToString());
-        SetGraphicRaycaster(false);
+        UpdateTouches();
     }
 
     public void DeleteGraphicRaycaster(string raycaster)
     {
         if (raycasters.Remove(raycaster))
-            SetGraphicRaycaster(raycasters.Count == 0);
+            UpdateTouches();
     }
 
     public void ClearGraphicRaycasters()
     {
         raycasters.Clear();
-        SetGraphicRaycaster(true);
+        UpdateTouches();
     }
 
-    public void SetGraphicRaycaster(bool enabled)
-    {
-        UICanvas.SetGraphicRaycaster(enabled);
-        BackgroundCanvasUI?.SetGraphicRaycaster(enabled);
-    }
-
+    /// <summary>Whether its buttons take touches now.</summary>
     public bool GetGraphicRaycaster() => UICanvas.GetGraphicRaycaster();
+
+    /// <summary>Whether the back key does what the screen says: once it has come in, and while nothing holds its touches.</summary>
+    public bool TakesBackKey() => raycasters.Count == 0;
+
+    /// <summary>Does what the back key does on this screen: its own action, else a press of its back button that is in use.</summary>
+    public void PressBack()
+    {
+        if (OnEscClick is { } own)
+            own();
+        else
+            Node.GetAllInChildren<EscapeButtonControler>().LastOrDefault(back => back.Usable)?.Press();
+    }
+
+    /// <summary>
+    /// Whether the screen swallows taps for <see cref="SettleSeconds"/> after it has come in, or back. Only a screen on which a stray
+    /// second tap would do harm does.
+    /// </summary>
+    /// <param name="opening">It is new; else it comes back from under a screen that closed.</param>
+    /// <param name="suddenly">It comes back from under a screen that closed with no transition, still under the finger that closed it.</param>
+    protected virtual bool Settles(bool opening, bool suddenly) => false;
+
+    /// <summary>The screen that covered it is closing with no transition.</summary>
+    internal bool UncoveredSuddenly { get; set; }
 
     public bool Available() => SceneState is _Opened or _Showed;
 
@@ -93,8 +120,8 @@ public class BaseScene : DelayBehaviour
     }
 
     /// <summary>
-    /// Runs one transition between two states; meanwhile the screen takes no touches and the back key is ignored. A screen that comes
-    /// in takes touches only <see cref="SettleSeconds"/> after its transition.
+    /// Runs one transition between two states; meanwhile the screen swallows touches and the back key is ignored. A screen that comes
+    /// in takes touches as soon as its transition ends, or <see cref="SettleSeconds"/> later when it <see cref="Settles"/> then.
     /// </summary>
     public virtual void PlayEffect(
         SceneEffect? effect, float duration, string doingEvent, string sceneState, bool showing, Action? callback)
@@ -111,10 +138,16 @@ public class BaseScene : DelayBehaviour
         void Complete()
         {
             EscapeInputHelper.Get().RemoveBusy(BusyKey);
-            if (showing)
-                Tween.Delay(SettleSeconds, () => DeleteGraphicRaycaster(raycaster)).Unscaled().For(this);
-            else
-                DeleteGraphicRaycaster(raycaster);
+            if (showing && Settles(doingEvent == _Opening, UncoveredSuddenly))
+            {
+                settling++;
+                Tween.Delay(SettleSeconds, () =>
+                {
+                    settling--;
+                    UpdateTouches();
+                }).Unscaled().For(this);
+            }
+            DeleteGraphicRaycaster(raycaster);
             SetSceneState(sceneState);
             callback?.Invoke();
         }
@@ -127,6 +160,36 @@ public class BaseScene : DelayBehaviour
     public virtual bool CustomizeCloseEffect(Action callback, float duration) => false;
 
     private string BusyKey => $"{Id}_Scene_Effect";
+
+    private void UpdateTouches()
+    {
+        bool enabled = raycasters.Count == 0 && settling == 0;
+        UICanvas.SetGraphicRaycaster(enabled);
+        BackgroundCanvasUI?.SetGraphicRaycaster(enabled);
+        if (!enabled)
+            Blocker.Active = true;
+        else
+            blocker?.Active = false;
+    }
+
+    /// <summary>
+    /// Covers the whole screen just under the screen's own canvas, on its camera, and takes the touches that the screen does not.
+    /// </summary>
+    private Node Blocker
+    {
+        get
+        {
+            if (blocker.IsAlive())
+                return blocker;
+            blocker = new Node(BlockerName, Node);
+            blocker.Stretch();
+            Canvas canvas = blocker.Add<Canvas>();
+            (canvas.OverrideSorting, canvas.SortingOrder, canvas.Camera) = (true, GetLayer() - 1, UICanvas.Canvas.Camera);
+            blocker.Add<Raycaster>();
+            blocker.Add<UIEmpty>();
+            return blocker;
+        }
+    }
 
     // A transition that runs as a routine of the screen dies with it, and would keep the back key locked for good.
     protected override void OnDestroy() => EscapeInputHelper.Get().RemoveBusy(BusyKey);

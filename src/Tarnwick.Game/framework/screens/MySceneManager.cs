@@ -95,6 +95,7 @@ public sealed class MySceneManager : DelayBehaviour
         {
             (uncovered.Node.Active, uncovered.Node.Position, uncovered.Node.LocalScale) = (true, Vector3.Zero, Vector3.One);
             (SceneEffect? effect, float delay) = uncovered.IsPopScene ? (_showEffect, PopupShowDelay) : (_showEffectInBase, 0);
+            uncovered.UncoveredSuddenly = _closeEffect is null;
             uncovered.PlayEffect(effect, delay, BaseScene._Showing, BaseScene._Showed, showing: true, null);
         }
         UpdateLayer(grayColor);
@@ -151,8 +152,8 @@ public sealed class MySceneManager : DelayBehaviour
     {
         if (GetTopScene() is not { } top)
             return false;
-        if (top.GetGraphicRaycaster())
-            top.OnEscClick?.Invoke();
+        if (top.TakesBackKey())
+            top.PressBack();
         return true;
     }
 
