@@ -135,22 +135,6 @@ public sealed class WebRequestTests : EngineTest
     }
 
     [Fact]
-    public void A_length_announced_past_the_bound_is_refused_before_anything_is_made_to_its_size()
-    {
-        // 1.5 GB are announced, and would be sent for as long as the request listens.
-        using var server = new LoopbackServer(_ => new Reply(new byte[1 << 20]) { Repeats = 1536 });
-        var request = WebRequest.Get(server.Url);
-        request.MaxBodyBytes = 1 << 20;
-
-        long allocated = GC.GetTotalAllocatedBytes(precise: true);
-        Complete(request);
-        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
-
-        Assert.Equal(($"The answer is longer than {1 << 20} bytes", 0), (request.Error, request.Body.Length));
-        Assert.InRange(allocated, 0, 32 << 20);
-    }
-
-    [Fact]
     public void An_answer_that_trickles_in_for_longer_than_the_deadline_times_out()
     {
         using var server = new LoopbackServer(_ => new Reply(new byte[1000]) { Drip = TimeSpan.FromMilliseconds(20) });
@@ -160,7 +144,7 @@ public sealed class WebRequestTests : EngineTest
         Assert.Equal("Request timed out", Complete(request).Error);
     }
 
-    private WebRequest Complete(WebRequest request)
+    internal static WebRequest Complete(WebRequest request)
     {
         Routine waiting = new Node("sender").Add<AudioSource>().StartRoutine(request.Send());
         Player.WaitForThreads(() => waiting.IsDone);
