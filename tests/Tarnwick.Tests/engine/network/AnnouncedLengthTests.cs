@@ -15,7 +15,7 @@ public sealed class AnnouncedLengthTests : EngineTest
         request.MaxBodyBytes = 1 << 20;
 
         long allocated = GC.GetTotalAllocatedBytes(precise: true);
-        WebRequestTests.Complete(request);
+        WebRequestTests.Complete(Player, request);
         allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
 
         Assert.Equal(($"The answer is longer than {1 << 20} bytes", 0), (request.Error, request.Body.Length));

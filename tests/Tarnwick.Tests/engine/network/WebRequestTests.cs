@@ -1,4 +1,5 @@
 using System.Text;
+using Tarnwick.Harness;
 using Tarnwick.Harness.Network;
 
 namespace Tarnwick.Tests.Engine.Network;
@@ -144,10 +145,13 @@ public sealed class WebRequestTests : EngineTest
         Assert.Equal("Request timed out", Complete(request).Error);
     }
 
-    internal static WebRequest Complete(WebRequest request)
+    private WebRequest Complete(WebRequest request) => Complete(Player, request);
+
+    /// <summary>Sends the request from a routine, as the game does, and waits for its answer.</summary>
+    internal static WebRequest Complete(Player player, WebRequest request)
     {
         Routine waiting = new Node("sender").Add<AudioSource>().StartRoutine(request.Send());
-        Player.WaitForThreads(() => waiting.IsDone);
+        player.WaitForThreads(() => waiting.IsDone);
         return request;
     }
 }
