@@ -231,6 +231,8 @@ public static class ScreenCheck
             Screen = new Rect(Vector2.Zero, world.ScreenSize);
             DrawList list = world.Service<DrawList>();
             list.Rebuild(world.Scene);
+            // A hand wholly off the screen is drawn all the same, and is as lost to the player as one half off it.
+            List<Graphic> drawn = [];
             foreach (ref readonly DrawList.Item item in list.Items)
             {
                 // What a camera draws into a picture is checked where that picture is shown.
@@ -238,8 +240,10 @@ public static class ScreenCheck
                     continue;
                 float alpha = item.Graphic.Alpha * item.Alpha;
                 Node node = item.Graphic.Node;
-                if (alpha >= Faint && node.ToScreen.GetDeterminant() != 0
-                    && node.ScreenBounds.Intersect(item.Clip).Intersect(Screen) is { Width: > 0, Height: > 0 })
+                if (alpha < Faint || node.ToScreen.GetDeterminant() == 0)
+                    continue;
+                drawn.Add(item.Graphic);
+                if (node.ScreenBounds.Intersect(item.Clip).Intersect(Screen) is { Width: > 0, Height: > 0 })
                     Shown.Add(new ShownGraphic(item.Graphic, alpha, item.Clip));
             }
             Labels = [.. Shown.Select(shown => shown.Graphic).OfType<Label>().Where(IsReadable)];
@@ -249,7 +253,7 @@ public static class ScreenCheck
             Sprite? hand = HandPicture();
             Hands =
             [
-                .. Shown.Select(shown => shown.Graphic).Where(graphic =>
+                .. drawn.Where(graphic =>
                     graphic.Node.Parent?.Get<BaseTutorial>() is not null && !_plateParts.Contains(graphic.Node)
                     || hand is not null && graphic is Image { Sprite: { } sprite } && sprite.Name == hand.Name),
             ];
@@ -323,9 +327,9 @@ public static class ScreenCheck
         /// <summary>The picture of the hand that the tutorial places.</summary>
         private static Sprite? HandPicture()
         {
-            if (!Bundles.Loaded.Any(bundle => bundle.Contains(TutorialHelper.HandTemplate)))
+            if (LoaderHelper.GetAsset<Template>(TutorialHelper.HandTemplate) is not { } template)
                 return null;
-            Node sample = LoaderHelper.Require<Template>(TutorialHelper.HandTemplate).Build();
+            Node sample = template.Build();
             try
             {
                 return sample.GetInChildren<Image>()?.Sprite;
