@@ -116,12 +116,16 @@ public static class ScreenCheck
             Node screen = ScreenOf(label.Node);
             for (int above = below + 1; above < view.Shown.Count; above++)
             {
-                (Graphic cover, _, Rect clip) = view.Shown[above];
+                (Graphic cover, float alpha, Rect clip) = view.Shown[above];
                 // An open list lies over the screen by design.
                 if (label.Node.IsAtOrBelow(cover.Node) || cover is Label { Text: var coverText } && string.IsNullOrWhiteSpace(coverText)
                     || cover.Node.GetInParents<Dropdown>() is not null)
                     continue;
                 Rect covered = Overlap(cover, words.Intersect(clip));
+                if (covered.Width <= Slack || covered.Height <= Slack)
+                    continue;
+                if (cover is not Label)
+                    covered = view.OpaquePart(cover, alpha, covered);
                 if (covered.Width <= Slack || covered.Height <= Slack)
                     continue;
                 if (cover.Node.Get<BaseTutorial>() is IHitFilter dim)
@@ -224,7 +228,14 @@ public static class ScreenCheck
     /// <summary>What a frame drawn now would show on the screen itself, back to front, and what it holds.</summary>
     private sealed class View
     {
+        /// <summary>The spacing, in screen points, of the points at which a cover's opacity is read.</summary>
+        private const float Step = 2;
+
+        /// <summary>Text under something this opaque, or more, cannot be read; a veil that dims it lets it show through.</summary>
+        private const float Opaque = 0.7f;
+
         private readonly HashSet<Node> _plateParts = [];
+        private readonly Opacity _opacity = new();
 
         public View(World world)
         {
@@ -269,6 +280,22 @@ public static class ScreenCheck
         public List<Node> Plates { get; }
 
         public List<Graphic> Hands { get; }
+
+        /// <summary>The box around the points of an area where a graphic is opaque enough to hide what lies below.</summary>
+        public Rect OpaquePart(Graphic cover, float alpha, Rect area)
+        {
+            Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+            for (float y = area.Bottom + Step / 2; y < area.Top; y += Step)
+            {
+                for (float x = area.Left + Step / 2; x < area.Right; x += Step)
+                {
+                    if (_opacity.At(cover, new Vector2(x, y), alpha) < Opaque)
+                        continue;
+                    (min, max) = (Vector2.Min(min, new Vector2(x, y)), Vector2.Max(max, new Vector2(x, y)));
+                }
+            }
+            return min.X > max.X ? default : new Rect(min, max - min + new Vector2(Step));
+        }
 
         public bool IsReadable(Label label) => !string.IsNullOrWhiteSpace(label.Text) && Shown.Exists(shown => shown.Graphic == label);
 

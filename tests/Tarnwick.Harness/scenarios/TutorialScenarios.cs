@@ -33,7 +33,7 @@ public static class TutorialScenarios
     [Scenario]
     public static void TreasureBoxHand(Player player)
     {
-        player.StartAtHome(prepare: data => data.treasure_box_level_star = 2);
+        player.StartAtHome(wins: 2, data => data.treasure_box_level_star = 2);
         player.RewardWin();
         ShootHand(player, "hand_treasure_box");
     }
@@ -50,9 +50,18 @@ public static class TutorialScenarios
         ShootHand(player, "hand_aquarium_chooser");
     }
 
+    /// <summary>Dismisses what comes first, as a player would, until a hand has come in, and takes its picture.</summary>
     private static void ShootHand(Player player, string name)
     {
-        player.WaitUntil(() => ScreenCheck.Hands(player.World).Count > 0, 20, "a tutorial hand");
+        const int MostTurns = 300;
+        for (int turns = 0; ScreenCheck.Hands(player.World).Count == 0; turns++)
+        {
+            if (turns > MostTurns)
+                throw new PlayException($"No tutorial hand came for \"{name}\"; on top is {Journeys.Top}.");
+            player.Wait(0.2f);
+            if (Journeys.Top is not HomeScene)
+                player.TapOnwards();
+        }
         player.Wait(1.2f);
         player.Shot(name);
     }

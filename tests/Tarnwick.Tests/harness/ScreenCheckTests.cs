@@ -1,3 +1,4 @@
+using Orvane.UI.UIs;
 using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Flow.Rewards;
 using Tarnwick.Game.Framework.Content;
@@ -59,6 +60,16 @@ public class ScreenCheckTests
         ["a bubble over text"] = dialog =>
             LoaderHelper.Instantiate("message_center_background_label", dialog.Root).Position = dialog.Root.At("tutorial_2/heading").Position,
         ["a plate that takes no touches over text"] = dialog => Plate(dialog.Root, "panel_blue", dialog.Root.At("tutorial_2/heading").LocalPosition),
+        ["a button's label broken onto two lines"] = dialog => dialog.Root.At<Label>("button_close/label").Text = "Obtén 180 monedas gratis hoy",
+        // What hides nothing: light rays behind the picture whose faint ends reach over the heading, and a touch target.
+        ["rays over text"] = dialog =>
+            LoaderHelper.Instantiate("rays", dialog.Root).Position = dialog.Root.At("tutorial_2/picture").Position - new Vector3(0, 2.8f, 0),
+        ["a touch target over text"] = dialog =>
+        {
+            Node target = new("catcher", dialog.Root) { Size = new Vector2(1080, 1920) };
+            target.Add<UIEmpty>();
+            target.Add<Button>();
+        },
     };
 
     public static TheoryData<string, string?> Cases => new()
@@ -74,6 +85,9 @@ public class ScreenCheckTests
         { "a bare label off the screen", "\"Best time\" reaches off the screen" },
         { "a bubble over text", "message_center_background_label(Clone)\" covers" },
         { "a plate that takes no touches over text", "plate\" covers" },
+        { "a button's label broken onto two lines", "\"Obtén 180 monedas gratis hoy\" breaks onto two lines on its button" },
+        { "rays over text", null },
+        { "a touch target over text", null },
     };
 
     [Theory]
@@ -91,12 +105,12 @@ public class ScreenCheckTests
         player.Wait(0.5f);
         string[] found = ScreenCheck.Run(player.World);
         if (finding is null)
-            Assert.Empty(found);
+            Assert.True(found.Length == 0, string.Join("\n", found));
         else
             Assert.Contains(found, flaw => flaw.Contains(finding, StringComparison.Ordinal));
     });
 
-    /// <summary>The hand that a tutorial places is known by the tutorial that places it, wherever it points.</summary>
+    /// <summary>The hand that a tutorial places is known by the tutorial that places it, whatever it looks like.</summary>
     [Theory]
     [InlineData(0, -210, null)]
     [InlineData(0, -1400, "the tutorial hand")]
@@ -108,6 +122,10 @@ public class ScreenCheckTests
             tutorial_button = home.Root.At<Button>("bottom_pannel/play_button"), tutorial_arrow_position = new Vector3(x, y, 0),
         });
         player.Wait(1.5f);
+        // Known by the tutorial that placed it, not by its picture.
+        Node hand = Assert.Single(ScreenCheck.Hands(player.World));
+        hand.At<Image>().Sprite = LoaderHelper.Require<Sprite>("icon_arrow.png");
+        player.Step();
         Assert.Single(ScreenCheck.Hands(player.World));
         string[] found = ScreenCheck.Run(player.World);
         if (finding is null)
