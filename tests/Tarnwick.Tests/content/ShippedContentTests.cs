@@ -39,31 +39,14 @@ public class ShippedContentTests
     /// </summary>
     private static readonly (string Shot, string Element)[] StillOpen =
     [
-        ("battle_pass_big_reward", "battle_pass_item/normal_completed\" covers"), ("battle_pass_big_reward", "battle_pass_item/video_completed\" covers"),
-        ("battle_pass_finished", "battle_pass_item/normal_completed\" covers"), ("battle_pass_finished", "battle_pass_item/video_completed\" covers"),
-        ("battle_pass_part_way", "battle_pass_item/normal_completed\" covers"), ("battle_pass_part_way", "battle_pass_item/video_completed\" covers"),
-        ("battle_pass_locked", "root/rays\" covers"), ("treasure_box_part_way", "root/rays\" covers"),
-        ("daily_bonus_fresh", "today/rays\" covers"), ("daily_bonus_part_way", "today/rays\" covers"),
-        ("continue_stakes", "message_boosters_label\" covers"),
-        ("reward", "bjtylz/node\" covers"), ("endless_treasure_fish", "bjtylz/node\" covers"), ("lucky_cards_fish", "bjtylz/node\" covers"),
-        ("lucky_cards_super_reward", "bjtylz/node\" covers"), ("wheel_prize", "bjtylz/node\" covers"), ("window_too_narrow", "bjtylz/node\" covers"),
-        ("lucky_cards_super_reward", "reward_fly_booster_coins_ui\" covers"),
-        ("fish_held_in_ripple", "sell_title_progress\" covers"), ("fish_shop", "message_center_background_label\" covers"),
-        ("hand_home_2", "tutorial_arrow_ui\" covers"), ("hand_home_3", "tutorial_arrow_ui\" covers"),
-        ("hand_home_4", "tutorial_arrow_ui\" covers"), ("hand_home_5", "tutorial_arrow_ui\" covers"),
-        ("hand_victory_3", "tutorial_arrow_ui\" covers"), ("hand_victory_4", "tutorial_arrow_ui\" covers"),
-        ("hand_victory_5", "tutorial_arrow_ui\" covers"), ("home_first", "tutorial_arrow_ui\" covers"),
-        ("level_up", "tutorial_arrow_ui\" covers"),
-        ("puzzle_fresh", "puzzle_item/front/"), ("puzzle_tutorial", "puzzle_item/front/"), ("puzzle_underway", "puzzle_item/front/"),
-        ("rating", "rate_scene/main_canvas/root/node\" covers"), ("rating_stars", "rate_scene/main_canvas/root/node\" covers"),
-        ("store_free_coins", "earn_free_reward_scene/main_canvas/root/node\" covers"),
-        ("store_video", "earn_free_reward_scene/main_canvas/root/node\" covers"),
-        ("table_tokens", "solitaire_board/play_poker_puzzle\" covers"), ("table_tokens", "reaches off the screen"),
-        ("table_win_flight", "skip_animation_background\" covers"),
-        ("tester_log_detail", "LogDetailView/Viewport/Content/Text"),
+        // Being mended with their screens.
         ("themes_faces", "toast_message_ui/plate\" covers"), ("themes_locked", "toast_message_ui/plate\" covers"),
-        ("wheel_fresh", "/icon\" covers"), ("wheel_prize", "/icon\" covers"), ("wheel_stopped", "/icon\" covers"),
-        ("wheel_prize", "wheel_bg/win_light\" covers"), ("wheel_stopped", "wheel_bg/win_light\" covers"),
+        ("fish_held_in_ripple", "sell_title_progress\" covers"), ("fish_shop", "message_center_background_label\" covers"),
+        // Found on today's screens, still to be judged and mended.
+        ("continue_stakes", "message_boosters_label\" covers"),
+        ("lucky_cards_super_reward", "reward_fly_booster_coins_ui\" covers"),
+        ("table_tokens", "solitaire_board/play_poker_puzzle\" covers"), ("table_tokens", "reaches off the screen"),
+        ("tester_log_detail", "LogDetailView/Viewport/Content/Text"),
     ];
 
     [Theory]
