@@ -32,6 +32,12 @@ public class ScreenCheckTests
             dialog.Root.At<Image>("frame").Sprite = LoaderHelper.Require<Sprite>("panel_blue.png");
             "Locked".showAsToast();
         },
+        ["a prompt that reaches off the screen"] = dialog =>
+        {
+            Node prompt = LoaderHelper.Instantiate("tap_prompt", dialog.Root);
+            prompt.SetText("label", "Tap to continue");
+            prompt.LocalPosition = new Vector3(400, -200, 0);
+        },
         ["a plate of any other sprite"] = dialog => Plate(dialog.Root, "icon_coins_3", new Vector3(0, -900, 0)),
         ["a label of 40 under a parent scaled 0.45"] = dialog =>
         {
@@ -77,6 +83,7 @@ public class ScreenCheckTests
         { "nothing", null },
         { "a plate wholly outside its dialog", "toast_message_ui(Clone)\" leaves its dialog" },
         { "a toast wider than a dialog framed with another sprite", "UIEffect/toast_message_ui(Clone)\" leaves its dialog" },
+        { "a prompt that reaches off the screen", "tap_prompt(Clone)\" reaches off the screen" },
         { "a plate of any other sprite", "plate\" leaves its dialog" },
         { "a label of 40 under a parent scaled 0.45", "\"Best time\" is set at 18 units" },
         { "the lesson picture's hand moved out of its dialog", "the tutorial hand" },
