@@ -34,25 +34,4 @@ public static class Screen
     public static Vector3 ToWorld(Vector2 screenPoint) => ((screenPoint - Size / 2) / PixelsPerUnit).WithZ();
 
     public static Vector2 FromWorld(Vector3 worldPoint) => worldPoint.XY() * PixelsPerUnit + Size / 2;
-
-    /// <summary>
-    /// What a frame drawn now would show on the screen itself, back to front: each graphic with the alpha that its groups leave it and
-    /// the part of the screen that the masks above it leave. For checks of a screen's layout.
-    /// </summary>
-    public static List<ShownGraphic> Shown()
-    {
-        DrawList list = World.Current.Service<DrawList>();
-        list.Rebuild(World.Current.Scene);
-        List<ShownGraphic> shown = [];
-        foreach (ref readonly DrawList.Item item in list.Items)
-        {
-            if (item.Camera is not { Target: not null })
-                shown.Add(new ShownGraphic(item.Graphic, item.Graphic.Alpha * item.Alpha, item.Clip));
-        }
-        return shown;
-    }
 }
-
-/// <param name="Alpha">Its own alpha times its groups'.</param>
-/// <param name="Clip">In screen points.</param>
-public readonly record struct ShownGraphic(Graphic Graphic, float Alpha, Rect Clip);

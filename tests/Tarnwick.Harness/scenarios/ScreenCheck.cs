@@ -1,21 +1,25 @@
+using Tarnwick.Engine.Text;
+using Tarnwick.Game.Framework.Content;
 using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tutorials;
 
 namespace Tarnwick.Harness.Scenarios;
 
 /// <summary>
-/// What a player would see as broken on the screen as it is now: text that does not fit, text too small to read, a message plate
-/// that leaves its dialog or the screen, a control drawn over another's text, and a tutorial hand that reaches off the screen.
+/// What a player would see as broken on the screen as it is now: text that does not fit, text too small to read, text that reaches
+/// off the screen or that something drawn over it hides, a message plate that leaves its dialog or the screen, and a tutorial hand
+/// that does.
 /// </summary>
+/// <remarks>
+/// Elements are known by what they are in the scene, never by their pictures' names. A dialog is the framed panel at the root of a
+/// screen's main canvas; a plate is a picture that holds text and floats over a screen: it lets touches through to what lies
+/// below it, or belongs to a tutorial; a hand is what the tutorial places on its mask, or a picture of the same hand.
+/// The order of drawing is the one a frame draws in.
+/// </remarks>
 public static class ScreenCheck
 {
     /// <summary>The smallest type, in canvas units, that stays readable on a phone.</summary>
     public const float TypeFloor = Label.ReadableSize;
-
-    /// <summary>The sprites of messages that float over screens: toasts, prompts and speech bubbles.</summary>
-    public static readonly string[] PlateSprites = ["panel_blue", "speech_bubble", "toast_plate"];
-
-    public const string DialogSprite = "dialog_frame";
-    public const string Hand = "tutorial_arrow_ui";
 
     /// <summary>Less than this is rounding, or an outline's overhang.</summary>
     private const float Slack = 4;
@@ -23,98 +27,159 @@ public static class ScreenCheck
     /// <summary>A graphic fainter than this is fading in or out, and no one reads it.</summary>
     private const float Faint = 0.5f;
 
-    public static string[] Run(World world) =>
-    [
-        .. Spills(world), .. TooSmall(world), .. PlatesOutside(world), .. TextCovered(world), .. HandsOffScreen(world),
-    ];
+    /// <summary>A button's label, made for one line, that is taller than this many has been broken up to fit.</summary>
+    private const float OneLine = 1.5f;
 
-    public static IEnumerable<string> Spills(World world) =>
-        from label in world.Scene.All<Label>(includeInactive: false)
-        where label.IsRunning && label.Text.Length > 0 && label.Node.Size.X > 0 && label.Shrink && label.Overflows
-        select $"\"{label.Text}\" does not fit {label.Node}";
+    public static string[] Run(World world)
+    {
+        var view = new View(world);
+        return
+        [
+            .. Spills(view), .. TooSmall(view), .. OffScreen(view), .. PlatesOutside(view), .. TextCovered(view), .. HandsOutside(view),
+        ];
+    }
 
-    public static IEnumerable<string> TooSmall(World world) =>
-        from shown in Visible(world)
-        where shown.Graphic is Label { Text: var text } && !string.IsNullOrWhiteSpace(text) && !IsGrowingOrShrinking(shown.Graphic.Node)
-        let label = (Label)shown.Graphic
+    /// <summary>The tutorial hands on the screen now.</summary>
+    public static List<Node> Hands(World world) => [.. new View(world).Hands.Select(hand => hand.Node)];
+
+    private static IEnumerable<string> Spills(View view)
+    {
+        foreach (Label label in view.Labels)
+        {
+            if (label.Node.Size.X <= 0)
+                continue;
+            if (label.Overflows)
+                yield return $"\"{label.Text}\" does not fit {label.Node}";
+            else if (label.Wrap && PointerRouter.OwnerOf<Button>(label.Node) is not null && !label.Text.Contains('\n')
+                     && label.Node.Size.Y < label.Size * TextLayout.LineHeight * 2
+                     && label.TextRect.Height > label.ShownSize * TextLayout.LineHeight * OneLine)
+                yield return $"\"{label.Text}\" breaks onto two lines on its button {label.Node}";
+        }
+    }
+
+    private static IEnumerable<string> TooSmall(View view) =>
+        from label in view.Labels
+        where !IsScaling(label.Node)
         let size = label.ShownSize * ScaleOnScreen(label.Node)
         where size < TypeFloor - 0.5f
         select $"\"{label.Text}\" is set at {size:0.#} units, under the floor of {TypeFloor:0} {label.Node}";
 
-    public static IEnumerable<string> PlatesOutside(World world)
+    private static IEnumerable<string> OffScreen(View view)
     {
-        List<ShownGraphic> visible = Visible(world);
-        Rect screen = new(Vector2.Zero, Screen.Size);
-        List<(int Index, Rect Bounds)> dialogs =
-        [
-            .. visible.Index().Where(pair => SpriteIs(pair.Item.Graphic, DialogSprite))
-                .Select(pair => (pair.Index, pair.Item.Graphic.Node.ScreenBounds)),
-        ];
-        foreach ((int index, ShownGraphic plate) in visible.Index())
+        foreach (Label label in view.Labels)
         {
-            if (!PlateSprites.Any(name => SpriteIs(plate.Graphic, name)))
-                continue;
-            Rect bounds = plate.Graphic.Node.ScreenBounds;
-            if (!Within(bounds, screen))
-                yield return $"{plate.Graphic.Node} reaches off the screen ({Describe(bounds)})";
-            else if (dialogs.Where(dialog => dialog.Index < index && dialog.Bounds.Overlaps(bounds)).Select(dialog => (Rect?)dialog.Bounds)
-                         .LastOrDefault() is { } dialog && !Within(bounds, dialog))
-                yield return $"{plate.Graphic.Node} leaves its dialog ({Describe(bounds)} over {Describe(dialog)})";
+            Rect words = view.WordsOf(label, onScreenOnly: false);
+            if (!Within(words, view.Screen))
+                yield return $"\"{label.Text}\" reaches off the screen ({Describe(words)}) {label.Node}";
+        }
+        foreach (Node plate in view.Plates)
+        {
+            if (!Within(plate.ScreenBounds, view.Screen))
+                yield return $"the plate {plate} reaches off the screen ({Describe(plate.ScreenBounds)})";
         }
     }
 
-    public static IEnumerable<string> TextCovered(World world)
+    private static IEnumerable<string> PlatesOutside(View view)
     {
-        List<ShownGraphic> visible = Visible(world);
-        Rect screen = new(Vector2.Zero, Screen.Size);
-        for (int below = 0; below < visible.Count; below++)
+        foreach (Node plate in view.Plates)
         {
-            if (visible[below].Graphic is not Label { Text: var text } label || string.IsNullOrWhiteSpace(text))
+            if (view.DialogUnder(plate) is { } dialog && !Within(plate.ScreenBounds, dialog.ScreenBounds))
+                yield return $"the plate {plate} leaves its dialog ({Describe(plate.ScreenBounds)} over {Describe(dialog.ScreenBounds)})";
+        }
+    }
+
+    private static IEnumerable<string> HandsOutside(View view)
+    {
+        foreach (Graphic hand in view.Hands)
+        {
+            Rect bounds = hand.Node.ScreenBounds;
+            if (!Within(bounds, view.Screen))
+                yield return $"the tutorial hand {hand.Node} reaches off the screen ({Describe(bounds)})";
+            else if (DialogAbove(hand.Node) is { } dialog && !Within(bounds, dialog.ScreenBounds))
+                yield return $"the tutorial hand {hand.Node} leaves its dialog ({Describe(bounds)} over {Describe(dialog.ScreenBounds)})";
+        }
+    }
+
+    /// <summary>
+    /// Text is covered by whatever is drawn after it over its words, clickable or not, but its own backgrounds: within its screen, or
+    /// from a plate that floats over it. Text that a pop-up or a tutorial's dim lies over is not there to be read.
+    /// </summary>
+    private static IEnumerable<string> TextCovered(View view)
+    {
+        for (int below = 0; below < view.Shown.Count; below++)
+        {
+            if (view.Shown[below].Graphic is not Label label || !view.IsReadable(label))
                 continue;
-            Rect words = label.TextRect.Transformed(label.Node.ToScreen).Intersect(visible[below].Clip).Intersect(screen);
+            Rect words = view.WordsOf(label, onScreenOnly: true);
             if (words.Width <= Slack || words.Height <= Slack)
                 continue;
-            for (int above = below + 1; above < visible.Count; above++)
+            Node screen = ScreenOf(label.Node);
+            for (int above = below + 1; above < view.Shown.Count; above++)
             {
-                // A pop-up lies over the screen below it by design, as does an open list; and what takes taps anywhere draws nothing.
-                Graphic cover = visible[above].Graphic;
-                if (cover is Label || PointerRouter.OwnerOf<Selectable>(cover.Node) is not { } control
-                    || control.GetInParents<Dropdown>() is not null
-                    || label.Node.IsAtOrBelow(control) || control.IsAtOrBelow(label.Node)
-                    || ScreenOf(control) != ScreenOf(label.Node) || cover.Node.ScreenBounds.Width >= screen.Width)
+                (Graphic cover, float alpha, Rect clip) = view.Shown[above];
+                // An open list lies over the screen by design.
+                if (label.Node.IsAtOrBelow(cover.Node) || cover is Label { Text: var coverText } && string.IsNullOrWhiteSpace(coverText)
+                    || cover.Node.GetInParents<Dropdown>() is not null)
                     continue;
-                Rect covered = cover.Node.ScreenBounds.Intersect(visible[above].Clip).Intersect(words);
-                if (covered.Width > Slack && covered.Height > Slack)
+                Rect covered = Overlap(cover, words.Intersect(clip));
+                if (covered.Width <= Slack || covered.Height <= Slack)
+                    continue;
+                if (cover is not Label)
+                    covered = view.OpaquePart(cover, alpha, covered);
+                if (covered.Width <= Slack || covered.Height <= Slack)
+                    continue;
+                if (cover.Node.Get<BaseTutorial>() is IHitFilter dim)
                 {
-                    yield return $"{control} covers \"{text}\" {label.Node}";
-                    break;
+                    if (dim.Takes(words.Center))
+                        break;
+                    continue;
                 }
+                if (ScreenOf(cover.Node) != screen && !view.IsInPlate(cover.Node))
+                    break;
+                yield return $"{cover.Node} covers \"{label.Text}\" {label.Node}";
+                break;
             }
         }
     }
 
-    public static IEnumerable<string> HandsOffScreen(World world)
+    /// <summary>The box around the part of an area that a graphic's drawn shape covers: its lines for a label, its turned rectangle else.</summary>
+    private static Rect Overlap(Graphic cover, Rect area)
     {
-        Rect screen = new(Vector2.Zero, Screen.Size);
-        return from image in world.Scene.All<Image>(includeInactive: false)
-               where image.IsRunning && image.Node.Name.StartsWith(Hand, StringComparison.Ordinal)
-               let bounds = image.Node.ScreenBounds
-               where !Within(bounds, screen)
-               select $"the tutorial hand {image.Node} reaches off the screen ({Describe(bounds)})";
-    }
-
-    private static List<ShownGraphic> Visible(World world)
-    {
-        Rect screen = new(Vector2.Zero, Screen.Size);
-        return
+        Rect shape = cover is Label label ? label.TextRect : cover.Node.Rect;
+        Matrix3x2 toScreen = cover.Node.ToScreen;
+        List<Vector2> polygon =
         [
-            .. Screen.Shown().Where(shown => shown.Alpha >= Faint && shown.Graphic.Node.ToScreen.GetDeterminant() != 0
-                && shown.Graphic.Node.ScreenBounds.Intersect(shown.Clip).Intersect(screen) is { Width: > 0, Height: > 0 }),
+            Vector2.Transform(new Vector2(shape.Left, shape.Bottom), toScreen), Vector2.Transform(new Vector2(shape.Right, shape.Bottom), toScreen),
+            Vector2.Transform(new Vector2(shape.Right, shape.Top), toScreen), Vector2.Transform(new Vector2(shape.Left, shape.Top), toScreen),
         ];
+        polygon = ClipTo(polygon, point => point.X - area.Left);
+        polygon = ClipTo(polygon, point => area.Right - point.X);
+        polygon = ClipTo(polygon, point => point.Y - area.Bottom);
+        polygon = ClipTo(polygon, point => area.Top - point.Y);
+        if (polygon.Count == 0)
+            return default;
+        Vector2 min = polygon.Aggregate(Vector2.Min), max = polygon.Aggregate(Vector2.Max);
+        return new Rect(min, max - min);
     }
 
-    /// <summary>The screen, or else the panel right under a canvas of its own, that a node belongs to.</summary>
-    private static Node? ScreenOf(Node node)
+    /// <summary>What of a convex polygon lies on the side of a line where <paramref name="inside"/> is not negative.</summary>
+    private static List<Vector2> ClipTo(List<Vector2> polygon, Func<Vector2, float> inside)
+    {
+        List<Vector2> kept = [];
+        for (int i = 0; i < polygon.Count; i++)
+        {
+            Vector2 from = polygon[i], to = polygon[(i + 1) % polygon.Count];
+            float a = inside(from), b = inside(to);
+            if (a >= 0)
+                kept.Add(from);
+            if (a >= 0 != b >= 0)
+                kept.Add(Vector2.Lerp(from, to, a / (a - b)));
+        }
+        return kept;
+    }
+
+    /// <summary>The screen that a node belongs to, or else the panel right under a canvas of its own.</summary>
+    private static Node ScreenOf(Node node)
     {
         if (node.GetInParents<BaseScene>() is { } scene)
             return scene.Node;
@@ -126,12 +191,27 @@ public static class ScreenCheck
         return node;
     }
 
-    /// <summary>No part is made that small: under half its size, it is popping in or out.</summary>
-    private static bool IsGrowingOrShrinking(Node node)
+    /// <summary>The dialog that a node is part of: the framed panel of its screen, when it lies in it.</summary>
+    private static Node? DialogAbove(Node node)
     {
         for (Node? part = node; part is not null; part = part.Parent)
         {
-            if (MathF.Abs(part.LocalScale.X) < 0.5f || MathF.Abs(part.LocalScale.Y) < 0.5f)
+            if (part.Get<BaseScene>() is { } scene)
+                return IsDialog(scene) && node.IsAtOrBelow(scene.Root) ? scene.Root : null;
+        }
+        return null;
+    }
+
+    /// <summary>A screen whose main content is a panel narrower than the screen, rather than the screen itself.</summary>
+    private static bool IsDialog(BaseScene scene) =>
+        scene.Root.ScreenBounds.Width < scene.Root.World.ScreenSize.X - Slack && scene.Root.Get<Canvas>() is null;
+
+    /// <summary>A part whose scale a tween is changing: it is popping in or out.</summary>
+    private static bool IsScaling(Node node)
+    {
+        for (Node? part = node; part is not null; part = part.Parent)
+        {
+            if (part.LocalScale != Vector3.One && Tween.IsRunning(part))
                 return true;
         }
         return false;
@@ -139,12 +219,156 @@ public static class ScreenCheck
 
     private static float ScaleOnScreen(Node node) => MathF.Sqrt(MathF.Abs(node.ToScreen.GetDeterminant()));
 
-    private static bool SpriteIs(Graphic graphic, string name) =>
-        graphic is Image { Sprite: { } sprite } && Path.GetFileNameWithoutExtension(sprite.Name) == name;
-
     private static bool Within(Rect inner, Rect outer) =>
         inner.Left >= outer.Left - Slack && inner.Right <= outer.Right + Slack
         && inner.Bottom >= outer.Bottom - Slack && inner.Top <= outer.Top + Slack;
 
     private static string Describe(Rect rect) => $"x {rect.Left:0} to {rect.Right:0}, y {rect.Bottom:0} to {rect.Top:0}";
+
+    /// <summary>What a frame drawn now would show on the screen itself, back to front, and what it holds.</summary>
+    private sealed class View
+    {
+        /// <summary>The spacing, in screen points, of the points at which a cover's opacity is read.</summary>
+        private const float Step = 2;
+
+        /// <summary>Text under something this opaque, or more, cannot be read; a veil that dims it lets it show through.</summary>
+        private const float Opaque = 0.7f;
+
+        private readonly HashSet<Node> _plateParts = [];
+        private readonly Opacity _opacity = new();
+
+        public View(World world)
+        {
+            Screen = new Rect(Vector2.Zero, world.ScreenSize);
+            DrawList list = world.Service<DrawList>();
+            list.Rebuild(world.Scene);
+            // A hand wholly off the screen is drawn all the same, and is as lost to the player as one half off it.
+            List<Graphic> drawn = [];
+            foreach (ref readonly DrawList.Item item in list.Items)
+            {
+                // What a camera draws into a picture is checked where that picture is shown.
+                if (item.Camera is { Target: not null })
+                    continue;
+                float alpha = item.Graphic.Alpha * item.Alpha;
+                Node node = item.Graphic.Node;
+                if (alpha < Faint || node.ToScreen.GetDeterminant() == 0)
+                    continue;
+                drawn.Add(item.Graphic);
+                if (node.ScreenBounds.Intersect(item.Clip).Intersect(Screen) is { Width: > 0, Height: > 0 })
+                    Shown.Add(new ShownGraphic(item.Graphic, alpha, item.Clip));
+            }
+            Labels = [.. Shown.Select(shown => shown.Graphic).OfType<Label>().Where(IsReadable)];
+            Plates = [.. Shown.Select(shown => shown.Graphic).OfType<Image>().Select(PlateOf).OfType<Node>().Distinct()];
+            foreach (Node plate in Plates)
+                _plateParts.UnionWith(plate.SelfAndDescendants());
+            Sprite? hand = HandPicture();
+            Hands =
+            [
+                .. drawn.Where(graphic =>
+                    graphic.Node.Parent?.Get<BaseTutorial>() is not null && !_plateParts.Contains(graphic.Node)
+                    || hand is not null && graphic is Image { Sprite: { } sprite } && sprite.Name == hand.Name),
+            ];
+        }
+
+        public Rect Screen { get; }
+
+        /// <summary>Back to front.</summary>
+        public List<ShownGraphic> Shown { get; } = [];
+
+        public List<Label> Labels { get; }
+
+        public List<Node> Plates { get; }
+
+        public List<Graphic> Hands { get; }
+
+        /// <summary>The box around the points of an area where a graphic is opaque enough to hide what lies below.</summary>
+        public Rect OpaquePart(Graphic cover, float alpha, Rect area)
+        {
+            Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+            for (float y = area.Bottom + Step / 2; y < area.Top; y += Step)
+            {
+                for (float x = area.Left + Step / 2; x < area.Right; x += Step)
+                {
+                    if (_opacity.At(cover, new Vector2(x, y), alpha) < Opaque)
+                        continue;
+                    (min, max) = (Vector2.Min(min, new Vector2(x, y)), Vector2.Max(max, new Vector2(x, y)));
+                }
+            }
+            return min.X > max.X ? default : new Rect(min, max - min + new Vector2(Step));
+        }
+
+        public bool IsReadable(Label label) => !string.IsNullOrWhiteSpace(label.Text) && Shown.Exists(shown => shown.Graphic == label);
+
+        public bool IsInPlate(Node node) => _plateParts.Contains(node);
+
+        /// <summary>Where a label's lines are drawn, as far as the masks above it let them show.</summary>
+        public Rect WordsOf(Label label, bool onScreenOnly)
+        {
+            Rect clip = Shown.Find(shown => shown.Graphic == label).Clip;
+            Rect words = label.TextRect.Transformed(label.Node.ToScreen).Intersect(clip);
+            return onScreenOnly ? words.Intersect(Screen) : words;
+        }
+
+        /// <summary>
+        /// The dialog that a plate belongs to: the one it lies in, else, when it floats on a canvas of its own, the dialog of the
+        /// screen drawn right below it.
+        /// </summary>
+        public Node? DialogUnder(Node plate)
+        {
+            if (DialogAbove(plate) is { } dialog)
+                return dialog;
+            if (plate.GetInParents<BaseScene>() is { } own)
+                return own.Root.IsAtOrBelow(plate) || plate.IsAtOrBelow(own.Root) ? null : Framed(own);
+            int first = Shown.FindIndex(shown => shown.Graphic.Node.IsAtOrBelow(plate));
+            for (int below = first - 1; below >= 0; below--)
+            {
+                if (Shown[below].Graphic.Node.GetInParents<BaseScene>() is { } scene)
+                    return Framed(scene);
+            }
+            return null;
+
+            static Node? Framed(BaseScene scene) => IsDialog(scene) ? scene.Root : null;
+        }
+
+        /// <summary>
+        /// The node of a picture that holds text and floats: it, or its parent when it is the bare backing of that parent's text.
+        /// A control's face, a screen's own panel and a strip across the whole screen are none.
+        /// </summary>
+        private Node? PlateOf(Image image)
+        {
+            Node node = image.Node;
+            Node? holder = HoldsText(node, node) ? node
+                : node.ChildList.Count == 0 && node.Parent is { } parent && HoldsText(parent, node) ? parent : null;
+            if (holder is null || PointerRouter.OwnerOf<Selectable>(node) is not null
+                || node.ScreenBounds.Width >= Screen.Width - Slack)
+                return null;
+            if (holder.GetInParents<BaseScene>() is { } scene && scene.Root.IsAtOrBelow(holder))
+                return null;
+            return !image.RaycastTarget || holder.GetInParents<BaseTutorial>() is not null ? holder : null;
+        }
+
+        private bool HoldsText(Node holder, Node backing) =>
+            Labels.Exists(label => label.Node.IsAtOrBelow(holder) && label.Node != holder
+                && backing.ScreenBounds.Contains(label.TextRect.Transformed(label.Node.ToScreen).Center));
+
+        /// <summary>The picture of the hand that the tutorial places.</summary>
+        private static Sprite? HandPicture()
+        {
+            if (LoaderHelper.GetAsset<Template>(TutorialHelper.HandTemplate) is not { } template)
+                return null;
+            Node sample = template.Build();
+            try
+            {
+                return sample.GetInChildren<Image>()?.Sprite;
+            }
+            finally
+            {
+                sample.DestroyNow();
+            }
+        }
+    }
+
+    /// <param name="Alpha">Its own alpha times its groups'.</param>
+    /// <param name="Clip">What the masks above it leave of the screen, in screen points.</param>
+    private readonly record struct ShownGraphic(Graphic Graphic, float Alpha, Rect Clip);
 }

@@ -1,3 +1,4 @@
+using Tarnwick.Game.Aquarium.Tank;
 using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Flow.Levels;
 using Tarnwick.Game.Framework.Records;
@@ -28,6 +29,43 @@ public static class TutorialScenarios
         FollowHands(player, "victory");
     }
 
+    /// <summary>The win that fills the first treasure box points at the box's bar.</summary>
+    [Scenario]
+    public static void TreasureBoxHand(Player player)
+    {
+        player.StartAtHome(wins: 2, data => data.treasure_box_level_star = 2);
+        player.RewardWin();
+        ShootHand(player, "hand_treasure_box");
+    }
+
+    /// <summary>The last fish of the first aquarium opens the next, whose picture flies to the aquarium button; a hand points at it.</summary>
+    [Scenario]
+    public static void AquariumChooserHand(Player player)
+    {
+        // The last of these fish is sold from level 36 on, the 35th counted from 0.
+        player.StartAtLevel(35, data => data.Stock("aquarium_001", Enumerable.Range(1, 19)));
+        MyAquariumHelper.BuyFish("1");
+        player.Wait(3.7f);
+        player.Tap("aquarium_unlock_scene/root");
+        ShootHand(player, "hand_aquarium_chooser");
+    }
+
+    /// <summary>Dismisses what comes first, as a player would, until a hand has come in, and takes its picture.</summary>
+    private static void ShootHand(Player player, string name)
+    {
+        const int MostTurns = 300;
+        for (int turns = 0; ScreenCheck.Hands(player.World).Count == 0; turns++)
+        {
+            if (turns > MostTurns)
+                throw new PlayException($"No tutorial hand came for \"{name}\"; on top is {Journeys.Top}.");
+            player.Wait(0.2f);
+            if (Journeys.Top is not HomeScene)
+                player.TapOnwards();
+        }
+        player.Wait(1.2f);
+        player.Shot(name);
+    }
+
     /// <summary>Takes a picture of each hand that points somewhere, and taps onwards until the home screen rests.</summary>
     private static void FollowHands(Player player, string where)
     {
@@ -39,7 +77,7 @@ public static class TutorialScenarios
             if (player.World.Scene.All<BaseTutorial>(includeInactive: false).FirstOrDefault() is { } mask && seen.Add(mask.Node.Id.ToString()))
             {
                 player.Wait(1.2f);
-                if (player.Find(ScreenCheck.Hand) is not null)
+                if (ScreenCheck.Hands(player.World).Count > 0)
                     player.Shot($"hand_{where}_{seen.Count}");
             }
             bool resting = player.Find("tutorial_rectangle_mask_ui") is { } dim ? !dim.At<Image>().Enabled : MyStackHelper.IsIdle;

@@ -1,53 +1,157 @@
+using Orvane.UI.UIs;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tutorials;
 using Tarnwick.Harness;
+using Tarnwick.Harness.Flow;
 using Tarnwick.Harness.Scenarios;
-using Tarnwick.Tests.Engine;
 
 namespace Tarnwick.Tests.Harness;
 
-/// <summary>Each kind of fault that the check looks for, beside a near miss that it must let pass.</summary>
+/// <summary>
+/// Each kind of fault that the check names, put on a real screen: the how-to-play dialog over home, on its page with a hand in its
+/// picture, with one element moved or added. The same screen as it ships passes.
+/// </summary>
 public class ScreenCheckTests
 {
-    [Theory]
-    // The toast of the theme screen, 980 wide over a dialog 940 wide.
-    [InlineData("""<node size="940,1420"><Image sprite="dialog_frame"/></node><node size="980,170"><Image sprite="panel_blue"/></node>""",
-        "\"it(Clone)/main_canvas/root/node\" leaves its dialog")]
-    [InlineData("""<node size="940,1420"><Image sprite="dialog_frame"/></node><node size="900,170"><Image sprite="panel_blue"/></node>""",
-        null)]
-    // The plates that the game itself floats, by their templates, so that a new look for one leaves it checked.
-    [InlineData("""<node size="940,1420"><Image sprite="dialog_frame"/></node><node extends="toast_message_ui"/>""", "leaves its dialog")]
-    [InlineData("""<node size="940,1420"><Image sprite="dialog_frame"/></node><node extends="toast_message_ui" size="900,170"/>""", null)]
-    [InlineData("""<node extends="tap_prompt" pos="300,0"><node name="label"><Label text="Tap to continue"/></node></node>""",
-        "reaches off the screen")]
-    [InlineData("""<node extends="table_message" active="true" pos="0,20"/>""", "reaches off the screen")]
-    [InlineData("""<node pos="500,0" size="300,170"><Image sprite="speech_bubble"/></node>""", "reaches off the screen")]
-    [InlineData("""<node pos="0,-700" size="300,170"><Image sprite="speech_bubble"/></node>""", null)]
-    // The hand of the daily challenges' tutorial, drawn below the screen's bottom.
-    [InlineData("""<node name="tutorial_arrow_ui(Clone)" pos="430,-1000" size="190,190"><Image sprite="icon_hand"/></node>""",
-        "the tutorial hand")]
-    [InlineData("""<node name="tutorial_arrow_ui(Clone)" pos="330,-750" size="190,190"><Image sprite="icon_hand"/></node>""", null)]
-    [InlineData("""<node size="300,60"><Label text="6 T 23 Std" size="26"/></node>""", "is set at 26 units, under the floor of 30")]
-    [InlineData("""<node size="300,60" scale="0.8"><Label text="6 T 23 Std" size="36"/></node>""", "is set at 28.8 units")]
-    [InlineData("""<node size="300,60"><Label text="6 T 23 Std" size="30"/></node>""", null)]
-    // A label shrinks no further than the floor: a text that still does not fit spills, and is reported as such.
-    [InlineData("""<node size="180,60"><Label text="Einstellungen" size="40"/></node>""", "does not fit")]
-    [InlineData(
-        """<node size="400,80"><Label text="Best time"/></node><node pos="100,0" size="200,120"><Image sprite="button_green"/><Button/></node>""",
-        "covers \"Best time\"")]
-    [InlineData(
-        """<node pos="0,300" size="400,80"><Label text="Best time"/></node><node size="200,120"><Image sprite="button_green"/><Button/></node>""",
-        null)]
-    [InlineData("""<node size="400,120"><Image sprite="button_green"/><Button/><node name="label" size="300,80"><Label text="Play"/></node></node>""",
-        null)]
-    public void The_check_finds_what_looks_broken_and_lets_the_rest_pass(string parts, string? finding) => GameRun.Play(player =>
+    private static readonly Dictionary<string, Action<BaseScene>> Faults = new()
     {
-        player.LoadBundles("local", "config", "common");
-        EngineTest.TemplateOf($"""<node extends="screen"><node name="main_canvas/root">{parts}</node></node>""").Instantiate();
-        player.Step();
+        ["nothing"] = _ => { },
+        // A toast of the game's own template, below the dialog and clear of it.
+        ["a plate wholly outside its dialog"] = dialog =>
+        {
+            Node toast = LoaderHelper.Instantiate("toast_message_ui", dialog.Root);
+            toast.SetText(".", "Locked");
+            toast.LocalPosition = new Vector3(0, -850, 0);
+        },
+        // Whatever the frame's picture, the dialog is the screen's panel.
+        ["a toast wider than a dialog framed with another sprite"] = dialog =>
+        {
+            dialog.Root.At<Image>("frame").Sprite = LoaderHelper.Require<Sprite>("panel_blue.png");
+            "Locked".showAsToast();
+        },
+        ["a prompt that reaches off the screen"] = dialog =>
+        {
+            Node prompt = LoaderHelper.Instantiate("tap_prompt", dialog.Root);
+            prompt.SetText("label", "Tap to continue");
+            prompt.LocalPosition = new Vector3(400, -200, 0);
+        },
+        ["a plate of any other sprite"] = dialog => Plate(dialog.Root, "icon_coins_3", new Vector3(0, -900, 0)),
+        ["a label of 40 under a parent scaled 0.45"] = dialog =>
+        {
+            Node part = new("small", dialog.Root) { LocalScale = new Vector3(0.45f, 0.45f, 1), Size = new Vector2(400, 100) };
+            LabelOn(part, "Best time", 40);
+        },
+        ["the lesson picture's hand moved out of its dialog"] = dialog =>
+            dialog.Root.At("tutorial_2/picture").Children.Single(node => node.Get<Image>()?.Sprite?.Name.Contains("hand") ?? false)
+                .LocalPosition = new Vector3(-560, -90, 0),
+        ["a spilling label that does not shrink"] = dialog =>
+        {
+            Label heading = dialog.Root.At<Label>("tutorial_2/heading");
+            (heading.Shrink, heading.Text) = (false, "Move a card or a run of one suit onto a higher card");
+        },
+        ["a button as wide as the screen over text"] = dialog =>
+        {
+            Node button = LoaderHelper.Instantiate("button_green", dialog.Root);
+            button.Size = new Vector2(1080, 140);
+            button.Position = dialog.Root.At("tutorial_2/text").Position;
+        },
+        ["a bare label off the screen"] = dialog =>
+        {
+            Node words = new("words", dialog.Root) { Size = new Vector2(300, 80), LocalPosition = new Vector3(600, 0, 0) };
+            LabelOn(words, "Best time", 40);
+        },
+        ["a bubble over text"] = dialog =>
+            LoaderHelper.Instantiate("message_center_background_label", dialog.Root).Position = dialog.Root.At("tutorial_2/heading").Position,
+        ["a plate that takes no touches over text"] = dialog => Plate(dialog.Root, "panel_blue", dialog.Root.At("tutorial_2/heading").LocalPosition),
+        ["a button's label broken onto two lines"] = dialog => dialog.Root.At<Label>("button_close/label").Text = "Obtén 180 monedas gratis hoy",
+        // What hides nothing: light rays behind the picture whose faint ends reach over the heading, and a touch target.
+        ["rays over text"] = dialog =>
+            LoaderHelper.Instantiate("rays", dialog.Root).Position = dialog.Root.At("tutorial_2/picture").Position - new Vector3(0, 2.8f, 0),
+        ["a touch target over text"] = dialog =>
+        {
+            Node target = new("catcher", dialog.Root) { Size = new Vector2(1080, 1920) };
+            target.Add<UIEmpty>();
+            target.Add<Button>();
+        },
+    };
 
+    public static TheoryData<string, string?> Cases => new()
+    {
+        { "nothing", null },
+        { "a plate wholly outside its dialog", "toast_message_ui(Clone)\" leaves its dialog" },
+        { "a toast wider than a dialog framed with another sprite", "UIEffect/toast_message_ui(Clone)\" leaves its dialog" },
+        { "a prompt that reaches off the screen", "tap_prompt(Clone)\" reaches off the screen" },
+        { "a plate of any other sprite", "plate\" leaves its dialog" },
+        { "a label of 40 under a parent scaled 0.45", "\"Best time\" is set at 18 units" },
+        { "the lesson picture's hand moved out of its dialog", "the tutorial hand" },
+        { "a spilling label that does not shrink", "does not fit" },
+        { "a button as wide as the screen over text", "button_green(Clone)\" covers" },
+        { "a bare label off the screen", "\"Best time\" reaches off the screen" },
+        { "a bubble over text", "message_center_background_label(Clone)\" covers" },
+        { "a plate that takes no touches over text", "plate\" covers" },
+        { "a button's label broken onto two lines", "\"Obtén 180 monedas gratis hoy\" breaks onto two lines on its button" },
+        { "rays over text", null },
+        { "a touch target over text", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_check_finds_each_kind_of_fault_on_a_real_screen(string fault, string? finding) => GameRun.Play(player =>
+    {
+        player.StartAtHome();
+        MyDirtyHelper.ViewTutorialScene(true, null);
+        BaseScene dialog = player.WaitForScreen<BaseScene>();
+        MyDirtyHelper.UpdateTutorialScene(dialog, 2, 5);
+        player.Wait(0.5f);
+        Assert.Empty(ScreenCheck.Run(player.World));
+
+        Faults[fault](dialog);
+        player.Wait(0.5f);
         string[] found = ScreenCheck.Run(player.World);
         if (finding is null)
-            Assert.Empty(found);
+            Assert.True(found.Length == 0, string.Join("\n", found));
         else
             Assert.Contains(found, flaw => flaw.Contains(finding, StringComparison.Ordinal));
     });
+
+    /// <summary>The hand that a tutorial places is known by the tutorial that places it, whatever it looks like.</summary>
+    [Theory]
+    [InlineData(0, -210, null)]
+    [InlineData(0, -1400, "the tutorial hand")]
+    public void A_placed_hand_that_reaches_off_the_screen_is_found(float x, float y, string? finding) => GameRun.Play(player =>
+    {
+        HomeScene home = player.StartAtHome();
+        TutorialHelper.StartButtonTutorial(new TutorialInfo
+        {
+            tutorial_button = home.Root.At<Button>("bottom_pannel/play_button"), tutorial_arrow_position = new Vector3(x, y, 0),
+        });
+        player.Wait(1.5f);
+        // Known by the tutorial that placed it, not by its picture.
+        Node hand = Assert.Single(ScreenCheck.Hands(player.World));
+        hand.At<Image>().Sprite = LoaderHelper.Require<Sprite>("icon_arrow.png");
+        player.Step();
+        Assert.Single(ScreenCheck.Hands(player.World));
+        string[] found = ScreenCheck.Run(player.World);
+        if (finding is null)
+            Assert.DoesNotContain(found, flaw => flaw.Contains("the tutorial hand", StringComparison.Ordinal));
+        else
+            Assert.Contains(found, flaw => flaw.Contains(finding, StringComparison.Ordinal));
+    });
+
+    private static void Plate(Node parent, string sprite, Vector3 position)
+    {
+        Node plate = new("plate", parent) { Size = new Vector2(600, 160), LocalPosition = position };
+        Image picture = plate.Add<Image>();
+        (picture.Sprite, picture.RaycastTarget) = (LoaderHelper.Require<Sprite>($"{sprite}.png"), false);
+        LabelOn(new Node("words", plate) { Size = new Vector2(500, 100) }, "Come back tomorrow", 40);
+    }
+
+    private static void LabelOn(Node node, string text, float size)
+    {
+        Label label = node.Add<Label>();
+        (label.Text, label.Size) = (text, size);
+    }
 }

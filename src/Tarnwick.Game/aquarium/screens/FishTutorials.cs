@@ -25,7 +25,8 @@ internal static class FishTutorials
         MyStackHelper.DelayStack(0.5f, () => PointAtHomeButton("fish_button", ChooseFish));
         return true;
 
-        static void ChooseFish() => PointAfter(0.5f, () => Shop?.NormalCards.ElementAtOrDefault(0)?.Get<Button>(), Pay);
+        // The hand comes beside the card, as from below it would cover the price.
+        static void ChooseFish() => PointAfter(0.5f, () => Shop?.NormalCards.ElementAtOrDefault(0)?.Get<Button>(), Pay, beside: true);
 
         static void Pay() => PointAfter(1, () => CanBuyFirstFish ? Shop?.BuyButton : null, PlayOn);
 
@@ -49,19 +50,23 @@ internal static class FishTutorials
         return true;
     }
 
-    public static void PointAt(Button? button, Action? pressed = null)
+    public static void PointAt(Button? button, Action? pressed = null, bool beside = false)
     {
         if (button is not null)
-            TutorialHelper.StartButtonTutorial(new TutorialInfo { tutorial_button = button, callback = pressed });
+        {
+            TutorialHelper.StartButtonTutorial(
+                beside ? TutorialInfo.FromBeside(button, pressed) : new TutorialInfo { tutorial_button = button, callback = pressed });
+        }
     }
 
-    private static void PointAfter(float delay, Func<Button?> find, Action pressed) => MyStackHelper.DelayStack(delay, () =>
-    {
-        if (find() is { } button)
-            PointAt(button, pressed);
-        else
-            LetGo();
-    });
+    private static void PointAfter(float delay, Func<Button?> find, Action pressed, bool beside = false) =>
+        MyStackHelper.DelayStack(delay, () =>
+        {
+            if (find() is { } button)
+                PointAt(button, pressed, beside);
+            else
+                LetGo();
+        });
 
     private static void PointAtHomeButton(string name, Action pressed, bool reminder = false)
     {

@@ -66,11 +66,7 @@ public static class MyBattlePassHelper
             return false;
         UpdateBattlePass(home);
         return battle_pass_config is { } config && Round is { round_tutorial: false } round && IsUnlocked(config, round)
-            && EventButton.Introduce(new TutorialInfo
-            {
-                tutorial_button = ButtonOf(home),
-                callback = () => round.round_tutorial = running_button_help = true,
-            });
+            && EventButton.Introduce(TutorialInfo.FromBeside(ButtonOf(home), () => round.round_tutorial = running_button_help = true));
     }
 
     /// <summary>Starts the first or the next round when it is due, and dresses the button.</summary>

@@ -46,7 +46,7 @@ public static class EndlessTreasureHelper
         UpdateEndlessTreasure(home);
         Button button = ButtonOf(home);
         return button.Node.Active && GameData.Get().endless_treasure_data is { play_tutorial: false } round
-            && EventButton.Introduce(TutorialInfo.FromLeft(button, () => round.play_tutorial = true));
+            && EventButton.Introduce(TutorialInfo.FromBeside(button, () => round.play_tutorial = true));
     }
 
     public static IEnumerator StartEndlessTreasureMethod(

@@ -44,11 +44,8 @@ public static class LuckyCardHelper
             return false;
         UpdateLuckyCard(home);
         Button button = home.TopPanel.At<Button>(ButtonPath);
-        return button.Node.Active && CurrentRecord() is { play_tutorial: false } data && EventButton.Introduce(new TutorialInfo
-        {
-            tutorial_button = button,
-            callback = () => data.play_tutorial = running_button_help = true,
-        });
+        return button.Node.Active && CurrentRecord() is { play_tutorial: false } data
+            && EventButton.Introduce(TutorialInfo.FromBeside(button, () => data.play_tutorial = running_button_help = true));
     }
 
     public static void LevelCompleted(int reward_number)

@@ -60,7 +60,7 @@ public static class PuzzleHelper
         UpdatePuzzle(home);
         Button button = home.TopPanel.At<Button>(ButtonPath);
         return button.Node.Active && Round is { play_tutorial: false } round
-            && EventButton.Introduce(TutorialInfo.FromLeft(button, () => round.play_tutorial = running_button_help = true));
+            && EventButton.Introduce(TutorialInfo.FromBeside(button, () => round.play_tutorial = running_button_help = true));
     }
 
     /// <summary>The pieces are the player's at once; only their flight waits in the queue.</summary>

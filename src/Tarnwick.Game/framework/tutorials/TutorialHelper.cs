@@ -3,6 +3,9 @@ namespace Tarnwick.Game.Framework.Tutorials;
 /// <summary>Points the player at one button, and lets no other touch through until it was clicked or is gone.</summary>
 public static class TutorialHelper
 {
+    /// <summary>The pointing hand: the lessons' pictures draw the same one.</summary>
+    public const string HandTemplate = "tutorial_arrow_ui";
+
     private const int OrderAboveScreen = 5;
     private const float HoleScale = 0.9f;
 
@@ -99,7 +102,7 @@ public static class TutorialHelper
 
     private static void AddArrow(TutorialInfo info, Node mask)
     {
-        Node arrow = LoaderHelper.Instantiate("tutorial_arrow_ui", mask);
+        Node arrow = LoaderHelper.Instantiate(HandTemplate, mask);
         arrow.LocalEuler = new Vector3(0, 0, info.tutorial_arrow_angle);
         arrow.LocalPosition = mask.WorldToLocal(info.tutorial_button.Node.Position) + info.tutorial_arrow_position;
         Tween.Sequence()

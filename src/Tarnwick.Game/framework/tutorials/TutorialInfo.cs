@@ -24,14 +24,21 @@ public sealed class TutorialInfo
     /// <summary>Only the arrow is shown: the whole screen stays usable, and any of its buttons ends the tutorial.</summary>
     public bool tutorial_reminder;
 
-    /// <summary>For a button in the right-hand column, where the usual hand would reach past the screen's edge.</summary>
-    public static TutorialInfo FromLeft(Button button, Action pressed) => new()
+    /// <summary>
+    /// For a button with a caption or a price beneath it, which the usual hand would cover: the hand comes level with the button from
+    /// the side that faces the middle of the screen, so it never reaches past the screen's edge either.
+    /// </summary>
+    public static TutorialInfo FromBeside(Button button, Action? pressed)
     {
-        tutorial_button = button,
-        tutorial_arrow_angle = -30,
-        tutorial_arrow_position = new Vector3(-150, -220, 0),
-        callback = pressed,
-    };
+        bool onTheLeft = button.Node.Position.X < 0;
+        return new TutorialInfo
+        {
+            tutorial_button = button,
+            tutorial_arrow_angle = onTheLeft ? 90 : -90,
+            tutorial_arrow_position = new Vector3(onTheLeft ? 220 : -220, 30, 0),
+            callback = pressed,
+        };
+    }
 
     /// <summary>For a button at the bottom of the screen, which has no room for an arrow below it.</summary>
     public static TutorialInfo FromAbove(Button button, Action pressed, bool reminder = false) => new()
