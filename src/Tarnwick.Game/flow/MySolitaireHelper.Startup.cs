@@ -103,5 +103,7 @@ public static partial class MySolitaireHelper
         });
     }
 
-    private static void StartContentPass() => Program.Get().StartRoutine(AssetbundleHelper.NetworkActivity());
+    /// <summary>The content pass; a device with little memory starts its adverts once it is over.</summary>
+    private static void StartContentPass() =>
+        Program.Get().StartRoutine(AssetbundleHelper.NetworkActivity(putOff: () => GoogleAdHelper.Get().Initialize()));
 }

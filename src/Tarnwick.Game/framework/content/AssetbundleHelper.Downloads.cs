@@ -9,11 +9,12 @@ public static partial class AssetbundleHelper
     private static bool downloading;
 
     /// <summary>The background pass, and then the part of the start-up that a device with little memory has put off until now.</summary>
+    /// <param name="putOff">What the start-up put off, which starts once the content is up to date.</param>
     /// <remarks>
     /// Once per process, as the pass is: a start-up run again meanwhile leaves what was put off to the pass under way, which starts
     /// it when it has ended.
     /// </remarks>
-    public static IEnumerator NetworkActivity()
+    public static IEnumerator NetworkActivity(Action? putOff = null)
     {
         if (downloading)
             yield break;
@@ -25,7 +26,7 @@ public static partial class AssetbundleHelper
         yield return LoadingBundle("config" + Extension);
         yield return PlatformHelper.StartInitialized();
         Log.Info("The content is up to date; starting what was put off.");
-        GoogleAdHelper.Get().Initialize();
+        putOff?.Invoke();
     }
 
     /// <summary>
