@@ -124,7 +124,9 @@ public class OptionsTests
     {
         Assert.True(locked.At("lock").Active);
         Assert.False(locked.At("loading").Active);
-        Assert.InRange(locked.At<Label>("lock/source/label").ShownSize, 30, 40);
+        Label source = locked.At<Label>("lock/source/label");
+        Assert.False(source.Overflows, $"{source.Text} does not fit its ribbon");
+        Assert.InRange(source.ShownSize, 30, 40);
         Node design;
         if (back)
         {
