@@ -103,6 +103,26 @@ public class AquariumScreenTests
         Assert.Equal((40, 1), (Shopping.Coins, MyAquariumHelper.GetFishes("aquarium_001").Count));
     });
 
+    /// <summary>The purchase page is one of the dialogs: a blue frame, and the description and the button on its paper, in brown.</summary>
+    [Fact]
+    public void The_purchase_page_sets_the_fish_on_framed_paper() => GameRun.Play(player =>
+    {
+        player.StartAtHome(wins: 22);
+        FishScene shop = player.OpenFishShop();
+        player.Tap(shop.NormalCards[0]);
+        player.Wait(1);
+        Node view = player.Find("buy_fish_view")!;
+        Image paper = view.At<Image>("paper");
+        Assert.Equal(("dialog_frame", "dialog_paper"), (view.At<Image>("frame").Sprite?.Name, paper.Sprite?.Name));
+        foreach (string part in (string[])["describe_label", "buy_button", "fish_thumbnail"])
+        {
+            Rect bounds = view.SelfAndDescendants().First(node => node.Name == part).ScreenBounds;
+            Assert.True(paper.Node.ScreenBounds.Contains(bounds.Min) && paper.Node.ScreenBounds.Contains(bounds.Max), $"{part} leaves the paper");
+        }
+        Color words = view.At<Label>("describe_label").Color;
+        Assert.True(words.R + words.G + words.B < 1.5f, $"{words} is too light to read on paper");
+    });
+
     [Fact]
     public void A_filled_aquarium_opens_the_next_once_and_the_player_is_led_into_it() => GameRun.Play(player =>
     {

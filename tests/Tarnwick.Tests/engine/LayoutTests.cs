@@ -7,6 +7,7 @@ public class LayoutTests : EngineTest
     [InlineData("""<HorizontalLayout spacing="10" reverse="true" align="0,1" padding="20,5,0,0"/>""", "30,170 -80,170 -210,170")]
     [InlineData("""<VerticalLayout spacing="10" align="0.5,1"/>""", "0,175 0,115 0,55")]
     [InlineData("""<GridLayout cell="150,60" spacing="10,20" columns="2"/>""", "-80,40 80,40 -80,-40")]
+    [InlineData("""<GridLayout cell="150,60" spacing="10,20" columns="2" centerLastRow="true"/>""", "-80,40 80,40 0,-40")]
     public void Children_get_their_places_and_hidden_or_ignored_ones_take_no_room(string layout, string places)
     {
         Node group = TemplateOf($"""

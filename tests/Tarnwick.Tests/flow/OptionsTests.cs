@@ -70,11 +70,16 @@ public class OptionsTests
         player.WaitUntil(() => close.Interactable);
     });
 
+    /// <summary>
+    /// A theme still to be won shows its whole design, with a small lock on a corner and the chest it comes from below it. Each tab's
+    /// tiles fill the list across and down, a short last row sits in the middle, and the message about a lock covers neither tile nor tab.
+    /// </summary>
     [Theory]
     [InlineData("English")]
     [InlineData("German")]
     [InlineData("Spanish")]
-    public void A_theme_to_be_won_shows_itself_under_a_lock_its_tiles_fill_the_dialog_and_its_message_stays_inside(string language)
+    [InlineData("ChineseSimplified")]
+    public void A_theme_to_be_won_shows_its_whole_design_its_tiles_fill_the_dialog_and_its_message_hides_no_tab(string language)
     {
         using var machine = new HeadlessMachine { Device = new DeviceFacts { Language = language } };
         machine.Play(player =>
@@ -83,38 +88,60 @@ public class OptionsTests
             player.Tap("btn_theme_skin");
             ThemeScene themes = player.WaitForScreen<ThemeScene>();
             Rect dialog = themes.Root.ScreenBounds;
-            foreach ((string tab, string item, int columns) in new[] { ("poker_background", "poker_background", 3), ("poker_front", "poker_front", 2) })
+            foreach ((string tab, string item, bool locks) in new[]
+                { ("poker_background", "poker_background", true), ("poker_front", "poker_front", true), ("animation", "poker_animation", false) })
             {
                 player.Tap($"theme_{tab}_btn");
                 player.Wait(1.5f);
                 List<Node> tiles = player.FindAll($"theme_{item}_item");
-                Node locked = tiles[^1];
-                Assert.True(locked.At("lock").Active);
-                Assert.InRange(locked.At<Label>("lock/source/label").ShownSize, 30, 40);
-                Assert.False(locked.At("loading").Active);
-                if (item == "poker_background")
-                {
-                    Image back = locked.At<Image>("background");
-                    Assert.True(back.Node.Active);
-                    Assert.Same(Assert.IsType<Sprite>(LoaderHelper.GetAsset<Sprite>(ThemeHelper.poker_backgrounds[^1].asset_path)), back.Sprite);
-                }
-                else
-                    Assert.NotEmpty(locked.At("poker_front").Children);
+                if (locks)
+                    AssertShownWhole(tiles[^1], item == "poker_background");
 
-                Node list = themes.Root.At($"theme_{tab}_view/viewport");
-                float low = tiles.Min(tile => tile.ScreenBounds.Min.Y), high = tiles.Max(tile => tile.ScreenBounds.Max.Y);
-                Assert.Equal(columns, tiles.Select(tile => MathF.Round(tile.ScreenBounds.Center.X)).Distinct().Count());
-                Assert.InRange((high - low) / list.ScreenBounds.Size.Y, 0.9f, 1.001f);
+                Rect list = themes.Root.At($"theme_{tab}_view/viewport").ScreenBounds;
+                float low = tiles.Min(tile => tile.ScreenBounds.Bottom), high = tiles.Max(tile => tile.ScreenBounds.Top);
+                float left = tiles.Min(tile => tile.ScreenBounds.Left), right = tiles.Max(tile => tile.ScreenBounds.Right);
+                Assert.InRange((high - low) / list.Height, 0.9f, 1.001f);
+                Assert.InRange((right - left) / list.Width, 0.9f, 1.001f);
+                foreach (var row in tiles.GroupBy(tile => MathF.Round(tile.ScreenBounds.Center.Y)))
+                    Assert.Equal(list.Center.X, row.Average(tile => tile.ScreenBounds.Center.X), 1f);
             }
 
+            Rect[] tabs = [.. themes.Root.At("button_layouts").Children.Select(tab => tab.ScreenBounds)];
+            player.Tap("theme_poker_front_btn");
+            player.Wait(1.5f);
             player.Tap(player.FindAll("theme_poker_front_item")[^1]);
             player.Wait(0.3f);
             Node toast = Assert.Single(player.FindAll("toast_message_ui"));
             Rect message = toast.ScreenBounds;
             Assert.True(dialog.Contains(message.Min) && dialog.Contains(message.Max), $"{message} leaves {dialog}");
-            Node tile = player.FindAll("theme_poker_front_item")[0];
-            Assert.False(message.Overlaps(tile.ScreenBounds), $"{message} covers a tile at {tile.ScreenBounds}");
+            Assert.All(player.FindAll("theme_poker_front_item").Select(tile => tile.ScreenBounds).Concat(tabs),
+                place => Assert.False(message.Overlaps(place), $"{message} covers {place}"));
         });
+    }
+
+    /// <summary>The lock and the chest it names leave the design all but uncovered, and the chest's name is readable.</summary>
+    private static void AssertShownWhole(Node locked, bool back)
+    {
+        Assert.True(locked.At("lock").Active);
+        Assert.False(locked.At("loading").Active);
+        Label source = locked.At<Label>("lock/source/label");
+        Assert.False(source.Overflows, $"{source.Text} does not fit its ribbon");
+        Assert.InRange(source.ShownSize, 30, 40);
+        Node design;
+        if (back)
+        {
+            Image picture = locked.At<Image>("background");
+            Assert.True(picture.Node.Active);
+            Assert.Same(Assert.IsType<Sprite>(LoaderHelper.GetAsset<Sprite>(ThemeHelper.poker_backgrounds[^1].asset_path)), picture.Sprite);
+            design = picture.Node;
+        }
+        else
+            design = Assert.Single(locked.At("poker_front").Children);
+
+        Rect shown = design.ScreenBounds;
+        float covered = locked.At("lock").GetAllInChildren<Image>().Sum(cover =>
+            cover.Node.ScreenBounds.Intersect(shown) is var over ? over.Width * over.Height : 0);
+        Assert.InRange(covered / (shown.Width * shown.Height), 0, 0.03f);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public abstract class BaseThemeUI : Component
 
     /// <summary>
     /// Draws a face set or a back, of which the player uses one and has to win the others. One still to be won shows itself
-    /// dimmed under a lock, with the chest it comes from.
+    /// whole, with a lock on its corner and the chest it comes from below it.
     /// </summary>
     protected IEnumerator DrawChoice(bool owned, bool chosen, IEnumerator preview, Action choose)
     {
@@ -71,7 +71,7 @@ public abstract class BaseThemeUI : Component
         Node.DOBreathe();
     }
 
-    /// <summary>The message takes the place of the tabs, inside the dialog and clear of the tiles.</summary>
+    /// <summary>The message covers the dialog's title for a moment, leaving the tabs and the tiles in view.</summary>
     private void ExplainLock()
     {
         MyAudioHelper.PlaySound("button");
