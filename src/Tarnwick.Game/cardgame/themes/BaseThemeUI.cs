@@ -71,11 +71,12 @@ public abstract class BaseThemeUI : Component
         Node.DOBreathe();
     }
 
-    /// <summary>The message covers the dialog's title for a moment, leaving the tabs and the tiles in view.</summary>
+    /// <summary>The message takes the dialog's title's place for a moment, leaving the tabs and the tiles in view.</summary>
     private void ExplainLock()
     {
         MyAudioHelper.PlaySound("button");
         MyStackHelper.AppendInputBusy(0.5f);
-        Localize("message_theme_lock").showAsToast(over: Node.GetInParents<ThemeScene>()?.Root.At("message_place"));
+        Node? dialog = Node.GetInParents<ThemeScene>()?.Root;
+        Localize("message_theme_lock").showAsToast(over: dialog?.At("message_place"), standsIn: dialog?.At("title_background/title_label"));
     }
 }
