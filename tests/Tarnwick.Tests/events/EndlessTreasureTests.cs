@@ -35,6 +35,18 @@ public class EndlessTreasureTests
     }
 
     [Fact]
+    public void Crate_counts_are_written_like_every_other_count() => GameRun.Play(player =>
+    {
+        player.StartWithEndlessTreasure();
+        player.Tap("btn_endless_treasure");
+        player.WaitForScreen<EndlessTreasureScene>();
+        string[] counts = [.. player.FindAll("endless_treasure_item").SelectMany(slot => slot.GetAllInChildren<Label>())
+            .Where(label => label.Node.Name == "label" && label.Node.Parent?.Name == "icon").Select(label => label.Text)];
+        Assert.NotEmpty(counts);
+        Assert.All(counts, count => Assert.Matches(@"^x[0-9,]+$", count));
+    });
+
+    [Fact]
     public void Slots_are_claimed_in_order_behind_their_videos_and_cool_downs() => GameRun.Play(player =>
     {
         Assert.True(player.StartWithEndlessTreasure().play_tutorial);

@@ -150,7 +150,7 @@ public sealed partial class EndlessTreasureScene : BaseScene
         foreach ((string template, _, int count) in info.Rewards)
         {
             Node reward = LoaderHelper.Instantiate(template, slot);
-            reward.SetText("icon/label", $"X{count}");
+            reward.SetAmount("icon/label", count);
             reward.LocalScale = new Vector3(info.Rewards.Count() > 2 ? 0.7f : 1);
             reward.Size *= new Vector2(reward.LocalScale.X, 1);
         }
