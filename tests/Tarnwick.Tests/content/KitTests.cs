@@ -1,3 +1,4 @@
+using Tarnwick.Harness.Flow;
 using Tarnwick.Harness;
 using Tarnwick.Tests.Engine;
 using Tarnwick.Tools;
@@ -59,4 +60,29 @@ public class KitTests
             path.EndsWith(Template.Extension, StringComparison.Ordinal) && !path.EndsWith("/" + StyleSheet.FileName, StringComparison.Ordinal)
             && !path.EndsWith(".skeleton.xml", StringComparison.Ordinal);
     });
+
+    /// <summary>
+    /// A button's text is one line that shrinks to fit: wrapping let a short text break in two while a shorter one beside it
+    /// stood whole. The daily bonus has the narrowest video button, between its mark and its coin.
+    /// </summary>
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Chinese")]
+    [InlineData("German")]
+    [InlineData("Spanish")]
+    public void Button_texts_stay_on_one_line(string language)
+    {
+        using var machine = new Tarnwick.Engine.Headless.HeadlessMachine { Device = new DeviceFacts { Language = language } };
+        machine.Play(player =>
+        {
+            player.StartAtHome(wins: 2, data => data.play_daily_row = 5);
+            player.Tap("btn_daily_bonus");
+            player.WaitForScreen<Tarnwick.Game.Events.DailyBonus.DailyBonusScene>();
+            player.Wait(1);
+            Label[] labels = [.. player.FindAll("label").Where(node => node.Parent?.Get<Button>() is not null).Select(node => node.Get<Label>()!)];
+            Assert.Contains(labels, label => label.Node.Parent!.Name == "button_video");
+            Assert.All(labels, label => Assert.True(
+                label.TextRect.Height < 1.5f * label.ShownSize, $"{label.Node.Parent!.Name} breaks \"{label.Text}\" at {label.ShownSize}"));
+        });
+    }
 }
