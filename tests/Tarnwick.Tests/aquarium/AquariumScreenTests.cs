@@ -18,6 +18,25 @@ public class AquariumScreenTests
 {
     private const string Pointer = "tutorial_rectangle_mask_ui";
 
+    /// <summary>Before the wins that open them, the unique fish tab fills the room under the tabs, as the list beside it does.</summary>
+    [Theory]
+    [InlineData(1920)]
+    [InlineData(2520)]
+    public void The_locked_unique_fish_leave_no_bare_water_under_their_panel(int height)
+    {
+        using var machine = new Tarnwick.Engine.Headless.HeadlessMachine { ScreenHeight = height };
+        machine.Play(player =>
+        {
+            player.StartAtLevel(9);
+            player.OpenFishShop();
+            player.Tap("unique_button");
+            player.Wait(0.5f);
+            Rect panel = player.Find("unique_lock")!.ScreenBounds, screen = player.Find("fish_scene/main_canvas/root")!.ScreenBounds;
+            float under = Math.Min(Math.Abs(panel.Bottom - screen.Bottom), Math.Abs(panel.Top - screen.Top));
+            Assert.True(under < 160, $"{under} units of water under the panel");
+        });
+    }
+
     [Fact]
     public void A_win_leads_the_player_to_a_first_fish() => GameRun.Play(player =>
     {

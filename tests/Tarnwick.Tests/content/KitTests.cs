@@ -1,3 +1,4 @@
+using Tarnwick.Harness.Flow;
 using Tarnwick.Harness;
 using Tarnwick.Tests.Engine;
 using Tarnwick.Tools;
@@ -26,4 +27,62 @@ public class KitTests
         }
         Assert.Equal(buttons, clicked);
     });
+
+    /// <summary>
+    /// A video is offered in one look wherever it pays, whatever it pays for: a gold button whose video mark stands before its
+    /// text. Every template of every shipped bundle is looked at, so a new screen cannot bring a look of its own.
+    /// </summary>
+    [Fact]
+    public void Every_button_that_plays_a_video_wears_the_video_look() => GameRun.Play(player =>
+    {
+        string[] alwaysLoaded = ["local.assetbundle", "config.assetbundle", "common.assetbundle"];
+        string set = Directory.GetDirectories(player.World.Host.ShippedFolder).Order().First();
+        List<Bundle> bundles = [.. Directory.GetFiles(set, "*.assetbundle").Order().Select(Bundles.Open)];
+        foreach (Bundle bundle in bundles.Where(bundle => alwaysLoaded.Contains(bundle.Name)))
+            Bundles.Add(bundle);
+
+        List<string> offers = [], others = [];
+        foreach (Bundle bundle in bundles)
+            foreach (string path in bundle.AssetPaths.Where(IsTemplate))
+                foreach (Node button in bundle.Load<Template>(path)!.Build().GetAllInChildren<Button>(includeInactive: true).Select(button => button.Node))
+                {
+                    // The home's round event buttons show pictures, not texts, and keep the look of their row.
+                    bool offersVideo = button.Children.Any(child => child.Get<Image>()?.Sprite?.Name == "icon_video");
+                    if (!offersVideo || button.Children.All(child => child.Get<Label>() is null))
+                        continue;
+                    string look = button.Get<Image>()?.Sprite?.Name ?? "none";
+                    (look is "button_gold" or "button_small_gold" ? offers : others).Add($"{path} {button.Path}: {look}");
+                }
+        Assert.NotEmpty(offers);
+        Assert.Empty(others);
+
+        static bool IsTemplate(string path) =>
+            path.EndsWith(Template.Extension, StringComparison.Ordinal) && !path.EndsWith("/" + StyleSheet.FileName, StringComparison.Ordinal)
+            && !path.EndsWith(".skeleton.xml", StringComparison.Ordinal);
+    });
+
+    /// <summary>
+    /// A button's text is one line that shrinks to fit: wrapping let a short text break in two while a shorter one beside it
+    /// stood whole. The daily bonus has the narrowest video button, between its mark and its coin.
+    /// </summary>
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Chinese")]
+    [InlineData("German")]
+    [InlineData("Spanish")]
+    public void Button_texts_stay_on_one_line(string language)
+    {
+        using var machine = new Tarnwick.Engine.Headless.HeadlessMachine { Device = new DeviceFacts { Language = language } };
+        machine.Play(player =>
+        {
+            player.StartAtHome(wins: 2, data => data.play_daily_row = 5);
+            player.Tap("btn_daily_bonus");
+            player.WaitForScreen<Tarnwick.Game.Events.DailyBonus.DailyBonusScene>();
+            player.Wait(1);
+            Label[] labels = [.. player.FindAll("label").Where(node => node.Parent?.Get<Button>() is not null).Select(node => node.Get<Label>()!)];
+            Assert.Contains(labels, label => label.Node.Parent!.Name == "button_video");
+            Assert.All(labels, label => Assert.True(
+                label.TextRect.Height < 1.5f * label.ShownSize, $"{label.Node.Parent!.Name} breaks \"{label.Text}\" at {label.ShownSize}"));
+        });
+    }
 }

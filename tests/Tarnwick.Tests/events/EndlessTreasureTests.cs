@@ -29,10 +29,22 @@ public class EndlessTreasureTests
             player.Tap("btn_endless_treasure");
             EndlessTreasureScene screen = player.WaitForScreen<EndlessTreasureScene>();
             player.Wait(1.5f);
-            foreach (Node part in player.FindAll("endless_treasure_item").Append(screen.Root.At("title/ribbon")))
+            foreach (Node part in Slots(player).Append(screen.Root.At("title/ribbon")))
                 Assert.True(part.ScreenBounds is { Left: >= 60, Right: <= 1020 }, $"{part} spans x {part.ScreenBounds.Left} to {part.ScreenBounds.Right}");
         });
     }
+
+    [Fact]
+    public void Crate_counts_are_written_like_every_other_count() => GameRun.Play(player =>
+    {
+        player.StartWithEndlessTreasure();
+        player.Tap("btn_endless_treasure");
+        player.WaitForScreen<EndlessTreasureScene>();
+        string[] counts = [.. Slots(player).SelectMany(slot => slot.GetAllInChildren<Label>())
+            .Where(label => label.Node.Name == "label" && label.Node.Parent?.Name == "icon").Select(label => label.Text)];
+        Assert.NotEmpty(counts);
+        Assert.All(counts, count => Assert.Matches(@"^x[0-9,]+$", count));
+    });
 
     [Fact]
     public void Slots_are_claimed_in_order_behind_their_videos_and_cool_downs() => GameRun.Play(player =>
@@ -120,6 +132,8 @@ public class EndlessTreasureTests
     [InlineData(Head + "1,5,0,1,False,0\n", 5)]
     public void A_malformed_table_is_refused_at_its_line(string text, int line) =>
         Assert.Equal(line, Assert.Throws<EventTableException>(() => EndlessTreasureConfig.Parse(Table.Parse(text))).Line);
+
+    private static IEnumerable<Node> Slots(Player player) => player.FindAll("crate").Select(crate => crate.Parent!);
 
     private static void Claim(Player player)
     {

@@ -19,12 +19,15 @@ public class LuckyCardTests
 
     private static LuckyCardData Record => GameData.Get().lucky_card_data!;
 
-    /// <summary>The event runs to the last day of 2030: years ahead, a count of days reads as a broken clock.</summary>
+    /// <summary>
+    /// The event runs to the last day of 2030: years ahead, a count of days reads as a broken clock, so the button says on which
+    /// day it ends.
+    /// </summary>
     [Theory]
-    [InlineData("English", 2027, "12/31/2030")]
-    [InlineData("Chinese", 2027, "2030/12/31")]
-    [InlineData("German", 2027, "31.12.2030")]
-    [InlineData("Spanish", 2027, "31/12/2030")]
+    [InlineData("English", 2027, "Ends Dec 31")]
+    [InlineData("Chinese", 2027, "至12月31日")]
+    [InlineData("German", 2027, "Bis 31. Dez.")]
+    [InlineData("Spanish", 2027, "Fin: 31 dic")]
     [InlineData("German", 2030, "59 T 13 Std")]
     [InlineData("Chinese", 2030, "59天13小时")]
     public void The_button_counts_down_the_last_99_days_and_shows_the_end_date_before_them(string language, int year, string shown)

@@ -188,6 +188,10 @@ public class OptionsTests
         player.WaitForScreen<SettingScene>();
         string[] rows = ["contact_us_button", "privacy_button", "terms_button"];
         Assert.Equal(rows.Select(_ => given), rows.Select(player.CanTap));
+        Rect paper = player.Find("setting_scene/scroll_view")!.ScreenBounds;
+        Rect[] shown = [.. player.Find("setting_scene/scroll_view/viewport/content")!.Children.Where(row => row.Active).Select(row => row.ScreenBounds)];
+        float bare = paper.Height - (shown.Max(row => row.Top) - shown.Min(row => row.Bottom));
+        Assert.True(bare is >= 0 and < 60, $"{bare} units of paper without a row");
         if (given)
         {
             foreach (string row in rows)

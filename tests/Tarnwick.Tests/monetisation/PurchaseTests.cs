@@ -247,6 +247,26 @@ public class PurchaseTests
         }
     }
 
+    /// <summary>What the list leaves free at its top, under the title, and at its foot.</summary>
+    private const float HeaderAndFooter = 214 + 40 + 10;
+
+    /// <summary>A taller screen spreads the offers down it, rather than leaving its lower part bare water.</summary>
+    [Theory]
+    [InlineData(1920)]
+    [InlineData(2520)]
+    public void The_offers_reach_down_a_taller_screen(int height)
+    {
+        using var machine = new HeadlessMachine { ScreenHeight = height };
+        machine.Play(player =>
+        {
+            OpenStore(player);
+            Rect water = player.Find("store_scene/store_scroll_view/viewport")!.ScreenBounds;
+            Rect[] offers = [.. player.FindAll("store_scene/button_buy").Select(button => button.Parent!.ScreenBounds)];
+            float bare = water.Height - (offers.Max(offer => offer.Top) - offers.Min(offer => offer.Bottom));
+            Assert.True(bare < HeaderAndFooter, $"{bare} of {water.Height} units of water without an offer");
+        });
+    }
+
     private static void OpenStore(Player player)
     {
         player.StartAtHome();

@@ -51,7 +51,7 @@ public sealed partial class EndlessTreasureScene
         foreach ((int place, EndlessTreasureInfo shown) in show_endless_treasures.Index())
             shown.endless_treasure_transform.TweenAnchored(treasures_positions[place], 0.5f).After((place + 1) * SlotStagger);
 
-        Node last = NewSlot(treasures_positions[^1] + new Vector2(200, 0));
+        Node last = NewSlot(treasures_positions[^1] + new Vector2(200, 0), show_endless_treasures.Count);
         last.LocalScale = Vector3.Zero;
         Fill(UpdateEndlessTreasureInfo(info.index, show_endless_treasures, last));
         last.TweenAnchored(treasures_positions[^1], 0.5f).After(treasures_positions.Length * SlotStagger);

@@ -54,7 +54,7 @@ public sealed partial class EndlessTreasureScene : BaseScene
 
         PrepareChain();
         foreach ((int place, Vector2 position) in treasures_positions.Index())
-            Fill(InitEndlessTreasureInfo(place, show_endless_treasures, NewSlot(position)));
+            Fill(InitEndlessTreasureInfo(place, show_endless_treasures, NewSlot(position, place)));
         UnlockFirstSlot();
 
         Root.MoveBelowNotch("button_close", "button_help");
@@ -136,9 +136,11 @@ public sealed partial class EndlessTreasureScene : BaseScene
         _round.StartCooling();
     }
 
-    private Node NewSlot(Vector2 position)
+    /// <summary>The slot that will show the chain's item at <paramref name="place"/>; one paid after a video wears the video look.</summary>
+    private Node NewSlot(Vector2 position, int place)
     {
-        Node slot = LoaderHelper.Instantiate("endless_treasure_item", SlotContainer);
+        Node slot = LoaderHelper.Instantiate(
+            _round.all_reward[place].advertisement ? "endless_treasure_item_video" : "endless_treasure_item", SlotContainer);
         slot.AnchoredPosition = position;
         return slot;
     }
@@ -150,11 +152,10 @@ public sealed partial class EndlessTreasureScene : BaseScene
         foreach ((string template, _, int count) in info.Rewards)
         {
             Node reward = LoaderHelper.Instantiate(template, slot);
-            reward.SetText("icon/label", $"X{count}");
+            reward.SetAmount("icon/label", count);
             reward.LocalScale = new Vector3(info.Rewards.Count() > 2 ? 0.7f : 1);
             reward.Size *= new Vector2(reward.LocalScale.X, 1);
         }
-        slot.At("normal_btn/ad").Active = slot.At("lock_btn/ad").Active = info.advertisement;
         slot.At<Button>("lock_btn").Interactable = false;
         slot.SetText("lock_btn/label", Localize("watch_videw_free"));
         slot.Bind("normal_btn", info.advertisement ? () => MySolitaireHelper.ShowVideoFor(Claim) : Claim).Interactable = false;

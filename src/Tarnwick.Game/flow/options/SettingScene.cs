@@ -48,6 +48,15 @@ public sealed class SettingScene : BaseScene
         BindLink("contact_us_button", PlatformHelper.MailKey,
             () => PlatformHelper.SendEmail($"{Device.Facts.Product}_{Device.Facts.Identifier}", ""));
         List.Bind("quit_button", AskToQuit);
+        FitToRows();
+    }
+
+    /// <summary>Rows left out leave no bare paper: the dialog is as tall as its rows, up to its full height, past which it scrolls.</summary>
+    private void FitToRows()
+    {
+        LayoutGroup.RebuildNow(List);
+        float chrome = Root.Size.Y - Root.At("scroll_view").Size.Y;
+        Root.Size = Root.Size with { Y = MathF.Min(Root.Size.Y, List.Size.Y + chrome) };
     }
 
     private static void AskToDealAgain() =>

@@ -31,12 +31,12 @@ public sealed class UIRemainLabel : Component
     /// <summary>Days beyond this read as a broken clock: the end's date is shown instead.</summary>
     public const int LongestCount = 99;
 
-    /// <summary>What is left until the end, or the end's date in the player's language when that is far away.</summary>
+    /// <summary>What is left until the end, or, when that is far away, "Ends" and its day in the player's language.</summary>
     public static string Counted(DateTime endTime)
     {
         TimeSpan left = endTime - MySystemHelper.Now;
         return left.TotalDays > LongestCount
-            ? endTime.ToString("d", LocalizationHelper.Get().GetCultureInfo())
+            ? string.Format(LocalizationHelper.Get().GetCultureInfo(), Localize("numbers_ends_on"), endTime)
             : left.ToLongString();
     }
 

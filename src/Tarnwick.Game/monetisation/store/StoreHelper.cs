@@ -38,8 +38,25 @@ public static class StoreHelper
         if (!GameData.Get().purchasing_remove_ads)
             AddOffer(removeAdverts, specials, Goods.RemoveAdverts, Goods.RemoveAdverts);
 
+        SpreadOver(store.Root.At("store_scroll_view/viewport"), content, specials, coins.At("booster_coins_layouts"));
         foreach ((int index, Node part) in specials.Children.Concat(coins.Children).Index())
             part.GrowIn(0.25f).After(0.05f * index);
+    }
+
+    /// <summary>Most room added between two offers: past it a very tall screen keeps water under the list rather than scattering it.</summary>
+    private const float WidestSpreading = 120;
+
+    /// <summary>A screen taller than the usual shape spreads the offers over its height rather than leaving bare water under them.</summary>
+    private static void SpreadOver(Node viewport, params Node[] lists)
+    {
+        LayoutGroup.RebuildNow(lists[0]);
+        float spare = viewport.Size.Y - lists[0].Size.Y;
+        int gaps = lists.Sum(list => Math.Max(0, list.Children.Count(child => child.Active) - 1));
+        if (spare <= 0 || gaps == 0)
+            return;
+        float more = MathF.Min(spare / gaps, WidestSpreading);
+        foreach (Node list in lists)
+            list.At<VerticalLayout>().Spacing += more;
     }
 
     /// <summary>Shows a product's price now, and again once the purchase service has started.</summary>
