@@ -43,8 +43,6 @@ public class ShippedContentTests
         ("themes_faces", "toast_message_ui/plate\" covers"), ("themes_locked", "toast_message_ui/plate\" covers"),
         ("fish_held_in_ripple", "sell_title_progress\" covers"), ("fish_shop", "message_center_background_label\" covers"),
         // Found on today's screens, still to be judged and mended.
-        ("lucky_cards_super_reward", "reward_fly_booster_coins_ui\" covers"),
-        ("table_tokens", "solitaire_board/play_poker_puzzle\" covers"),
         ("tester_log_detail", "LogDetailView/Viewport/Content/Text"),
     ];
 
