@@ -42,8 +42,6 @@ public class ShippedContentTests
         // Being mended with their screens.
         ("themes_faces", "toast_message_ui/plate\" covers"), ("themes_locked", "toast_message_ui/plate\" covers"),
         ("fish_held_in_ripple", "sell_title_progress\" covers"), ("fish_shop", "message_center_background_label\" covers"),
-        // Found on today's screens, still to be judged and mended.
-        ("tester_log_detail", "LogDetailView/Viewport/Content/Text"),
     ];
 
     [Theory]
