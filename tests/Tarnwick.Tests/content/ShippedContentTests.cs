@@ -46,16 +46,25 @@ public class ShippedContentTests
 
     [Theory]
     [MemberData(nameof(ScenariosInBothShapes))]
-    public void A_scenario_reaches_its_screens_and_nothing_on_them_looks_broken(string name, int height)
+    public void A_scenario_reaches_its_screens_and_nothing_on_them_looks_broken(string name, int height) =>
+        Assert.Empty(Findings(name, "German", height));
+
+    /// <summary>Screens where another language's words run longer than German's, in the shape where they run out of room.</summary>
+    [Theory]
+    [InlineData("LuckScenarios.DailyBonusPartWay", "Spanish", Screen.DesignHeight)]
+    public void A_screen_where_another_language_runs_longer_looks_right_in_it(string name, string language, int height) =>
+        Assert.Empty(Findings(name, language, height));
+
+    private static IEnumerable<string> Findings(string name, string language, int height)
     {
         List<(string Shot, string Flaw)> found = [];
-        Scenario.Play(name, "German", height, scale: 0.1f, (shot, _, flaws) =>
+        Scenario.Play(name, language, height, scale: 0.1f, (shot, _, flaws) =>
         {
             found.AddRange(flaws.Select(flaw => (shot, flaw.Replace(Template.InstanceSuffix, "", StringComparison.Ordinal))));
         });
         bool IsOpen((string Shot, string Flaw) finding) =>
             StillOpen.Any(open => open.Shot == finding.Shot && finding.Flaw.Contains(open.Element, StringComparison.Ordinal));
-        Assert.Empty(found.Where(finding => !IsOpen(finding)).Select(finding => $"{finding.Shot}: {finding.Flaw}"));
+        return [.. found.Where(finding => !IsOpen(finding)).Select(finding => $"{finding.Shot}: {finding.Flaw}")];
     }
 
     /// <summary>
