@@ -9,6 +9,9 @@ internal readonly record struct Letter(int Codepoint, Glyph Glyph, Color? Color)
     private const string ColorEndTag = "</color>";
     private const string ClosingMarks = "，。！？、；：）》”…,.!?)";
 
+    /// <summary>The marks that join the parts of a name, such as a path or a member in a stack trace, and those that open a part.</summary>
+    private const string JoinsAfter = "./\\:_,;)]}>", OpensBefore = "([{<";
+
     public bool IsSpace => Codepoint == ' ';
 
     /// <summary>Chinese has no spaces: a line may end after any of its characters.</summary>
@@ -42,8 +45,18 @@ internal readonly record struct Letter(int Codepoint, Glyph Glyph, Color? Color)
         return letters;
     }
 
+    /// <summary>
+    /// Inside a name too long for a line, the place that a reader would choose: after a mark that joins its parts, or before one
+    /// that opens a part. A run of marks stays together.
+    /// </summary>
+    public bool MayEndNameBefore(Letter next) =>
+        !IsSpace && !next.IsSpace
+        && (Is(JoinsAfter) && !next.Is(JoinsAfter) || next.Is(OpensBefore) && !Is(OpensBefore));
+
     public bool MayEndLineBefore(Letter next) =>
         IsSpace || Codepoint == '-' || ((IsIdeograph || next.IsIdeograph) && !next.IsSpace && !ClosingMarks.Contains((char)next.Codepoint));
+
+    private bool Is(string marks) => Codepoint < char.MaxValue && marks.Contains((char)Codepoint);
 
     /// <summary>A tag may name one of these colours, which are shades that read well on a dark ground.</summary>
     private static ReadOnlySpan<char> Spelled(ReadOnlySpan<char> color) => color switch

@@ -1,6 +1,9 @@
 namespace Tarnwick.Engine.Text;
 
-/// <summary>A text broken into lines at one font size.</summary>
+/// <summary>
+/// A text broken into lines at one font size: between words, and within a word too long for a line, at the marks between the parts of
+/// a name, and only where it has none, anywhere.
+/// </summary>
 internal sealed class TextLayout
 {
     /// <summary>The height of a line, and how far below its top the baseline lies, at font size 1. Capitals sit in the middle.</summary>
@@ -11,7 +14,7 @@ internal sealed class TextLayout
     public TextLayout(List<Letter> letters, float size, float maxWidth, float lineSpacing)
     {
         (Letters, Size, LineStep) = (letters, size, size * LineHeight * lineSpacing);
-        int start = 0, lastBreak = 0;
+        int start = 0, lastBreak = 0, lastInName = 0;
         float width = 0;
         for (int i = 0; i < letters.Count; i++)
         {
@@ -23,12 +26,14 @@ internal sealed class TextLayout
             }
             if (i > start && letters[i - 1].MayEndLineBefore(letters[i]))
                 lastBreak = i;
+            else if (i > start && letters[i - 1].MayEndNameBefore(letters[i]))
+                lastInName = i;
             width += letters[i].Glyph.Advance * size;
             if (width <= maxWidth + Slack || i == start || letters[i].IsSpace)
                 continue;
 
-            SplitsWord |= lastBreak <= start;
-            int end = lastBreak > start ? lastBreak : i;
+            SplitsWord |= lastBreak <= start && lastInName <= start;
+            int end = lastBreak > start ? lastBreak : lastInName > start ? lastInName : i;
             int shown = end;
             while (shown > start && letters[shown - 1].IsSpace)
                 shown--;

@@ -5,13 +5,13 @@ public static class NodeTweens
 {
     private const int X = 0, Y = 1, Z = 2;
 
-    private static readonly Property World = new(node => node.Position, (node, value) => node.Position = value);
-    private static readonly Property Local = new(node => node.LocalPosition, (node, value) => node.LocalPosition = value);
+    private static readonly Property World = new(node => node.Position, (node, value) => node.Position = value) { Moves = true };
+    private static readonly Property Local = new(node => node.LocalPosition, (node, value) => node.LocalPosition = value) { Moves = true };
     private static readonly Property Scale = new(node => node.LocalScale, (node, value) => node.LocalScale = value);
     private static readonly Property Angles = new(node => node.LocalEuler, (node, value) => node.LocalEuler = value);
 
     private static readonly Property Anchored =
-        new(node => new Vector3(node.AnchoredPosition, 0), (node, value) => node.AnchoredPosition = value.AsVector2());
+        new(node => new Vector3(node.AnchoredPosition, 0), (node, value) => node.AnchoredPosition = value.AsVector2()) { Moves = true };
 
     private static readonly Property Size =
         new(node => new Vector3(node.SizeDelta, 0), (node, value) => node.SizeDelta = value.AsVector2());
@@ -57,7 +57,7 @@ public static class NodeTweens
                 int swing = Math.Clamp((int)(progress * swings), 0, swings - 1);
                 node.LocalPosition = home + punch * float.Lerp(Reach(swing), Reach(swing + 1), progress * swings - swing);
             };
-        }).Ease(Ease.Linear);
+        }) { IsMove = true }.Ease(Ease.Linear);
 
     /// <summary>Travels from where it is through world points; with a linear ease its speed is constant.</summary>
     public static Tween TweenPath(
@@ -85,11 +85,14 @@ public static class NodeTweens
 
     private sealed record Property(Func<Node, Vector3> Read, Action<Node, Vector3> Write)
     {
+        /// <summary>It is the object's place.</summary>
+        public bool Moves { get; init; }
+
         public Motion To(Node node, Vector3 to, float duration) =>
-            Motion.Between(node, () => Read(node), value => Write(node, value), to, duration, Vector3.Lerp);
+            Motion.Between(node, () => Read(node), value => Write(node, value), to, duration, Vector3.Lerp, Moves);
 
         public Motion AxisTo(Node node, int axis, float to, float duration) =>
-            Motion.Between(node, () => Read(node)[axis], now => Write(node, Read(node).WithElement(axis, now)), to, duration, float.Lerp);
+            Motion.Between(node, () => Read(node)[axis], now => Write(node, Read(node).WithElement(axis, now)), to, duration, float.Lerp, Moves);
 
         public Motion Along(Node node, IReadOnlyList<Vector3> points, float duration, PathShape shape, LookAhead? look) =>
             new(node, duration, () =>
@@ -101,6 +104,6 @@ public static class NodeTweens
                     if (look is { } ahead)
                         node.LocalEuler = ahead.AnglesAt(path, progress);
                 };
-            });
+            }) { IsMove = Moves };
     }
 }

@@ -36,6 +36,10 @@ public sealed class Sequence : Tween
 
     private protected override double LapDuration => length;
 
+    /// <summary>A move that is still to come counts as much as one under way; one that is over, not.</summary>
+    internal override bool Moves(Node node) =>
+        steps.Exists(step => step.Tween is { } tween && tween.Moves(node) && shown < step.Start + tween.TotalDuration);
+
     /// <summary>Plays a tween after everything added so far.</summary>
     public Sequence Then(Tween tween) => Add(lastStart = length, tween);
 

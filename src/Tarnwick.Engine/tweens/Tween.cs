@@ -55,6 +55,9 @@ public abstract class Tween : IWaitable
     /// <summary>The sequence that plays it in place of the runner.</summary>
     internal Sequence? Owner { get; set; }
 
+    /// <summary>Whether it changes where the object is.</summary>
+    internal virtual bool Moves(Node node) => false;
+
     /// <summary>True when everything that it would change has been destroyed.</summary>
     internal virtual bool IsOrphaned => IsDestroyed(Target);
 
@@ -87,6 +90,12 @@ public abstract class Tween : IWaitable
     public static void KillAll(object idOrTarget) => TweenRunner.Current.KillAll(idOrTarget);
 
     public static bool IsRunning(object idOrTarget) => TweenRunner.Current.Any(idOrTarget);
+
+    /// <summary>
+    /// True while a tween carries the object from place to place, or a sequence holds one that does, waiting or under way: it is
+    /// in flight. A tween of its scale, turn or colour leaves it where it is.
+    /// </summary>
+    public static bool IsMoving(Node node) => TweenRunner.Current.AnyMoving(node);
 
     public void Pause() => IsPaused = true;
 

@@ -13,6 +13,8 @@ internal sealed class TweenRunner
 
     public bool Any(object idOrTarget) => tweens.Exists(tween => Matches(tween, idOrTarget));
 
+    public bool AnyMoving(Node node) => tweens.Exists(tween => IsLive(tween) && tween.Moves(node));
+
     public void KillAll(object idOrTarget)
     {
         foreach (Tween tween in tweens)

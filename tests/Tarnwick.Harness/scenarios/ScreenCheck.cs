@@ -102,7 +102,8 @@ public static class ScreenCheck
 
     /// <summary>
     /// Text is covered by whatever is drawn after it over its words, clickable or not, but its own backgrounds: within its screen, or
-    /// from a plate that floats over it. Text that a pop-up or a tutorial's dim lies over is not there to be read.
+    /// from a plate that floats over it. Text that a pop-up or a tutorial's dim lies over is not there to be read, and what flies
+    /// across text hides it only for a moment.
     /// </summary>
     private static IEnumerable<string> TextCovered(View view)
     {
@@ -119,7 +120,7 @@ public static class ScreenCheck
                 (Graphic cover, float alpha, Rect clip) = view.Shown[above];
                 // An open list lies over the screen by design.
                 if (label.Node.IsAtOrBelow(cover.Node) || cover is Label { Text: var coverText } && string.IsNullOrWhiteSpace(coverText)
-                    || cover.Node.GetInParents<Dropdown>() is not null)
+                    || cover.Node.GetInParents<Dropdown>() is not null || IsInFlight(cover.Node, label.Node))
                     continue;
                 Rect covered = Overlap(cover, words.Intersect(clip));
                 if (covered.Width <= Slack || covered.Height <= Slack)
@@ -140,6 +141,20 @@ public static class ScreenCheck
                 break;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a tween carries a graphic from place to place, or a flight that it is part of waits to: on its own, not together with
+    /// the text below it, as a dialog slides in whole.
+    /// </summary>
+    private static bool IsInFlight(Node cover, Node below)
+    {
+        for (Node? part = cover; part is not null && !below.IsAtOrBelow(part); part = part.Parent)
+        {
+            if (Tween.IsMoving(part))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The box around the part of an area that a graphic's drawn shape covers: its lines for a label, its turned rectangle else.</summary>

@@ -184,6 +184,14 @@ public class MoveTests
         for (int i = 0; i < 2; i++)
         {
             table.Play(new SolutionMove(1, 0, 1));
+            if (i == 0)
+            {
+                // While its tokens fly in, a box shows whole.
+                player.WaitUntil(() => table.Board.battle_pass_system.reward_running > 0);
+                player.Wait(0.3f);
+                Rect box = table.Board.battle_pass_system.Node.ScreenBounds;
+                Assert.True(box.Left >= 0 && box.Right <= Screen.Width, $"x {box.Left} to {box.Right}");
+            }
             player.Wait(5);
             Assert.Equal(("x1", "x4"), (player.TextOf("puzzle_box"), player.TextOf("battle_pass")));
             Assert.True(table.Board.battle_pass_system.Node.ScreenBounds.Left >= Screen.Width);

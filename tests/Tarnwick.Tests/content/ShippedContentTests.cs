@@ -41,25 +41,29 @@ public class ShippedContentTests
     [
         // Being mended with their screens.
         ("fish_held_in_ripple", "sell_title_progress\" covers"), ("fish_shop", "message_center_background_label\" covers"),
-        // Found on today's screens, still to be judged and mended.
-        ("continue_stakes", "message_boosters_label\" covers"),
-        ("lucky_cards_super_reward", "reward_fly_booster_coins_ui\" covers"),
-        ("table_tokens", "solitaire_board/play_poker_puzzle\" covers"), ("table_tokens", "reaches off the screen"),
-        ("tester_log_detail", "LogDetailView/Viewport/Content/Text"),
     ];
 
     [Theory]
     [MemberData(nameof(ScenariosInBothShapes))]
-    public void A_scenario_reaches_its_screens_and_nothing_on_them_looks_broken(string name, int height)
+    public void A_scenario_reaches_its_screens_and_nothing_on_them_looks_broken(string name, int height) =>
+        Assert.Empty(Findings(name, "German", height));
+
+    /// <summary>Screens where another language's words run longer than German's, in the shape where they run out of room.</summary>
+    [Theory]
+    [InlineData("LuckScenarios.DailyBonusPartWay", "Spanish", Screen.DesignHeight)]
+    public void A_screen_where_another_language_runs_longer_looks_right_in_it(string name, string language, int height) =>
+        Assert.Empty(Findings(name, language, height));
+
+    private static IEnumerable<string> Findings(string name, string language, int height)
     {
         List<(string Shot, string Flaw)> found = [];
-        Scenario.Play(name, "German", height, scale: 0.1f, (shot, _, flaws) =>
+        Scenario.Play(name, language, height, scale: 0.1f, (shot, _, flaws) =>
         {
             found.AddRange(flaws.Select(flaw => (shot, flaw.Replace(Template.InstanceSuffix, "", StringComparison.Ordinal))));
         });
         bool IsOpen((string Shot, string Flaw) finding) =>
             StillOpen.Any(open => open.Shot == finding.Shot && finding.Flaw.Contains(open.Element, StringComparison.Ordinal));
-        Assert.Empty(found.Where(finding => !IsOpen(finding)).Select(finding => $"{finding.Shot}: {finding.Flaw}"));
+        return [.. found.Where(finding => !IsOpen(finding)).Select(finding => $"{finding.Shot}: {finding.Flaw}")];
     }
 
     /// <summary>

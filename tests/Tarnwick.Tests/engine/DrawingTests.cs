@@ -1,4 +1,5 @@
 using Tarnwick.Engine.Headless;
+using Tarnwick.Engine.Text;
 
 namespace Tarnwick.Tests.Engine;
 
@@ -81,6 +82,27 @@ public class DrawingTests : EngineTest
 
         Assert.False(label.Overflows);
         Assert.Equal((lines, shrunk), ((int)MathF.Round(label.TextRect.Height / label.CaretRect(0).Height), label.ShownSize < 50));
+    }
+
+    /// <summary>
+    /// A word too long for its line breaks where a reader of a path or a stack trace looks for it, after a dot, a slash or a joining
+    /// mark, or before a bracket; only where it has none does it split, and that still counts as not fitting.
+    /// </summary>
+    [Theory]
+    [InlineData("at Tarnwick.Harness.Player.ExpectErrors(Action action)", "at Tarnwick.Harness.Player.ExpectErrors(Action", "at Tarnwick.Harness.Player.ExpectErrors(Action", false)]
+    [InlineData("/src/game/levels/BoardScenes.cs:line 27", "/src/game/levels/BoardScenes.c", "/src/game/levels/BoardScenes.", false)]
+    [InlineData(@"C:\game\Tarnwick\tests\Scenario.cs", @"C:\game\Tarnwick\tests\Sce", @"C:\game\Tarnwick\tests\", false)]
+    [InlineData("Scenario.<>c__DisplayClass3_0.<Play>b__0(Player", "Scenario.<>c__DisplayClass3_0.<Pl", "Scenario.<>c__DisplayClass3_0.", false)]
+    [InlineData("Scenario.Play(String", "Scenario.Play(Stri", "Scenario.Play", false)]
+    [InlineData("Donaudampfschifffahrt", "Donaudampf", "Donaudampf", true)]
+    public void A_long_name_breaks_between_its_parts_before_inside_a_word(string text, string fits, string firstLine, bool splits)
+    {
+        float width = Laid(fits, float.PositiveInfinity).Width + 1;
+        TextLayout layout = Laid(text, width);
+        TextLayout.Line first = layout.Lines[0];
+        Assert.Equal((firstLine, splits), (text[first.Start..first.End], layout.SplitsWord));
+
+        static TextLayout Laid(string text, float width) => new(Letter.Parse(text, FontWeight.Bold, withTags: false), 40, width, 1);
     }
 
     [Listed]

@@ -172,4 +172,43 @@ public class TweenTests : EngineTest
             runner.Step(0.016f, 0.016f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    /// <summary>What carries an object from place to place, now or later in its sequence, puts it in flight; what changes it in place does not.</summary>
+    public static TheoryData<string, bool, bool> Flights => new()
+    {
+        // What it is, in flight a moment after it starts, in flight after 2 s.
+        { "a move", true, false },
+        { "a move along a path", true, false },
+        { "a slide of its anchored place", true, false },
+        { "a punch", true, false },
+        { "a scale", false, false },
+        { "a turn", false, false },
+        { "a move of another object", false, false },
+        { "a sequence that waits, then moves", true, true },
+        { "a sequence that moves, then scales", true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Flights))]
+    public void An_object_is_in_flight_while_a_tween_moves_it(string tween, bool atFirst, bool later)
+    {
+        Node other = new();
+        _ = tween switch
+        {
+            "a move" => _node.TweenLocalMoveX(100, 1),
+            "a move along a path" => _node.TweenPath([new Vector3(1, 1, 0), new Vector3(2, 0, 0)], 1),
+            "a slide of its anchored place" => _node.TweenAnchoredX(100, 1),
+            "a punch" => _node.TweenPunch(new Vector3(10, 0, 0), 1),
+            "a scale" => _node.TweenScale(2, 3),
+            "a turn" => _node.TweenRotateZ(90, 3),
+            "a move of another object" => other.TweenLocalMoveX(100, 3),
+            "a sequence that waits, then moves" => Tween.Sequence().Wait(2.5f).Then(_node.TweenLocalMoveX(100, 1)),
+            "a sequence that moves, then scales" => Tween.Sequence().Then(_node.TweenLocalMoveX(100, 1)).Then(_node.TweenScale(2, 3)),
+            _ => throw new ArgumentOutOfRangeException(nameof(tween)),
+        };
+        Player.Wait(0.1f);
+        Assert.Equal(atFirst, Tween.IsMoving(_node));
+        Player.Wait(1.9f);
+        Assert.Equal(later, Tween.IsMoving(_node));
+    }
 }

@@ -63,8 +63,17 @@ public class ScreenCheckTests
             Node words = new("words", dialog.Root) { Size = new Vector2(300, 80), LocalPosition = new Vector3(600, 0, 0) };
             LabelOn(words, "Best time", 40);
         },
-        ["a bubble over text"] = dialog =>
-            LoaderHelper.Instantiate("message_center_background_label", dialog.Root).Position = dialog.Root.At("tutorial_2/heading").Position,
+        ["a bubble over text"] = dialog => BubbleOverHeading(dialog),
+        // A flight passes over text for a moment; what rests there, however it sways or grows, or slides in with the text, hides it.
+        ["a bubble flying across text"] = dialog => BubbleOverHeading(dialog).TweenMove(dialog.Root.At("tutorial_2/heading").Position + Nudge, 10),
+        ["a bubble waiting in its flight over text"] = dialog =>
+            Tween.Sequence().Wait(10).Then(BubbleOverHeading(dialog).TweenMove(dialog.Root.Position, 0.5f)),
+        ["a bubble growing over text"] = dialog => BubbleOverHeading(dialog).TweenScale(1.05f, 10),
+        ["a bubble over text that slides in with its dialog"] = dialog =>
+        {
+            BubbleOverHeading(dialog);
+            dialog.Root.TweenMove(dialog.Root.Position + Nudge, 10);
+        },
         ["a plate that takes no touches over text"] = dialog => Plate(dialog.Root, "panel_blue", dialog.Root.At("tutorial_2/heading").LocalPosition),
         ["a button's label broken onto two lines"] = dialog => dialog.Root.At<Label>("button_close/label").Text = "Obtén 180 monedas gratis hoy",
         // What hides nothing: light rays behind the picture whose faint ends reach over the heading, and a touch target.
@@ -91,6 +100,10 @@ public class ScreenCheckTests
         { "a button as wide as the screen over text", "button_green(Clone)\" covers" },
         { "a bare label off the screen", "\"Best time\" reaches off the screen" },
         { "a bubble over text", "message_center_background_label(Clone)\" covers" },
+        { "a bubble flying across text", null },
+        { "a bubble waiting in its flight over text", null },
+        { "a bubble growing over text", "message_center_background_label(Clone)\" covers" },
+        { "a bubble over text that slides in with its dialog", "message_center_background_label(Clone)\" covers" },
         { "a plate that takes no touches over text", "plate\" covers" },
         { "a button's label broken onto two lines", "\"Obtén 180 monedas gratis hoy\" breaks onto two lines on its button" },
         { "rays over text", null },
@@ -140,6 +153,16 @@ public class ScreenCheckTests
         else
             Assert.Contains(found, flaw => flaw.Contains(finding, StringComparison.Ordinal));
     });
+
+    /// <summary>A little way, in world units.</summary>
+    private static readonly Vector3 Nudge = new(0.05f, 0, 0);
+
+    private static Node BubbleOverHeading(BaseScene dialog)
+    {
+        Node bubble = LoaderHelper.Instantiate("message_center_background_label", dialog.Root);
+        bubble.Position = dialog.Root.At("tutorial_2/heading").Position;
+        return bubble;
+    }
 
     private static void Plate(Node parent, string sprite, Vector3 position)
     {

@@ -4,7 +4,13 @@ namespace Tarnwick.Game.CardGame.Collecting;
 [Listed]
 public sealed class ActivitySystem : Component
 {
-    private const float ShownX = 20;
+    /// <summary>Where the box rests while tokens fly to it: whole on the screen, a little in from its right edge.</summary>
+    private const float ShownX = -20;
+
+    /// <summary>Where it draws back to, a little further in, before it slides away.</summary>
+    private const float WindUpX = ShownX - 20;
+
+    /// <summary>Just past the right edge.</summary>
     private const float HiddenX = 210;
 
     /// <summary>Tokens collected in this deal; an undo takes none back.</summary>
@@ -43,7 +49,7 @@ public sealed class ActivitySystem : Component
 
         if (--reward_running > 0)
             yield break;
-        Node.TweenAnchoredX(0, 0.1f);
+        Node.TweenAnchoredX(WindUpX, 0.1f);
         yield return Wait.Seconds(0.15f);
         if (reward_running == 0)
             Node.TweenAnchoredX(HiddenX, 0.05f);
