@@ -1,3 +1,4 @@
+using Tarnwick.Engine.Headless;
 using System.Text.RegularExpressions;
 using Tarnwick.Game.Tester;
 using Tarnwick.Harness;
@@ -23,6 +24,32 @@ public class PanelTests
         }
         Assert.Equal(tester ? 1 : 0, player.FindAll("debug_helper").Count);
     });
+
+    /// <summary>However long an open group makes the list, the sheet keeps its edges in sight around the part that shows.</summary>
+    [Theory]
+    [InlineData(1920)]
+    [InlineData(2520)]
+    public void The_sheet_shows_its_edges_around_a_list_too_long_for_it(int height)
+    {
+        using var machine = new HeadlessMachine { ScreenHeight = height };
+        machine.Play(player =>
+        {
+            player.StartAtHome();
+            var panel = new TesterPanel(player);
+            foreach (int group in (int[])[2, 5])
+            {
+                panel.Unfold(group);
+                player.Wait(0.4f);
+                Node view = panel.Node.At("SettingView");
+                Rect shown = view.At("Viewport").ScreenBounds, content = view.At("Viewport/Content").ScreenBounds;
+                Assert.True(height > 1920 || content.Height > shown.Height, $"group {group} fits, so nothing is cut");
+                Image sheet = Assert.Single(view.GetAllInChildren<Image>(), image => image.Sprite?.Name.StartsWith("dialog_paper", StringComparison.Ordinal) == true);
+                Rect paper = sheet.Node.ScreenBounds;
+                Assert.False(sheet.Node.IsAtOrBelow(view.At("Viewport")), "the sheet is cut with the list");
+                Assert.True(paper.Bottom <= shown.Bottom - 12 && paper.Top >= shown.Top + 12, $"the sheet {paper} has no edge around the list {shown}");
+            }
+        });
+    }
 
     [Fact]
     public void The_back_key_closes_one_view_at_a_time_and_then_belongs_to_the_game() => GameRun.Play(player =>
