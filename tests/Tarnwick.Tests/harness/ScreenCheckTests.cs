@@ -75,7 +75,12 @@ public class ScreenCheckTests
             dialog.Root.TweenMove(dialog.Root.Position + Nudge, 10);
         },
         ["a plate that takes no touches over text"] = dialog => Plate(dialog.Root, "panel_blue", dialog.Root.At("tutorial_2/heading").LocalPosition),
-        ["a button's label broken onto two lines"] = dialog => dialog.Root.At<Label>("button_close/label").Text = "Obtén 180 monedas gratis hoy",
+        // Button labels of the kit shrink rather than wrap; one that was made to wrap shows the fault.
+        ["a button's label broken onto two lines"] = dialog =>
+        {
+            Label label = dialog.Root.At<Label>("button_close/label");
+            (label.Wrap, label.Text) = (true, "Obtén 180 monedas gratis hoy");
+        },
         // What hides nothing: light rays behind the picture whose faint ends reach over the heading, and a touch target.
         ["rays over text"] = dialog =>
             LoaderHelper.Instantiate("rays", dialog.Root).Position = dialog.Root.At("tutorial_2/picture").Position - new Vector3(0, 2.8f, 0),
