@@ -1,3 +1,9 @@
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Monetisation.Adverts;
+using Tarnwick.Game.Monetisation.Services;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Flow;
 
 public static partial class MySolitaireHelper

@@ -1,3 +1,13 @@
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.Events.DailyBonus;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Levels;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Application;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Monetisation.Rating;
+
 namespace Tarnwick.Game.Flow;
 
 public static partial class MySolitaireHelper

@@ -1,3 +1,32 @@
+using Orvane.IAPs;
+using Tarnwick.Game.Aquarium.Decorations;
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.CardGame.Themes;
+using Tarnwick.Game.Events.BattlePass;
+using Tarnwick.Game.Events.Challenges;
+using Tarnwick.Game.Events.DailyBonus;
+using Tarnwick.Game.Events.EndlessTreasure;
+using Tarnwick.Game.Events.LuckyCards;
+using Tarnwick.Game.Events.Puzzle;
+using Tarnwick.Game.Events.TreasureBox;
+using Tarnwick.Game.Events.Wheel;
+using Tarnwick.Game.Flow.Experience;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Levels;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Flow.Startup;
+using Tarnwick.Game.Framework.Application;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Monetisation.Adverts;
+using Tarnwick.Game.Monetisation.Rating;
+using Tarnwick.Game.Monetisation.Services;
+using Tarnwick.Game.Monetisation.Storage;
+
 namespace Tarnwick.Game.Flow;
 
 /// <summary>The game's flow: from the start-up to the first screen, and from a new deal to its rewards.</summary>

@@ -1,3 +1,24 @@
+using Orvane.Extensions;
+using Orvane.UI.UIs;
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Themes;
+using Tarnwick.Game.Events.Challenges;
+using Tarnwick.Game.Events.DailyBonus;
+using Tarnwick.Game.Events.Wheel;
+using Tarnwick.Game.Flow;
+using Tarnwick.Game.Flow.Experience;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Levels;
+using Tarnwick.Game.Flow.Startup;
+using Tarnwick.Game.Framework.Application;
+using Tarnwick.Game.Framework.Localization;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Storage;
+using Tarnwick.Game.Framework.Utilities;
+using Tarnwick.Game.Monetisation.Rating;
+using Tarnwick.Game.Monetisation.Store;
+
 namespace Tarnwick.Game.Tester;
 
 // The actions on the running deal, on the record as a whole, and on the clock.

@@ -1,3 +1,7 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.Tester;
 
 // The log viewer.

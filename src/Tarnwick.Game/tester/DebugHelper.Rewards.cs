@@ -1,3 +1,17 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Aquarium.Decorations;
+using Tarnwick.Game.Aquarium.Tables;
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Events.BattlePass;
+using Tarnwick.Game.Events.EndlessTreasure;
+using Tarnwick.Game.Events.LuckyCards;
+using Tarnwick.Game.Events.Puzzle;
+using Tarnwick.Game.Events.TreasureBox;
+using Tarnwick.Game.Flow.Experience;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Tester;
 
 // The actions on the counters, on experience and on what a won deal brings to the events.

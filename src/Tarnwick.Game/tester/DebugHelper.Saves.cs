@@ -1,3 +1,12 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.Flow;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Storage;
+using Tarnwick.Game.Framework.Tables;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Tester;
 
 // Whole states held as text: snapshots of a deal, the shipped tutorial deals and the shipped game records.

@@ -1,3 +1,9 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Framework.Application;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Locks;
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Tester;
 
 /// <summary>

@@ -1,3 +1,8 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Hints;
+using Tarnwick.Game.CardGame.Piles;
+
 namespace Tarnwick.Game.Tester;
 
 /// <summary>

@@ -1,3 +1,15 @@
+using Tarnwick.Game.Aquarium.Tables;
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Flow.Experience;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Framework.Tables;
+using Tarnwick.Game.Framework.Widgets;
+
 namespace Tarnwick.Game.Aquarium.Decorations;
 
 /// <summary>The ornaments that player levels bring, and their entrances.</summary>

@@ -1,3 +1,11 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Aquarium.Tables;
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Aquarium.Fish;
 
 /// <summary>The life of a swimming fish: it idles, answers a tap with a dash or with coins, and is offered for sale when held.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Aquarium.Tables;
+
 namespace Tarnwick.Game.Aquarium.Fish;
 
 /// <summary>The clips that every fish has.</summary>

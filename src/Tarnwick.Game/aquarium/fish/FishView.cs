@@ -1,3 +1,7 @@
+using Tarnwick.Game.Aquarium.Tables;
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Framework.Content;
+
 namespace Tarnwick.Game.Aquarium.Fish;
 
 /// <summary>Puts a fish into a screen. At its view scale every fish fits the bubble "paopao_light_ui", which is 300 across.</summary>

@@ -1,3 +1,7 @@
+using Tarnwick.Game.Aquarium.Tables;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Sound;
+
 namespace Tarnwick.Game.Aquarium.Fish;
 
 /// <summary>Carries a fish across the aquarium once, and destroys it on the far side.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Aquarium.Fish;
 
 /// <summary>Keeps a fish in a screen swimming on the spot.</summary>

@@ -1,3 +1,7 @@
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Aquarium.Ripples;
 
 /// <summary>Lies over the water, turns a press into a ripple, and hands the press on to the fish under it.</summary>

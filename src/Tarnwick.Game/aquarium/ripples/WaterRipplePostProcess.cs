@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Devices;
+
 namespace Tarnwick.Game.Aquarium.Ripples;
 
 /// <summary>Draws the camera's picture through the ripples. That is costly, so it is only enabled while one runs.</summary>

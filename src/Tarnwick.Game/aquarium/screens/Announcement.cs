@@ -1,3 +1,8 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+
 namespace Tarnwick.Game.Aquarium.Screens;
 
 /// <summary>The pop-up with fireworks that tells of something newly opened.</summary>

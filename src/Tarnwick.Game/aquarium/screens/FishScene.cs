@@ -1,3 +1,19 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Aquarium.Fish;
+using Tarnwick.Game.Aquarium.Tables;
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Flow.Experience;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Framework.Utilities;
+using Tarnwick.Game.Framework.Widgets;
+using Tarnwick.Game.Monetisation.Store;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Aquarium.Screens;
 
 /// <summary>The fish shop: normal fish for coins in one pane, unique fish for shells in the other.</summary>

@@ -1,3 +1,10 @@
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Flow.Experience;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tutorials;
+
 namespace Tarnwick.Game.Aquarium.Screens;
 
 /// <summary>

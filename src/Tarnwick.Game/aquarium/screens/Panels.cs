@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Aquarium.Screens;
 
 /// <summary>What the fish shop and the chooser share: a header that keeps clear of the screen's notch, and a close button.</summary>

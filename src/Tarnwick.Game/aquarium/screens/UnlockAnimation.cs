@@ -1,3 +1,9 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+
 namespace Tarnwick.Game.Aquarium.Screens;
 
 /// <summary>In the chooser, a filled aquarium's bar runs up and its key flies to the next card, whose lock springs open.</summary>

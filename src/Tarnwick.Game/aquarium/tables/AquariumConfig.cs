@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.Aquarium.Tables;
 
 /// <summary>One aquarium. They open in table order.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.Aquarium.Tables;
 
 /// <summary>A band of water that fish cross: its depths, from 0 at the glass, and its heights.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.Aquarium.Tables;
 
 /// <summary>An ornament of one aquarium, which the player reaches with a level.</summary>

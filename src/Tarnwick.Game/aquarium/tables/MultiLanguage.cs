@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Tables;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Aquarium.Tables;
 
 /// <summary>A table row with a name in every language.</summary>

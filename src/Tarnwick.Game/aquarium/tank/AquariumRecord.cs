@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.Aquarium.Tank;
 
 /// <summary>The aquariums, fish and the coins that a tapped fish gives, in a read record, against the aquarium and fish tables.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Aquarium.Tables;
+
 namespace Tarnwick.Game.Aquarium.Tank;
 
 /// <summary>One fish that swims, or is on its way in.</summary>

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Tables;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Aquarium.Tank;
 
 /// <summary>The coins that a tapped fish gives now and then. They come in charges, which pile up while the player is away.</summary>

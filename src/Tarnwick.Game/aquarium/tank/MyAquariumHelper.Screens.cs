@@ -1,3 +1,12 @@
+using Tarnwick.Game.Aquarium.Screens;
+using Tarnwick.Game.Aquarium.Tables;
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Events.Wheel;
+using Tarnwick.Game.Flow.Startup;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Utilities;
+using Tarnwick.Game.Monetisation.Videos;
+
 namespace Tarnwick.Game.Aquarium.Tank;
 
 // What the shop and the chooser ask of the aquarium.

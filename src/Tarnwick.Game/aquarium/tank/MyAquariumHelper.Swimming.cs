@@ -1,3 +1,8 @@
+using Orvane.UI.UIs;
+using Tarnwick.Game.Aquarium.Fish;
+using Tarnwick.Game.Aquarium.Tables;
+using Tarnwick.Game.Flow.Rewards;
+
 namespace Tarnwick.Game.Aquarium.Tank;
 
 // Keeping fish in the water: each one crosses once, and its leaving calls the next.

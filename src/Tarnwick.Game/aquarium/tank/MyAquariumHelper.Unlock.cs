@@ -1,3 +1,11 @@
+using Tarnwick.Game.Aquarium.Screens;
+using Tarnwick.Game.Aquarium.Tables;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tutorials;
+
 namespace Tarnwick.Game.Aquarium.Tank;
 
 // Opening the next aquarium, and leading the player to it.

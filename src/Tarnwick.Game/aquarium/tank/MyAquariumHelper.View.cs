@@ -1,4 +1,14 @@
 using System.Diagnostics.CodeAnalysis;
+using Tarnwick.Game.Aquarium.Decorations;
+using Tarnwick.Game.Aquarium.Tables;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tables;
+using Tarnwick.Game.Framework.Widgets;
 
 namespace Tarnwick.Game.Aquarium.Tank;
 

@@ -1,3 +1,10 @@
+using Tarnwick.Game.Aquarium.Fish;
+using Tarnwick.Game.Aquarium.Tables;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Tables;
+using Tarnwick.Game.Framework.Widgets;
+
 namespace Tarnwick.Game.Aquarium.Tank;
 
 /// <summary>The aquariums and their fish. This part holds the tables, and what the player owns.</summary>

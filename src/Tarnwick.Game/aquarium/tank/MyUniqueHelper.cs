@@ -1,3 +1,8 @@
+using Tarnwick.Game.Aquarium.Screens;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.Aquarium.Tank;
 
 /// <summary>Opens the shop's pane of unique fish once enough deals are won.</summary>

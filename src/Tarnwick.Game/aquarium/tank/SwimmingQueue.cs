@@ -1,3 +1,6 @@
+using Tarnwick.Game.Aquarium.Tables;
+using Tarnwick.Game.Framework.Devices;
+
 namespace Tarnwick.Game.Aquarium.Tank;
 
 /// <summary>Decides which of an aquarium's fish swim next, and how deep.</summary>

@@ -1,3 +1,13 @@
+using Orvane.Extensions;
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.CardGame.Piles;
+using Tarnwick.Game.CardGame.Themes;
+using Tarnwick.Game.Framework.Localization;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.CardGame.Board;
 
 // How a deal ends: the offer of the automatic finish, the win and its flight, the lost result and the continue.

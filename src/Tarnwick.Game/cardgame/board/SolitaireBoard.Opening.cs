@@ -1,3 +1,7 @@
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Piles;
+using Tarnwick.Game.Framework.Sound;
+
 namespace Tarnwick.Game.CardGame.Board;
 
 // From the laid-out, invisible cards to the moment when the player may touch them.

@@ -1,3 +1,15 @@
+using Orvane.Types;
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Collecting;
+using Tarnwick.Game.CardGame.Counters;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.CardGame.Hints;
+using Tarnwick.Game.CardGame.Piles;
+using Tarnwick.Game.CardGame.Undo;
+using Tarnwick.Game.Flow.Play;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.CardGame.Board;
 
 /// <summary>

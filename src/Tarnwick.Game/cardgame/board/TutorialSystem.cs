@@ -1,3 +1,5 @@
+using Tarnwick.Game.CardGame.Deals;
+
 namespace Tarnwick.Game.CardGame.Board;
 
 /// <summary>The board's place for a guided deal. No deal has a guide: the how-to-play pages are a screen of their own.</summary>

@@ -1,3 +1,5 @@
+using Orvane.Extensions;
+
 namespace Tarnwick.Game.CardGame.Cards;
 
 // The motions that every pile uses. A card makes one journey at a time: a new one replaces the one under way.

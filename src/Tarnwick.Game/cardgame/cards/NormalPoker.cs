@@ -1,3 +1,9 @@
+using Orvane.Extensions;
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.CardGame.Themes;
+using Tarnwick.Game.Framework.Content;
+
 namespace Tarnwick.Game.CardGame.Cards;
 
 /// <summary>One playing card: what it is, which side it shows and the tokens it carries. The piles decide where it goes.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.Framework.Sound;
+
 namespace Tarnwick.Game.CardGame.Collecting;
 
 /// <summary>The box for one kind of event token. It slides in from the screen's edge while tokens fly to it.</summary>

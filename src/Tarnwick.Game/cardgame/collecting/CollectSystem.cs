@@ -1,3 +1,10 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.CardGame.Piles;
+using Tarnwick.Game.CardGame.Undo;
+using Tarnwick.Game.Framework.Sound;
+
 namespace Tarnwick.Game.CardGame.Collecting;
 
 /// <summary>Takes complete suits off the tableau. One deal from the stock can set several collects going side by side.</summary>

@@ -1,3 +1,11 @@
+using Orvane.Extensions;
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Hints;
+using Tarnwick.Game.CardGame.Piles;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Sound;
+
 namespace Tarnwick.Game.CardGame.Collecting;
 
 /// <summary>Moves cards for the player: the magic that continues a lost deal, the automatic finish, and the tester's finish.</summary>

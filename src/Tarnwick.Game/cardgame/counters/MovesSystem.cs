@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.CardGame.Counters;
 
 /// <summary>The move count.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.CardGame.Counters;
 
 /// <summary>The score, which never goes below 0, and the label that counts towards it.</summary>

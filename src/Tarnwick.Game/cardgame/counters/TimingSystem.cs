@@ -1,3 +1,6 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.CardGame.Counters;
 
 /// <summary>The clock. It starts with the first touch of a card, and after a dialog waits for the next one.</summary>

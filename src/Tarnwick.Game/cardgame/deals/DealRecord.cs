@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.CardGame.Deals;
 
 /// <summary>The suit count of a read record, and its statistics: one row for each suit count that a deal can have.</summary>

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tarnwick.Game.Framework.Storage;
+using Tarnwick.Game.Framework.Utilities;
 
 namespace Tarnwick.Game.CardGame.Deals;
 

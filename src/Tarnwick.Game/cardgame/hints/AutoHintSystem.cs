@@ -1,3 +1,10 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.Flow.Play;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Localization;
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.CardGame.Hints;
 
 /// <summary>Points at one good move when the player has been idle for a while. It never declares a deal lost.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Piles;
+
 namespace Tarnwick.Game.CardGame.Hints;
 
 /// <summary>A move worth making: the upper cards of <paramref name="start_stack"/>, bottom first, onto another pile.</summary>

@@ -1,3 +1,10 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Piles;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Localization;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.CardGame.Hints;
 
 /// <summary>The hint button: it shows every good move in turn, and is the one that finds out that a deal is lost.</summary>

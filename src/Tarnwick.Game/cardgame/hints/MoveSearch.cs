@@ -1,3 +1,7 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Piles;
+
 namespace Tarnwick.Game.CardGame.Hints;
 
 /// <summary>Finds the moves that bring a deal forward, for the hints and for whatever plays by itself. It changes nothing.</summary>

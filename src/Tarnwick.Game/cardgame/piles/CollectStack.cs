@@ -1,3 +1,8 @@
+using Orvane.Extensions;
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.Framework.Devices;
+
 namespace Tarnwick.Game.CardGame.Piles;
 
 /// <summary>A foundation: the home of one complete suit. Its cards take no taps.</summary>

@@ -1,3 +1,9 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.CardGame.Undo;
+using Tarnwick.Game.Framework.Sound;
+
 namespace Tarnwick.Game.CardGame.Piles;
 
 /// <summary>The stock: a row of small stacks, one for each deal that is left. Its last card is dealt first.</summary>

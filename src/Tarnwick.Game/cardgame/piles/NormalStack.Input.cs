@@ -1,3 +1,9 @@
+using Orvane.Extensions;
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Undo;
+using Tarnwick.Game.Framework.Sound;
+
 namespace Tarnwick.Game.CardGame.Piles;
 
 // The player's two ways of moving a run off the pile: a tap, which finds its own target, and a drag.

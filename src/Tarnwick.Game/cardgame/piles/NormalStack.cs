@@ -1,3 +1,8 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.CardGame.Undo;
+
 namespace Tarnwick.Game.CardGame.Piles;
 
 /// <summary>A tableau pile: it fans its cards downwards into the room it has, and knows the movable run on its top.</summary>

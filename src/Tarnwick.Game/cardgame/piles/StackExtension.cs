@@ -1,3 +1,5 @@
+using Tarnwick.Game.CardGame.Cards;
+
 namespace Tarnwick.Game.CardGame.Piles;
 
 public static class StackExtension

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.CardGame.Themes;
 
 /// <summary>One win animation: the loop along which the cards fly.</summary>

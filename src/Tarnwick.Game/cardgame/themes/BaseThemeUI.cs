@@ -1,3 +1,9 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.CardGame.Themes;
 
 /// <summary>One theme in its list.</summary>

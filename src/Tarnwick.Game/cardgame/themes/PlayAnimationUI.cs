@@ -1,3 +1,8 @@
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Utilities;
+using Tarnwick.Game.Monetisation.Store;
+
 namespace Tarnwick.Game.CardGame.Themes;
 
 /// <summary>A win animation: bought for coins, and then switched on or off. The last one that is on stays on.</summary>

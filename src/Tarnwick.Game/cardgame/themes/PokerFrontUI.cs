@@ -1,3 +1,7 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.CardGame.Themes;
 
 [Listed]

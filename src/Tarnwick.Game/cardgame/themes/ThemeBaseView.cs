@@ -1,3 +1,6 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Framework.Content;
+
 namespace Tarnwick.Game.CardGame.Themes;
 
 /// <summary>The list of one kind of theme.</summary>

@@ -1,3 +1,8 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.CardGame.Themes;
 
 // The flight of the cards around a theme's loop when a deal is won.

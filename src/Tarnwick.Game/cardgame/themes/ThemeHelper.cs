@@ -1,3 +1,12 @@
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.Flow.Play;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tables;
+using Tarnwick.Game.Framework.Widgets;
+
 namespace Tarnwick.Game.CardGame.Themes;
 
 /// <summary>The card backs, face sets and win animations: their tables, and the back and faces that are in use.</summary>

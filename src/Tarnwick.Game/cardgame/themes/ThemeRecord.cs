@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.CardGame.Themes;
 
 /// <summary>The backs, face sets and win animations of a read record, against the theme tables.</summary>

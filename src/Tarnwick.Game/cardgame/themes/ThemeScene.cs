@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Widgets;
+
 namespace Tarnwick.Game.CardGame.Themes;
 
 /// <summary>Card faces, backs and win animations, a tab each. Its items read the record whenever they are drawn.</summary>

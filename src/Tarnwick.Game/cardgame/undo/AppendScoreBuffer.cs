@@ -1,3 +1,5 @@
+using Tarnwick.Game.CardGame.Board;
+
 namespace Tarnwick.Game.CardGame.Undo;
 
 /// <summary>Points were added to the score.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.CardGame.Board;
+
 namespace Tarnwick.Game.CardGame.Undo;
 
 /// <summary>One record of the undo history: a change on the board that can be taken back.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Cards;
+
 namespace Tarnwick.Game.CardGame.Undo;
 
 /// <summary>A card was turned face up.</summary>

@@ -1,3 +1,7 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Piles;
+
 namespace Tarnwick.Game.CardGame.Undo;
 
 /// <summary>One card was dealt from the stock, or collected onto a foundation.</summary>

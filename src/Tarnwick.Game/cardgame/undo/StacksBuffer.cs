@@ -1,3 +1,7 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Piles;
+
 namespace Tarnwick.Game.CardGame.Undo;
 
 /// <summary>A run went from one pile to another.</summary>

@@ -1,5 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Cards;
+using Tarnwick.Game.CardGame.Piles;
+using Tarnwick.Game.Framework.Utilities;
 
 namespace Tarnwick.Game.CardGame.Undo;
 

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Piles;
 
 namespace Tarnwick.Game.CardGame.Undo;
 

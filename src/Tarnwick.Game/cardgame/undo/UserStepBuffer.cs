@@ -1,3 +1,5 @@
+using Tarnwick.Game.CardGame.Board;
+
 namespace Tarnwick.Game.CardGame.Undo;
 
 /// <summary>The marker at the start of one step of the player.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.Events.BattlePass;
 
 /// <summary>A fish with coins and shells, given in exchange for collect points.</summary>

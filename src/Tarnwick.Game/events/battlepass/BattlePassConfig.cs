@@ -1,3 +1,7 @@
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.Events.BattlePass;
 
 /// <summary>The battle pass's table, and what it makes of a round's record.</summary>

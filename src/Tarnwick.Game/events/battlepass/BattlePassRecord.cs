@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.Events.BattlePass;
 
 /// <summary>The pass's round in a read record: steps that the table has, and claims only for steps that were reached.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.Events.BattlePass;
 
 /// <summary>What one claim pays.</summary>

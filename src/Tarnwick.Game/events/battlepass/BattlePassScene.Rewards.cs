@@ -1,3 +1,11 @@
+using Orvane.Extensions;
+using Orvane.UI.UIs;
+using Tarnwick.Game.Aquarium.Fish;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+
 namespace Tarnwick.Game.Events.BattlePass;
 
 // Paying claims, and the big rewards that their collect points fill.

@@ -1,3 +1,16 @@
+using Orvane.Extensions;
+using Orvane.UI.UIs;
+using Tarnwick.Game.Flow;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Flow.Startup;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Framework.Widgets;
+
 namespace Tarnwick.Game.Events.BattlePass;
 
 /// <summary>The list of the round's steps. It plays newly won points into them, and then takes the player's claims.</summary>

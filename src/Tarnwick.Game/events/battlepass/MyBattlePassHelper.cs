@@ -1,3 +1,13 @@
+using Orvane.UI.UIs;
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tutorials;
+using Tarnwick.Game.Framework.Widgets;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Events.BattlePass;
 
 /// <summary>A timed chain of steps, filled by the points of won deals: its rounds, its home button and the way to its screen.</summary>

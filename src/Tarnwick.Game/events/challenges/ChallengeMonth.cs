@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Events.Challenges;
 
 /// <summary>A month of the calendar, and how far its trophies are.</summary>

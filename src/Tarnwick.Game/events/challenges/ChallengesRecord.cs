@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.Events.Challenges;
 
 /// <summary>The days of the daily challenges in a read record: real days, once each, with the levels that a day has.</summary>

@@ -1,3 +1,10 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+
 namespace Tarnwick.Game.Events.Challenges;
 
 public sealed partial class ChallengesScene

@@ -1,3 +1,15 @@
+using Orvane.Extensions;
+using Orvane.UI.UIs;
+using Tarnwick.Game.Flow;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Localization;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Framework.Utilities;
+using Tarnwick.Game.Monetisation.Store;
+
 namespace Tarnwick.Game.Events.Challenges;
 
 /// <summary>The calendar of the daily challenges, a month at a time.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Localization;
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Events.Challenges;
 
 /// <summary>The three levels of one day.</summary>

@@ -1,3 +1,16 @@
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Events.DailyBonus;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Levels;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Application;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tutorials;
+using Tarnwick.Game.Framework.Utilities;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Events.Challenges;
 
 /// <summary>Three deals for every day. Today's are always open; a past day is opened once, by a video or for coins.</summary>

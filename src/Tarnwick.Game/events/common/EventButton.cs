@@ -1,3 +1,11 @@
+using Orvane.UI.UIs;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Framework.Tutorials;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Events.Common;
 
 /// <summary>What the events' buttons on the home screen have in common.</summary>

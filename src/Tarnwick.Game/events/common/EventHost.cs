@@ -1,3 +1,9 @@
+using Tarnwick.Game.Flow.Startup;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Widgets;
+
 namespace Tarnwick.Game.Events.Common;
 
 /// <summary>Runs an event's opening routine and minds its bundle, which only a capable device keeps loaded.</summary>

@@ -1,3 +1,7 @@
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Events.Common;
 
 /// <summary>A reward on its way across an event's screen.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Tables;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Events.Common;
 
 /// <summary>An event's table is not as the event needs it.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Aquarium.Fish;
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Events.Common;
 
 /// <summary>The pop-up that explains an event in three pictures.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.Events.DailyBonus;
 
 /// <summary>The daily bonus's table.</summary>

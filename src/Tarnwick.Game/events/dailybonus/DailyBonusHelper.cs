@@ -1,3 +1,9 @@
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Events.DailyBonus;
 
 /// <summary>A week of rewards, one a day. The calendar waits for an uncollected reward, so a missed day breaks no streak.</summary>

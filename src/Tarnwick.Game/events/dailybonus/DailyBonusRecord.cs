@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.Events.DailyBonus;
 
 /// <summary>The week of the daily bonus in a read record: its round, its day and the day of the week.</summary>

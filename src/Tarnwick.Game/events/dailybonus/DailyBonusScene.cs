@@ -1,3 +1,16 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Aquarium.Fish;
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Flow;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Framework.Utilities;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Events.DailyBonus;
 
 /// <summary>Shows the week, and pays today's reward.</summary>

@@ -1,3 +1,9 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Flow;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Screens;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Events.Doubling;
 
 /// <summary>Offers a number of coins, or twice as many for a video. It grants nothing itself. Its template is "reward_scene".</summary>

@@ -1,3 +1,12 @@
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Framework.Tutorials;
+using Tarnwick.Game.Framework.Widgets;
+
 namespace Tarnwick.Game.Events.EndlessTreasure;
 
 /// <summary>A timed chain of gifts that are claimed one after another: its rounds, its home button and the way to its screen.</summary>

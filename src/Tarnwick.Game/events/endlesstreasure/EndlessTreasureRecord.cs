@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.Events.EndlessTreasure;
 
 /// <summary>The endless treasure's round in a read record: its counts, and gifts whose waits and times are real.</summary>

@@ -1,3 +1,10 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+
 namespace Tarnwick.Game.Events.EndlessTreasure;
 
 // Claiming the first slot.

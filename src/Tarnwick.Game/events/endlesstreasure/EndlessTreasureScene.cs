@@ -1,3 +1,17 @@
+using Orvane.Extensions;
+using Orvane.UI.UIs;
+using Tarnwick.Game.Aquarium.Fish;
+using Tarnwick.Game.Flow;
+using Tarnwick.Game.Flow.Experience;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Utilities;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Events.EndlessTreasure;
 
 /// <summary>Six slots of the chain, laid out as a snake of which only the head can be claimed.</summary>

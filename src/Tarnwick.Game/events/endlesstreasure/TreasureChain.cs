@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Utilities;
 
 namespace Tarnwick.Game.Events.EndlessTreasure;
 

@@ -1,4 +1,8 @@
 using System.Globalization;
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Tables;
+using Tarnwick.Game.Framework.Utilities;
 
 namespace Tarnwick.Game.Events.LuckyCards;
 

@@ -1,3 +1,12 @@
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Framework.Tutorials;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Events.LuckyCards;
 
 /// <summary>The lucky cards: between the table's two dates each win brings a coupon, and each coupon turns a card.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.Events.LuckyCards;
 
 /// <summary>The lucky cards' round in a read record: the turned cards and those face down fill the table's grid together.</summary>

@@ -1,3 +1,11 @@
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Flow.Experience;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Monetisation.Store;
+
 namespace Tarnwick.Game.Events.LuckyCards;
 
 // The strip of counters at the top, and the ways in which a card's reward gets there.

@@ -1,3 +1,13 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Aquarium.Fish;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Events.LuckyCards;
 
 /// <summary>The grid of face-down cards. Every turn is in the record at once, so the screen may close at any time.</summary>

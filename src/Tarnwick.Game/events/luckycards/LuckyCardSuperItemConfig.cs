@@ -1,3 +1,7 @@
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.Events.LuckyCards;
 
 /// <summary>What one super card pays: all of its coins and shells, and one of its fish.</summary>

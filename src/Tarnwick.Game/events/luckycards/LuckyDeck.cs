@@ -1,3 +1,6 @@
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.Events.LuckyCards;
 
 /// <summary>The rules of the deck, on the player's record. What a card is gets decided only as it is turned.</summary>

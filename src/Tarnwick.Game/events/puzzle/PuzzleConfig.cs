@@ -1,3 +1,7 @@
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.Events.Puzzle;
 
 /// <param name="play_level">The wins that unlock the event.</param>

@@ -1,3 +1,9 @@
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tutorials;
+
 namespace Tarnwick.Game.Events.Puzzle;
 
 /// <summary>The jigsaw event: won deals bring pieces of the round's picture, whose milestones pay coins and the fish in it.</summary>

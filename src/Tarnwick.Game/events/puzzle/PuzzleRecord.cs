@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.Events.Puzzle;
 
 /// <summary>The puzzle's round in a read record: milestones that the table has, and pieces of its picture.</summary>

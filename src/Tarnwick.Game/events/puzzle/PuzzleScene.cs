@@ -1,3 +1,14 @@
+using Orvane.Extensions;
+using Orvane.UI.UIs;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Framework.Utilities;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Events.Puzzle;
 
 /// <summary>The round's picture. Opening it places the pieces won since the last visit, and offers the rewards that they reach.</summary>

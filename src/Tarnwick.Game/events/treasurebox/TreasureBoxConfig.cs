@@ -1,3 +1,6 @@
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.Events.TreasureBox;
 
 /// <summary>One box of the table.</summary>

@@ -1,3 +1,12 @@
+using Orvane.Extensions;
+using Tarnwick.Game.CardGame.Themes;
+using Tarnwick.Game.Flow;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+
 namespace Tarnwick.Game.Events.TreasureBox;
 
 // Opening a full box.

@@ -1,3 +1,12 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Framework.Tutorials;
+
 namespace Tarnwick.Game.Events.TreasureBox;
 
 /// <summary>The chest on the home screen, which every won deal fills with one star.</summary>

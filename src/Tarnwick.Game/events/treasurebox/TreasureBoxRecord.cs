@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.Events.TreasureBox;
 
 /// <summary>The chest of a read record: a box that the table has, and no more stars than fill it.</summary>

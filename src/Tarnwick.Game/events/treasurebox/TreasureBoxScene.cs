@@ -1,3 +1,8 @@
+using Tarnwick.Game.Flow;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Events.TreasureBox;
 
 /// <summary>Says how many stars the box still needs.</summary>

@@ -1,3 +1,7 @@
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.Events.Wheel;
 
 /// <summary>One sector of the wheel.</summary>

@@ -1,3 +1,10 @@
+using Tarnwick.Game.Events.Common;
+using Tarnwick.Game.Flow;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Events.Wheel;
 
 /// <summary>The wheel of fortune: five spins a day, on offer while a video is ready. A spin counts once its prize is taken.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.Events.Wheel;
 
 /// <summary>The wheel's spins and day in a read record.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.Flow.Experience;
 
 /// <summary>Every shown level from <paramref name="start_level"/> to <paramref name="limit_level"/> takes so much experience.</summary>

@@ -1,3 +1,14 @@
+using Orvane.UI.UIs;
+using Tarnwick.Game.Aquarium.Decorations;
+using Tarnwick.Game.Aquarium.Fish;
+using Tarnwick.Game.Aquarium.Tables;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Localization;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Flow.Experience;
 
 /// <summary>A ladder of levels up to the next fish or decoration: manual when the player asks for it, automatic after a level-up.</summary>

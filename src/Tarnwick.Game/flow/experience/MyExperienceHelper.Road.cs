@@ -1,3 +1,13 @@
+using Tarnwick.Game.Aquarium.Decorations;
+using Tarnwick.Game.Aquarium.Fish;
+using Tarnwick.Game.Aquarium.Tables;
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tutorials;
+
 namespace Tarnwick.Game.Flow.Experience;
 
 // The road of fish and decorations that levels unlock.

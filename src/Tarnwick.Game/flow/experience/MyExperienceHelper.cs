@@ -1,3 +1,10 @@
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.Flow.Experience;
 
 /// <summary>

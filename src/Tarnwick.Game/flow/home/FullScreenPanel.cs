@@ -1,3 +1,6 @@
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Framework.Devices;
+
 namespace Tarnwick.Game.Flow.Home;
 
 /// <summary>While a pop-up covers the whole screen, neither the aquarium nor the screens under it are drawn.</summary>

@@ -1,3 +1,23 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Aquarium.Screens;
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.CardGame.Themes;
+using Tarnwick.Game.Events.BattlePass;
+using Tarnwick.Game.Events.Challenges;
+using Tarnwick.Game.Events.DailyBonus;
+using Tarnwick.Game.Events.EndlessTreasure;
+using Tarnwick.Game.Events.LuckyCards;
+using Tarnwick.Game.Events.Puzzle;
+using Tarnwick.Game.Events.TreasureBox;
+using Tarnwick.Game.Events.Wheel;
+using Tarnwick.Game.Flow.Experience;
+using Tarnwick.Game.Flow.Options;
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Utilities;
+using Tarnwick.Game.Monetisation.Adverts;
+using Tarnwick.Game.Monetisation.Store;
+
 namespace Tarnwick.Game.Flow.Home;
 
 /// <summary>The screen between deals, over the aquarium. Its openers queue the rewards and pop-ups that play on it.</summary>

@@ -1,3 +1,16 @@
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Events.BattlePass;
+using Tarnwick.Game.Events.Challenges;
+using Tarnwick.Game.Events.EndlessTreasure;
+using Tarnwick.Game.Events.LuckyCards;
+using Tarnwick.Game.Events.Puzzle;
+using Tarnwick.Game.Events.TreasureBox;
+using Tarnwick.Game.Events.Wheel;
+using Tarnwick.Game.Flow.Experience;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Monetisation.Videos;
+
 namespace Tarnwick.Game.Flow.Home;
 
 /// <summary>What is queued on the home screen, whichever way the player comes to it.</summary>

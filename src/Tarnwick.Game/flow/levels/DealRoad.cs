@@ -1,3 +1,14 @@
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.Events.BattlePass;
+using Tarnwick.Game.Events.LuckyCards;
+using Tarnwick.Game.Events.Puzzle;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Play;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Flow.Levels;
 
 /// <summary>

@@ -1,3 +1,17 @@
+using Orvane.Extensions;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.Flow.Experience;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Options;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Framework.Tutorials;
+using Tarnwick.Game.Framework.Utilities;
+using Tarnwick.Game.Monetisation.Adverts;
+
 namespace Tarnwick.Game.Flow.Levels;
 
 /// <summary>

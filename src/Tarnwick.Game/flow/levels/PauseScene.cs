@@ -1,3 +1,11 @@
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Application;
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Flow.Levels;
 
 [Listed]

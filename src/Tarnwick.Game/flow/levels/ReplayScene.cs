@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Flow.Levels;
 
 /// <summary>Asks, after giving up, whether to play the same deal again. Either answer replaces the whole stack.</summary>

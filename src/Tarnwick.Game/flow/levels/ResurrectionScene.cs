@@ -1,3 +1,9 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Monetisation.Store;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Flow.Levels;
 
 /// <summary>The offer to continue a deal that has no move left.</summary>

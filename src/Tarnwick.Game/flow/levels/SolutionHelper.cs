@@ -1,3 +1,8 @@
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Flow.Levels;
 
 /// <summary>Chooses deals from the stored tables, whose every line is 104 card ids. Nothing is shuffled at play time.</summary>

@@ -1,3 +1,8 @@
+using Orvane.UI.UIs;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Localization;
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Flow.Options;
 
 [Listed]

@@ -1,3 +1,15 @@
+using Orvane.UI.UIs;
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.Flow.Play;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Framework.Widgets;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Flow.Options;
 
 /// <summary>The settings. Every change takes effect at once, on the board too when there is one.</summary>

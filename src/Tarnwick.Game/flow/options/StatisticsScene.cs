@@ -1,3 +1,10 @@
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Utilities;
+using Tarnwick.Game.Framework.Widgets;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Flow.Options;
 
 [Listed]

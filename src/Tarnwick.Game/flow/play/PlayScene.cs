@@ -1,3 +1,15 @@
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.CardGame.Themes;
+using Tarnwick.Game.Flow.Levels;
+using Tarnwick.Game.Flow.Options;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Monetisation.Adverts;
+
 namespace Tarnwick.Game.Flow.Play;
 
 /// <summary>The screen on which a deal is played: the board, with the controls around it.</summary>

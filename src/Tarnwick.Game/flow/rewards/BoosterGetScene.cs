@@ -1,3 +1,9 @@
+using Tarnwick.Game.Aquarium.Fish;
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Flow.Rewards;
 
 /// <summary>Presents counters and fish; one tap anywhere takes them.</summary>

@@ -1,3 +1,7 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Flow.Rewards;
 
 /// <summary>Something new flies to the home button that leads to it, and waits above it in a speech bubble.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Flow.Rewards;
 
 /// <summary>Calls back once the adjusted clock has passed a deadline, and then destroys its object.</summary>

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Aquarium.Fish;
+using Tarnwick.Game.Aquarium.Screens;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Flow.Rewards;
 
 // Fish in dialogs.

@@ -1,3 +1,10 @@
+using Orvane.Extensions;
+using Tarnwick.Game.CardGame.Board;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Locks;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tutorials;
+
 namespace Tarnwick.Game.Flow.Rewards;
 
 public static partial class MyDirtyHelper

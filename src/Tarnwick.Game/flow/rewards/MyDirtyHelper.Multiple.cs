@@ -1,3 +1,7 @@
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Monetisation.Adverts;
+
 namespace Tarnwick.Game.Flow.Rewards;
 
 // The wheel's prize dialog.

@@ -1,3 +1,9 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Sound;
+
 namespace Tarnwick.Game.Flow.Rewards;
 
 /// <summary>Presentation that many features share: reward pop-ups, bubbles, badges, fireworks and a few dialogs.</summary>

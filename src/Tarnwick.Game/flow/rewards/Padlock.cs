@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Content;
+
 namespace Tarnwick.Game.Flow.Rewards;
 
 public static class Padlock

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.Flow.Rewards;
 
 /// <summary>The reward that has been won but not yet taken. It is in the record, so the next start offers it again.</summary>

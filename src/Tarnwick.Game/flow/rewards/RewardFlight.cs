@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Flow.Rewards;
 
 /// <summary>A swarm of icons that bursts out at one point and streams into another. Places are world points.</summary>

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Flow.Rewards;
 
 /// <summary>Hands out, one by one on the home screen, the fish that were won elsewhere.</summary>

@@ -1,3 +1,9 @@
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Utilities;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Flow.Rewards;
 
 /// <summary>

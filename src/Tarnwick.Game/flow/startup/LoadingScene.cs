@@ -1,3 +1,6 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Flow.Startup;
 
 /// <summary>The screen that covers the start-up, and a change of aquarium. Its bar measures nothing.</summary>

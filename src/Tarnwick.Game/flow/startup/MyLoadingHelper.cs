@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Flow.Startup;
 
 /// <summary>The busy overlay.</summary>

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Framework.Application;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Monetisation.Adverts;
+
 namespace Tarnwick.Game.Flow.Startup;
 
 [Listed]

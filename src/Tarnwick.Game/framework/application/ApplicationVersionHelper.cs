@@ -1,3 +1,8 @@
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tables;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Framework.Application;
 
 /// <summary>

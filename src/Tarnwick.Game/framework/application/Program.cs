@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Singletons;
+
 namespace Tarnwick.Game.Framework.Application;
 
 /// <summary>The application object: turns the engine's start, pause and quit into four operations.</summary>

@@ -1,4 +1,9 @@
 using System.Globalization;
+using Tarnwick.Game.Flow;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Utilities;
 
 namespace Tarnwick.Game.Framework.Application;
 

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Framework.Application;
 
 /// <summary>Tells the player that the window's shape is not supported.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tutorials;
+
 namespace Tarnwick.Game.Framework.Application;
 
 /// <summary>Covers the game with a notice while the screen is too long and narrow for it.</summary>

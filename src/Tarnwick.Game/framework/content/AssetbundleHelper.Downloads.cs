@@ -1,4 +1,7 @@
 using System.Text;
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Storage;
+using Tarnwick.Game.Framework.Tables;
 
 namespace Tarnwick.Game.Framework.Content;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Xml.Linq;
+using Tarnwick.Game.Framework.Tables;
 
 namespace Tarnwick.Game.Framework.Content;
 

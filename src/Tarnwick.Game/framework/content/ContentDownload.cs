@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Tarnwick.Game.Framework.Storage;
+using Tarnwick.Game.Framework.Utilities;
 
 namespace Tarnwick.Game.Framework.Content;
 

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Storage;
+
 namespace Tarnwick.Game.Framework.Content;
 
 /// <summary>

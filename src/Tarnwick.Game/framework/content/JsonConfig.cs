@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Storage;
+
 namespace Tarnwick.Game.Framework.Content;
 
 /// <summary>A configuration record that is kept as a JSON text asset.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Singletons;
+using Tarnwick.Game.Framework.Storage;
+
 namespace Tarnwick.Game.Framework.Content;
 
 /// <summary>Finds assets by file name or path, in the loaded bundles and the built-in resources. Templates need no extension.</summary>

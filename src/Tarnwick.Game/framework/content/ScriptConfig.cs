@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Devices;
+
 namespace Tarnwick.Game.Framework.Content;
 
 /// <summary>A configuration that is a kind of asset itself, filed under its class name.</summary>

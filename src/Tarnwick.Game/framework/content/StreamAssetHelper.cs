@@ -1,3 +1,7 @@
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Singletons;
+using Tarnwick.Game.Framework.Storage;
+
 namespace Tarnwick.Game.Framework.Content;
 
 /// <summary>The lists of the bundles that are shipped with the game, as paths below the shipped folder.</summary>

@@ -1,3 +1,5 @@
+using Orvane.Types;
+
 namespace Orvane.UI.UIs;
 
 /// <summary>A switch between two children: one for the default state, one for the lit state.</summary>

@@ -1,3 +1,5 @@
+using Orvane.Extensions;
+
 namespace Orvane.UI.UIs;
 
 /// <summary>A label with one set of effects for its grey look and one for its normal look.</summary>

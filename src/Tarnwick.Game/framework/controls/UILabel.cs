@@ -1,3 +1,5 @@
+using Orvane.Extensions;
+
 namespace Orvane.UI.UIs;
 
 /// <summary>A label that turns grey, and then drops its outline and shadow.</summary>

@@ -1,3 +1,5 @@
+using Orvane.Types;
+
 namespace Orvane.UI.UIs;
 
 /// <summary>Relays its object's pointer events. Leaving the object counts as letting go.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Orvane.UI.UIs;
 
 public enum ProgressBarType

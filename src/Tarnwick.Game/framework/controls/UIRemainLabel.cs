@@ -1,3 +1,7 @@
+using Tarnwick.Game.Framework.Localization;
+using Tarnwick.Game.Framework.Utilities;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Orvane.UI.UIs;
 
 /// <summary>Counts down, by the adjusted clock, on the label of its own object.</summary>

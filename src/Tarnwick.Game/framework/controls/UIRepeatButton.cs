@@ -1,3 +1,5 @@
+using Orvane.Extensions;
+
 namespace Orvane.UI.UIs;
 
 /// <summary>A button that clicks again and again while it is held.</summary>

@@ -1,3 +1,5 @@
+using Orvane.Extensions;
+
 namespace Orvane.UI.UIs;
 
 /// <summary>Squashes its object when pressed, unless the button on it is not interactable.</summary>

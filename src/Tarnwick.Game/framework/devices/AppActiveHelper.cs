@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Singletons;
+
 namespace Tarnwick.Game.Framework.Devices;
 
 /// <summary>Tells each listener, once, how many seconds the player was away when the game next comes back.</summary>

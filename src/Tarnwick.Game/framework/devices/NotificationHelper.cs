@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Singletons;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Framework.Devices;
 
 /// <summary>Plans the daily reminders, at start-up and whenever the game comes back to the foreground.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Storage;
+
 namespace Tarnwick.Game.Framework.Devices;
 
 /// <summary>The safe areas of devices that do not report their own.</summary>

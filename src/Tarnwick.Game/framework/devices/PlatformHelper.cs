@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.Framework.Devices;
 
 /// <summary>

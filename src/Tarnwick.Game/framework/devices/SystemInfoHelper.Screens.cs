@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Framework.Devices;
 
 public static partial class SystemInfoHelper

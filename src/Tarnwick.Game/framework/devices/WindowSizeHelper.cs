@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Singletons;
+
 namespace Tarnwick.Game.Framework.Devices;
 
 /// <summary>Tells its listeners when the screen's size has changed.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Screens;
+
 namespace Orvane.Effects.UIs;
 
 /// <summary>Slides in while its screen is usable, and out while it is not.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Content;
+
 namespace Orvane.Extensions;
 
 /// <summary>Places effects that remove themselves, and lifts objects above their neighbours.</summary>

@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Utilities;
 
 namespace Orvane.Extensions;
 

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Framework.Localization;
 
 /// <summary>Imported everywhere, so that a text is one call away: <c>Localize("numbers_day_hours", 1, 3)</c>.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Content;
+
 namespace Tarnwick.Game.Framework.Localization;
 
 /// <summary>The languages that the game speaks.</summary>

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Utilities;
 
 namespace Tarnwick.Game.Framework.Localization;
 

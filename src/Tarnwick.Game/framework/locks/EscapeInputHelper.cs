@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Singletons;
+
 namespace Tarnwick.Game.Framework.Locks;
 
 /// <summary>Offers the back key to its handlers until one takes it. While a busy key is held, the back key is ignored.</summary>

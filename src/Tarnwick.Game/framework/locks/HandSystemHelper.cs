@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Singletons;
+
 namespace Tarnwick.Game.Framework.Locks;
 
 /// <summary>Keeps all touches from the interface while any of its keys is held.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Application;
+
 namespace Tarnwick.Game.Framework.Locks;
 
 /// <summary>Turns the next press anywhere on the screen into an event whose listeners hear it once.</summary>

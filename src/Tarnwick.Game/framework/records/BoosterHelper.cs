@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.Framework.Records;
 
 /// <summary>The player's named counters. A name that is used for the first time starts with its count from "play_boosters.csv".</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Storage;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Framework.Records;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Singletons;
+
 namespace Tarnwick.Game.Framework.Screens;
 
 /// <summary>The dimmer: it lies just under the topmost screen, darkens all below and keeps touches from it.</summary>

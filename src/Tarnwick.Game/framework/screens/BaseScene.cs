@@ -1,3 +1,7 @@
+using Orvane.UI.UIs;
+using Tarnwick.Game.Framework.Application;
+using Tarnwick.Game.Framework.Locks;
+
 namespace Tarnwick.Game.Framework.Screens;
 
 /// <summary>

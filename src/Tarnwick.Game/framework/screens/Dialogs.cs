@@ -1,3 +1,6 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Framework.Screens;
 
 /// <summary>What nearly every screen does, in one call each.</summary>

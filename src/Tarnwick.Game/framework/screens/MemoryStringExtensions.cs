@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Content;
+
 namespace Tarnwick.Game.Framework.Screens;
 
 public static class MemoryStringExtensions

@@ -1,3 +1,6 @@
+using Orvane.Extensions;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Framework.Screens;
 
 /// <summary>

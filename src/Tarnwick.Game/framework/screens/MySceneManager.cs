@@ -1,3 +1,8 @@
+using Tarnwick.Game.Framework.Application;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Locks;
+
 namespace Tarnwick.Game.Framework.Screens;
 
 /// <summary>A stack of screens. There are three: back, default (the game's screens) and front (loading and waiting).</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Locks;
+
 namespace Tarnwick.Game.Framework.Screens;
 
 /// <summary>A queued step.</summary>

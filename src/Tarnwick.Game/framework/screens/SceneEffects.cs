@@ -1,3 +1,5 @@
+using Orvane.Extensions;
+
 namespace Tarnwick.Game.Framework.Screens;
 
 /// <summary>The transitions of screens; each is a <see cref="SceneEffect"/>.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Application;
+
 namespace Tarnwick.Game.Framework.Singletons;
 
 /// <summary>A component of which one is alive at a time: the one in the scene, or else one made on a new object of its own.</summary>

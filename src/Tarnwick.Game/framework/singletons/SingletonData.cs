@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Storage;
+
 namespace Tarnwick.Game.Framework.Singletons;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Tarnwick.Game.Framework.Application;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Framework.Sound;
 
 /// <summary>A player of sound files on pooled sources, with a stored on/off setting of its own.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.Framework.Sound;
 
 /// <summary>Plays sounds by their key in "sounds.csv". A key without a row plays nothing.</summary>

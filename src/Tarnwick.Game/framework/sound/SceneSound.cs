@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Framework.Sound;
 
 /// <summary>Gives the screen on its object the sounds of opening and closing.</summary>

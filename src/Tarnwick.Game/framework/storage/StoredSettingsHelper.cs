@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Framework.Storage;
 
 /// <summary>Texts in the stored settings, each kept as the Base64 of its UTF-8 bytes.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Content;
+
 namespace Tarnwick.Game.Framework.Tables;
 
 /// <summary>A configuration table: lines of comma-separated cells, with no quoting. Blank lines are dropped.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarnwick.Game.Framework.Utilities;
 
 namespace Tarnwick.Game.Framework.Tables;
 

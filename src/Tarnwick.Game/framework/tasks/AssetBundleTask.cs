@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Content;
+
 namespace Orvane.Tasks;
 
 /// <summary>Loads a bundle. A download replaces the device's copy only once it has proved a sound replacement for it.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Storage;
+
 namespace Orvane.Tasks;
 
 /// <summary>Loads a text file. What it downloads is handed on, not saved.</summary>

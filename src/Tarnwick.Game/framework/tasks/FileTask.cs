@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Content;
+
 namespace Orvane.Tasks;
 
 /// <summary>A task that takes a file from the device, from the content server or from both, as its style says.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Content;
+
 namespace Orvane.Tasks;
 
 /// <summary>A task with a result. One that finds nothing stays running, and holds up its group, until it is given a result.</summary>

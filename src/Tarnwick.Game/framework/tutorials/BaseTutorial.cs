@@ -1,3 +1,5 @@
+using Orvane.Extensions;
+
 namespace Tarnwick.Game.Framework.Tutorials;
 
 /// <summary>A dark mask with a hole. It takes every touch but those over its target.</summary>

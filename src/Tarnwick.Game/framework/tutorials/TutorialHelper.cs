@@ -1,3 +1,8 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Locks;
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Framework.Tutorials;
 
 /// <summary>Points the player at one button, and lets no other touch through until it was clicked or is gone.</summary>

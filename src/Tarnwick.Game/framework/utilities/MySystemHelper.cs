@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarnwick.Game.Framework.Content;
 
 namespace Tarnwick.Game.Framework.Utilities;
 

@@ -1,3 +1,5 @@
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Framework.Utilities;
 
 public static class TimeSpanExrensions

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Devices;
+
 namespace Tarnwick.Game.Framework.Widgets;
 
 /// <summary>Freezes the skeletons of its children on a device that is not a capable one.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Application;
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.Framework.Widgets;
 
 /// <summary>Follows one named counter for as long as it lives.</summary>

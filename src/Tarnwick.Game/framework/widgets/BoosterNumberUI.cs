@@ -1,3 +1,7 @@
+using Orvane.Extensions;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.Framework.Widgets;
 
 /// <summary>A counter's icon with its number.</summary>

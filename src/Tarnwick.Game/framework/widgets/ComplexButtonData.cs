@@ -1,3 +1,5 @@
+using Orvane.UI.UIs;
+
 namespace Tarnwick.Game.Framework.Widgets;
 
 /// <summary>One tab of a <see cref="PanelComplexButton"/>.</summary>

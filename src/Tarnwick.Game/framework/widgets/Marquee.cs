@@ -1,3 +1,5 @@
+using Orvane.Extensions;
+
 namespace Tarnwick.Game.Framework.Widgets;
 
 /// <summary>Shows its children one at a time, in turn.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.Framework.Widgets;
 
 /// <summary>Writes the number of a reward into the first label below it.</summary>

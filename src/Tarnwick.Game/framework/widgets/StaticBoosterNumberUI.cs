@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Framework.Widgets;
 
 /// <summary>A label that always shows a counter as it is.</summary>

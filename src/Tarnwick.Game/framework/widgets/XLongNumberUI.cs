@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Framework.Widgets;
 
 [Listed]

@@ -1,3 +1,7 @@
+using Tarnwick.Game.Framework.Application;
+using Tarnwick.Game.Framework.Utilities;
+using Tarnwick.Game.Monetisation.Services;
+
 namespace Tarnwick.Game.Monetisation.Adverts;
 
 /// <summary>Keeps one advert loaded, retrying for ever, and turns the service's events into one answer on the main thread.</summary>

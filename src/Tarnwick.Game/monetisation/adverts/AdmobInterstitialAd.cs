@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Application;
+using Tarnwick.Game.Monetisation.Services;
+
 namespace Tarnwick.Game.Monetisation.Adverts;
 
 public sealed class AdmobInterstitialAd : AdmobBase

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Monetisation.Services;
+
 namespace Tarnwick.Game.Monetisation.Adverts;
 
 public sealed class AdmobOpenAppAd : AdmobBase

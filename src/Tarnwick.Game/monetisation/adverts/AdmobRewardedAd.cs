@@ -1,3 +1,8 @@
+using Orvane.Types;
+using Tarnwick.Game.Framework.Application;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Monetisation.Services;
+
 namespace Tarnwick.Game.Monetisation.Adverts;
 
 public sealed class AdmobRewardedAd : AdmobBase

@@ -1,3 +1,10 @@
+using Tarnwick.Game.Framework.Application;
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Singletons;
+using Tarnwick.Game.Framework.Sound;
+using Tarnwick.Game.Monetisation.Services;
+
 namespace Tarnwick.Game.Monetisation.Adverts;
 
 /// <summary>The game's one way to adverts. Until the service has started, and after their removal is bought, it shows none.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.Monetisation.Adverts;
 
 /// <summary>The store platform's table of advert unit ids.</summary>

@@ -1,3 +1,7 @@
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Tables;
+
 namespace Orvane.IAPs;
 
 /// <summary>What a purchase gives: coins, or the removal of adverts.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Singletons;
+
 namespace Orvane.IAPs;
 
 /// <summary>The latest transactions that were paid. The service reports one again if the game ended before confirming it.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Singletons;
+
 namespace Orvane.IAPs;
 
 /// <summary>What is being bought.</summary>

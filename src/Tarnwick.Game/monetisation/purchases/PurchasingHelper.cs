@@ -1,3 +1,11 @@
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Singletons;
+using Tarnwick.Game.Framework.Storage;
+using Tarnwick.Game.Framework.Tables;
+using Tarnwick.Game.Monetisation.Services;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Orvane.IAPs;
 
 public sealed class PurchasingEevet : Signal<(string Transaction, PurchasingItem Item)>;

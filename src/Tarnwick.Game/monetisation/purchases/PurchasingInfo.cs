@@ -1,3 +1,7 @@
+using Tarnwick.Game.Framework.Tables;
+using Tarnwick.Game.Monetisation.Services;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Orvane.IAPs;
 
 /// <summary>A product of the catalogue.</summary>

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Tables;
+using Tarnwick.Game.Monetisation.Storage;
+
 namespace Tarnwick.Game.Monetisation.Rating;
 
 /// <summary>Asks for a rating at the win counts of a table, until the player has rated or sent feedback.</summary>

@@ -1,3 +1,6 @@
+using Orvane.UI.UIs;
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Monetisation.Rating;
 
 [Listed]

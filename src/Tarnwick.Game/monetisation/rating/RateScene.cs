@@ -1,3 +1,9 @@
+using Orvane.Extensions;
+using Orvane.UI.UIs;
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Monetisation.Services;
+
 namespace Tarnwick.Game.Monetisation.Rating;
 
 /// <summary>Five stars lead to the game's store page, when there is one; fewer, to the feedback screen.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Monetisation.Services;
 
 /// <summary>A screen in front of all others, which keeps the player's hands off the game while an outside service has the word.</summary>

@@ -1,4 +1,6 @@
 using Pellory.ProtoData;
+using Tarnwick.Game.Framework.Singletons;
+using Tarnwick.Game.Framework.Utilities;
 
 namespace Tarnwick.Game.Monetisation.Storage;
 

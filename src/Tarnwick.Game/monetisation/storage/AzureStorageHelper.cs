@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Pellory.ProtoData;
 using Pellory.ProtoData.Storage;
+using Tarnwick.Game.Framework.Storage;
 
 namespace Tarnwick.Game.Monetisation.Storage;
 

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Records;
+
 namespace Tarnwick.Game.Monetisation.Storage;
 
 /// <summary>What the storage service is told of the device.</summary>

@@ -1,3 +1,18 @@
+using Orvane.Extensions;
+using Orvane.IAPs;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Content;
+using Tarnwick.Game.Framework.Devices;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tables;
+using Tarnwick.Game.Framework.Utilities;
+using Tarnwick.Game.Framework.Widgets;
+using Tarnwick.Game.Monetisation.Adverts;
+using Tarnwick.Game.Monetisation.Videos;
+using static Tarnwick.Game.Framework.Localization.DefaultTexts;
+
 namespace Tarnwick.Game.Monetisation.Store;
 
 /// <summary>The screen that sells coins and the removal of adverts. It is built anew at every opening.</summary>

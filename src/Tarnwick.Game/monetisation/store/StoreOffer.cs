@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Tables;
+
 namespace Tarnwick.Game.Monetisation.Store;
 
 /// <summary>A line of the store's table.</summary>

@@ -1,3 +1,9 @@
+using Tarnwick.Game.Flow;
+using Tarnwick.Game.Flow.Home;
+using Tarnwick.Game.Flow.Rewards;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Monetisation.Videos;
 
 [Listed]

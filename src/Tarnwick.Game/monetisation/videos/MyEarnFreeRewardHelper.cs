@@ -1,3 +1,7 @@
+using Tarnwick.Game.Flow;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Utilities;
+
 namespace Tarnwick.Game.Monetisation.Videos;
 
 /// <summary>Offers coins for a video to a player who leaves the store, but not within a minute of the last one watched.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework.Screens;
+
 namespace Tarnwick.Game.Monetisation.Videos;
 
 /// <summary>Covers the game while a video plays. Two taps are the way out when the video never reports a result.</summary>
