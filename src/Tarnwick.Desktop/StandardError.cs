@@ -47,9 +47,14 @@ internal static partial class StandardError
         OperatingSystem.IsWindows() ? OfWindowsHandle(GetStdHandle(StandardErrorHandle)) : OfUnixFile(StandardErrorFile);
 
     /// <summary>What an open file descriptor of this process is, on Linux and macOS alike.</summary>
+    /// <remarks>
+    /// A standard error that was closed before the start does not stay so: the runtime's own first file takes its number, to read
+    /// from. One that cannot be written is taken for closed.
+    /// </remarks>
     internal static ErrorSink OfUnixFile(nint descriptor) => UnixFileType.Of(descriptor) switch
     {
         UnixFileType.Kind.None => ErrorSink.None,
+        _ when !UnixFileType.IsWritable(descriptor) => ErrorSink.None,
         UnixFileType.Kind.CharacterDevice => UnixFileType.IsTerminal(descriptor) ? ErrorSink.Terminal : ErrorSink.Discarded,
         UnixFileType.Kind.Fifo => ErrorSink.Pipe,
         UnixFileType.Kind.Socket => ErrorSink.SystemLog,

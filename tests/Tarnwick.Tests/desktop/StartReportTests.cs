@@ -72,10 +72,18 @@ public sealed class StartReportTests
             using AnonymousPipeServerStream pipe = new(PipeDirection.Out);
             using Socket socket = new(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
 
+            // A closed standard error does not stay closed: the runtime's first file takes its number, as the end of a pipe that it
+            // reads. Nothing can be written there.
+            using AnonymousPipeServerStream inward = new(PipeDirection.In);
+            using FileStream readOnly = new(file, FileMode.Open, FileAccess.Read);
+
             Assert.Equal(
-                [ErrorSink.Discarded, ErrorSink.File, ErrorSink.Pipe, ErrorSink.SystemLog, ErrorSink.None],
-                new[] { Of(nothing.SafeFileHandle), Of(log.SafeFileHandle), Of(pipe.SafePipeHandle), socket.Handle, int.MaxValue }
-                    .Select(StandardError.OfUnixFile));
+                [ErrorSink.Discarded, ErrorSink.File, ErrorSink.Pipe, ErrorSink.SystemLog, ErrorSink.None, ErrorSink.None, ErrorSink.None],
+                new[]
+                {
+                    Of(nothing.SafeFileHandle), Of(log.SafeFileHandle), Of(pipe.SafePipeHandle), socket.Handle, int.MaxValue,
+                    Of(inward.SafePipeHandle), Of(readOnly.SafeFileHandle),
+                }.Select(StandardError.OfUnixFile));
         }
         finally
         {
