@@ -10,7 +10,11 @@ internal static class Program
 
     private static readonly DeviceFacts Application = new();
 
-    private static int Main(string[] args) => Run(args, StartReport.Real);
+    private static int Main(string[] args)
+    {
+        StandardError.KeepWritable();
+        return Run(args, StartReport.Real);
+    }
 
     internal static int Run(string[] args, StartReport report)
     {

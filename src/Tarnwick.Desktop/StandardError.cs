@@ -31,13 +31,30 @@ internal static partial class StandardError
     /// </summary>
     public static bool ReachesNobody(ErrorSink sink) => sink is ErrorSink.None or ErrorSink.Discarded or ErrorSink.SystemLog;
 
+    /// <summary>
+    /// Makes standard error safe to write to, whatever it leads to. A line that it does not take, being closed or full, is dropped
+    /// instead of ending the game. A closed one is given the null device, so that no file the game opens can come to stand in its
+    /// place and take the lines meant for it.
+    /// </summary>
+    public static void KeepWritable()
+    {
+        if (!OperatingSystem.IsWindows() && UnixFileType.Of(StandardErrorFile) == UnixFileType.Kind.None)
+            FillWithNullDevice();
+        Console.SetError(new Dropping(Console.Error));
+    }
+
     public static ErrorSink Current() =>
         OperatingSystem.IsWindows() ? OfWindowsHandle(GetStdHandle(StandardErrorHandle)) : OfUnixFile(StandardErrorFile);
 
     /// <summary>What an open file descriptor of this process is, on Linux and macOS alike.</summary>
+    /// <remarks>
+    /// A standard error that was closed before the start does not stay so: the runtime's own first file takes its number, to read
+    /// from. One that cannot be written is taken for closed.
+    /// </remarks>
     internal static ErrorSink OfUnixFile(nint descriptor) => UnixFileType.Of(descriptor) switch
     {
         UnixFileType.Kind.None => ErrorSink.None,
+        _ when !UnixFileType.IsWritable(descriptor) => ErrorSink.None,
         UnixFileType.Kind.CharacterDevice => UnixFileType.IsTerminal(descriptor) ? ErrorSink.Terminal : ErrorSink.Discarded,
         UnixFileType.Kind.Fifo => ErrorSink.Pipe,
         UnixFileType.Kind.Socket => ErrorSink.SystemLog,
@@ -57,6 +74,51 @@ internal static partial class StandardError
             _ => ErrorSink.None,
         };
     }
+
+    /// <summary>A new file takes the lowest free descriptor, so the null device is opened until it comes to standard error's.</summary>
+    private static void FillWithNullDevice()
+    {
+        const int WriteOnly = 1;
+        int descriptor;
+        while ((descriptor = Open("/dev/null", WriteOnly)) is >= 0 and < StandardErrorFile)
+        {
+        }
+        if (descriptor > StandardErrorFile)
+            Close(descriptor);
+    }
+
+    /// <summary>Writes on to another writer, and drops what that one refuses.</summary>
+    private sealed class Dropping(TextWriter inner) : TextWriter
+    {
+        public override System.Text.Encoding Encoding => inner.Encoding;
+
+        public override void Write(char value) => Try(() => inner.Write(value));
+
+        public override void Write(string? value) => Try(() => inner.Write(value));
+
+        public override void Write(char[] buffer, int index, int count) => Try(() => inner.Write(buffer, index, count));
+
+        public override void WriteLine(string? value) => Try(() => inner.WriteLine(value));
+
+        public override void Flush() => Try(inner.Flush);
+
+        private static void Try(Action write)
+        {
+            try
+            {
+                write();
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int descriptor);
 
     [LibraryImport("kernel32.dll")]
     private static partial nint GetStdHandle(int which);

@@ -138,7 +138,12 @@ public static partial class StoredFile
             int descriptor = Open(path, Flags);
             if (descriptor < 0)
             {
-                string reason = Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
+                int error = Marshal.GetLastPInvokeError();
+
+                // What a socket answers, and a device that has nothing behind it: never a regular file.
+                if (error == NoSuchDeviceOrAddress)
+                    return null;
+                string reason = Marshal.GetPInvokeErrorMessage(error);
                 throw new IOException($"{Path.GetFileName(path)} cannot be opened: {reason}");
             }
             var handle = new SafeFileHandle(descriptor, ownsHandle: true);
@@ -147,6 +152,8 @@ public static partial class StoredFile
             handle.Dispose();
             return null;
         }
+
+        private const int NoSuchDeviceOrAddress = 6;
 
         // Read only, without waiting, without becoming the process's terminal, and closed in any program that it starts.
         private static int Flags => OperatingSystem.IsMacOS() ? 0x4 | 0x20000 | 0x1000000 : 0x800 | 0x100 | 0x80000;

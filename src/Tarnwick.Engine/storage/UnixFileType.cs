@@ -49,6 +49,17 @@ public static partial class UnixFileType
 
     public static bool IsTerminal(nint descriptor) => IsATty(descriptor) == 1;
 
+    /// <summary>Whether the descriptor is open for writing; one that is only read, or closed, is not.</summary>
+    public static bool IsWritable(nint descriptor)
+    {
+        const int GetStatusFlags = 3, AccessMode = 3, ReadOnly = 0;
+        int flags = Fcntl((int)descriptor, GetStatusFlags);
+        return flags >= 0 && (flags & AccessMode) != ReadOnly;
+    }
+
+    [LibraryImport("libc", EntryPoint = "fcntl")]
+    private static partial int Fcntl(int descriptor, int command);
+
     [LibraryImport("libSystem.Native", EntryPoint = "SystemNative_FStat")]
     private static unsafe partial int FStat(nint descriptor, byte* status);
 

@@ -32,7 +32,12 @@ public sealed class SandboxLedger
             Log.Warning($"{FileName} cannot be read. It is set aside, and the copy in the settings is used.");
         SandboxLedger? own = StoredSettingsHelper.LoadOrRecoverRecord<SandboxLedger>(file, nameof(SandboxLedger), inBase64: false);
         SandboxLedger? copy = StoredSettingsHelper.LoadOrRecoverRecord<SandboxLedger>(nameof(SandboxLedger));
-        return (file.WasDamaged ? copy ?? own : own ?? copy) ?? new SandboxLedger();
+        SandboxLedger ledger = (file.WasDamaged ? copy ?? own : own ?? copy) ?? new SandboxLedger();
+
+        // Set aside now, as said, and not at the next charge, which a player who buys nothing never makes.
+        if (file.WasDamaged || file.PreviousWasDamaged)
+            Write(ledger);
+        return ledger;
     });
 
     /// <summary>The ledger is on the disk when this returns, unless the disk refused it, which is logged.</summary>
@@ -40,16 +45,23 @@ public sealed class SandboxLedger
     {
         // The ledger's own file goes first: the copy must never know of a charge that the ledger does not.
         _ = Get();
-        file!.SetString(nameof(SandboxLedger), RecordJson.Write(this));
+        if (Write(this))
+            StoredSettingsHelper.SaveRecord(nameof(SandboxLedger), this);
+    }
+
+    /// <returns>False, with a line, when the disk refused it.</returns>
+    private static bool Write(SandboxLedger ledger)
+    {
+        file!.SetString(nameof(SandboxLedger), RecordJson.Write(ledger));
         try
         {
             file.Save();
+            return true;
         }
         catch (Exception failure) when (AtomicFile.IsFileFailure(failure))
         {
             Log.Fault($"{FileName} could not be saved: {failure.Message}");
-            return;
+            return false;
         }
-        StoredSettingsHelper.SaveRecord(nameof(SandboxLedger), this);
     }
 }

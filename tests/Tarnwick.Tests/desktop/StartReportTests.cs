@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.IO.Pipes;
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
@@ -21,6 +22,30 @@ public sealed class StartReportTests
 
         Assert.Equal((1, Line + Environment.NewLine), (status, error.ToString()));
         Assert.Equal(reachesNobody ? [("Tarnwick", "Unknown option --fast (--help lists the options)")] : [], boxes);
+    }
+
+    /// <summary>
+    /// The real program, refused for its option, with a standard error that takes no line: closed, as a program started from its
+    /// icon may have it, or full. It says so in its status instead of crashing; with no display, no box holds it.
+    /// </summary>
+    [Theory]
+    [InlineData("2>&-")]
+    [InlineData("2>/dev/full")]
+    public void A_refused_start_ends_with_its_status_where_standard_error_takes_no_line(string redirection)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        string program = Path.Combine(AppContext.BaseDirectory, "Tarnwick.Desktop.dll");
+        var start = new ProcessStartInfo("/bin/sh", ["-c", $"exec dotnet \"$0\" --fast {redirection}", program])
+        {
+            RedirectStandardOutput = true,
+            Environment = { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" },
+        };
+        using var run = Process.Start(start)!;
+        run.StandardOutput.ReadToEnd();
+        Assert.True(run.WaitForExit(TimeSpan.FromSeconds(60)), "The refused start did not end.");
+        Assert.Equal(1, run.ExitCode);
     }
 
     [Theory]
@@ -47,10 +72,18 @@ public sealed class StartReportTests
             using AnonymousPipeServerStream pipe = new(PipeDirection.Out);
             using Socket socket = new(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
 
+            // A closed standard error does not stay closed: the runtime's first file takes its number, as the end of a pipe that it
+            // reads. Nothing can be written there.
+            using AnonymousPipeServerStream inward = new(PipeDirection.In);
+            using FileStream readOnly = new(file, FileMode.Open, FileAccess.Read);
+
             Assert.Equal(
-                [ErrorSink.Discarded, ErrorSink.File, ErrorSink.Pipe, ErrorSink.SystemLog, ErrorSink.None],
-                new[] { Of(nothing.SafeFileHandle), Of(log.SafeFileHandle), Of(pipe.SafePipeHandle), socket.Handle, int.MaxValue }
-                    .Select(StandardError.OfUnixFile));
+                [ErrorSink.Discarded, ErrorSink.File, ErrorSink.Pipe, ErrorSink.SystemLog, ErrorSink.None, ErrorSink.None, ErrorSink.None],
+                new[]
+                {
+                    Of(nothing.SafeFileHandle), Of(log.SafeFileHandle), Of(pipe.SafePipeHandle), socket.Handle, int.MaxValue,
+                    Of(inward.SafePipeHandle), Of(readOnly.SafeFileHandle),
+                }.Select(StandardError.OfUnixFile));
         }
         finally
         {

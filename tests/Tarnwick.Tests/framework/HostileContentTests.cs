@@ -9,6 +9,7 @@ using Tarnwick.Game.Framework.Content;
 using Tarnwick.Game.Monetisation.Storage;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Network;
+using Tarnwick.Tests.Engine.Storage;
 using Xunit.Abstractions;
 
 namespace Tarnwick.Tests.Framework;
@@ -221,6 +222,34 @@ public class HostileContentTests(ITestOutputHelper output)
             Assert.DoesNotContain(server.Questions, question => question.Path.EndsWith(name));
             Assert.Contains(server.Questions, question => question.Path.EndsWith("extra.assetbundle"));
             Assert.False(File.Exists(ContentServer.DownloadedFile(name)));
+        });
+    }
+
+    public static TheoryData<string> MarkObstacles() => [.. Obstacles.Kinds];
+
+    /// <summary>
+    /// Whatever stands where a start marks that it is under way, the start still watches its downloaded content: a bundle that
+    /// fails while the game loads is set aside in that same start, and the game plays on the shipped one.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(MarkObstacles))]
+    public void A_downloaded_bundle_that_fails_while_the_game_loads_is_set_aside_whatever_stands_at_the_starts_mark(string kind)
+    {
+        using var machine = new HeadlessMachine();
+        machine.Play(player =>
+        {
+            string downloaded = ContentServer.DownloadedFile(Common);
+            AtomicFile.Write(downloaded, ContentServer.Amend(File.ReadAllBytes(ContentServer.ShippedFile(Common)), "aquarium_background.xml",
+                """<node anchor="stretch"><node name="other_canvas" extends="screen_canvas"/><node name="junk"/></node>""", fullPath: true));
+            AtomicFile.WriteText(downloaded + ".txt", "junk");
+            Obstacles.Put(kind, Path.Combine(Path.GetDirectoryName(downloaded)!, "start.pending"));
+
+            player.Launch();
+            player.WaitFor<PlayScene>();
+
+            Assert.Empty(player.FindAll("junk"));
+            Assert.True(File.Exists(Path.Combine(ContentGuard.SetAsideFolder, Common)));
+            Assert.False(File.Exists(downloaded));
         });
     }
 

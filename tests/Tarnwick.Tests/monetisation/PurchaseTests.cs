@@ -142,6 +142,30 @@ public class PurchaseTests
     }
 
     /// <summary>
+    /// A player who has bought nothing has no charge that would save the ledger: its start sets what is no regular file aside all
+    /// the same, as it says, and the start after it finds all well and says nothing of it.
+    /// </summary>
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a folder")]
+    [InlineData("a socket")]
+    public void A_ledger_that_is_no_regular_file_is_set_aside_by_a_start_without_a_purchase(string kind)
+    {
+        using var machine = new HeadlessMachine();
+        Obstacles.Put(kind, Path.Combine(machine.DataFolder, SandboxLedger.FileName));
+
+        Obstacles.Within(() => machine.Play(player => player.StartAtHome()));
+
+        string aside = Assert.Single(Directory.GetFileSystemEntries(machine.DataFolder, SandboxLedger.FileName + ".damaged*"));
+        Assert.True(Obstacles.IsThere(kind, aside, Path.Combine(machine.DataFolder, SandboxLedger.FileName)));
+        machine.Play(player =>
+        {
+            player.StartAtHome();
+            Assert.DoesNotContain(player.Logged, entry => entry.Message.Contains(SandboxLedger.FileName, StringComparison.Ordinal));
+        });
+    }
+
+    /// <summary>
     /// Changes the first letter of the value, which holds the start of its JSON, so that a file with no digest to tell cannot read it.
     /// </summary>
     private static void ChangeOneLetter(string path, string key, bool digested)

@@ -62,6 +62,10 @@ public static class ContentGuard
                     File.Delete(Trial);
             }
             int unfinished = UnfinishedStarts();
+
+            // The mark is written over at every start, which a folder in its place would refuse, leaving the start unwatched.
+            if (StoredFile.HoldsOther(Mark))
+                FileAside.Move(Mark);
             if (unfinished >= MostUnfinishedStarts)
             {
                 Log.Warning($"The last {unfinished} starts with downloaded content did not reach play: it is set aside for the shipped one.");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 
 namespace Tarnwick.Tests.Engine.Storage;
 
@@ -32,6 +33,18 @@ internal static class Obstacles
         },
         ["a link to a folder"] = path => File.CreateSymbolicLink(path, Directory.CreateDirectory(path + ".target").FullName),
         ["a link that leads nowhere"] = path => File.CreateSymbolicLink(path, path + ".gone"),
+        ["a link in a loop"] = path =>
+        {
+            File.CreateSymbolicLink(path + ".target", path);
+            File.CreateSymbolicLink(path, path + ".target");
+        },
+        ["a socket"] = path =>
+        {
+            // Closing the socket removes the name it was bound to, and only that name.
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Bind(new UnixDomainSocketEndPoint(path + ".bound"));
+            File.Move(path + ".bound", path);
+        },
         ["a file past every bound"] = path =>
         {
             using var file = new FileStream(path, FileMode.CreateNew);
@@ -47,7 +60,7 @@ internal static class Obstacles
     public static bool IsThere(string kind, string path, string madeAt) => kind switch
     {
         "a folder" => File.ReadAllText(Path.Combine(path, "inside")) == "kept",
-        "a named pipe" => File.Exists(path) && new FileInfo(path).LinkTarget is null && new FileInfo(path).Length == 0,
+        "a named pipe" or "a socket" => File.Exists(path) && new FileInfo(path).LinkTarget is null && new FileInfo(path).Length == 0,
         "a file past every bound" => new FileInfo(path).Length == HugeBytes,
         "a link to an endless device" => new FileInfo(path).LinkTarget == "/dev/zero",
         "a link that leads nowhere" => new FileInfo(path).LinkTarget == madeAt + ".gone",
