@@ -38,7 +38,7 @@ internal sealed class DealsVerb : IVerb
         WriteTable("random_hard_levels_1.csv", hard);
         WriteTable("random_simple_levels_1.csv", daily);
         Solutions.Write(
-            Path.Combine(Repository.Root, "tests", "data", Solutions.FileName),
+            Path.Combine(Repository.Root, "tools", "Tarnwick.Harness", Solutions.FileName),
             first.Concat(normal).Concat(hard).Concat(daily).SelectMany(deal => deal));
         return 0;
     }

@@ -2,7 +2,7 @@ using System.IO.Compression;
 
 namespace Tarnwick.Harness.Deals;
 
-/// <summary>A way to win every deal in the tables: tests/data/solutions.txt.gz, which the "deals" verb writes.</summary>
+/// <summary>A way to win every deal in the tables: tools/Tarnwick.Harness/solutions.txt.gz, which the "deals" verb writes.</summary>
 public static class Solutions
 {
     public const string FileName = "solutions.txt.gz";
