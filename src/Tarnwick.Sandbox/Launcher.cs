@@ -1,4 +1,4 @@
-using Tarnwick.Game.Framework.Application;
+using Tarnwick.Game.Flow.Startup;
 using Tarnwick.Game.Monetisation.Services;
 using Tarnwick.Sandbox.Adverts;
 using Tarnwick.Sandbox.Purchases;

@@ -1,4 +1,4 @@
-using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.Framework.Records;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Deals;
 using Tarnwick.Harness.Tables;

@@ -1,4 +1,3 @@
-using Tarnwick.Game.CardGame.Deals;
 using Tarnwick.Game.Framework.Records;
 using Tarnwick.Harness;
 

@@ -1,6 +1,5 @@
 using Orvane.Extensions;
 using Tarnwick.Game.CardGame.Cards;
-using Tarnwick.Game.CardGame.Deals;
 using Tarnwick.Game.CardGame.Piles;
 using Tarnwick.Game.CardGame.Themes;
 using Tarnwick.Game.Framework.Localization;

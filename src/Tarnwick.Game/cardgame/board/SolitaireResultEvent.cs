@@ -1,4 +1,4 @@
-using Tarnwick.Game.CardGame.Deals;
+using Tarnwick.Game.Framework.Records;
 
 namespace Tarnwick.Game.CardGame.Board;
 

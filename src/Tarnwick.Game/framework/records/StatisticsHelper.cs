@@ -1,5 +1,3 @@
-using Tarnwick.Game.CardGame.Deals;
-
 namespace Tarnwick.Game.Framework.Records;
 
 /// <summary>The deal statistics in the game record, and the win total by which features unlock.</summary>

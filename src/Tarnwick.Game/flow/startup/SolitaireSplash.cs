@@ -1,11 +1,11 @@
 using System.Globalization;
-using Tarnwick.Game.Flow;
+using Tarnwick.Game.Framework.Application;
 using Tarnwick.Game.Framework.Content;
 using Tarnwick.Game.Framework.Devices;
 using Tarnwick.Game.Framework.Screens;
 using Tarnwick.Game.Framework.Utilities;
 
-namespace Tarnwick.Game.Framework.Application;
+namespace Tarnwick.Game.Flow.Startup;
 
 /// <summary>The first scene: loads what the start-up needs, makes the cameras and the application object, and goes.</summary>
 public sealed class SolitaireSplash : Component

@@ -1,4 +1,4 @@
-namespace Tarnwick.Game.CardGame.Deals;
+namespace Tarnwick.Game.Framework.Records;
 
 /// <summary>How a deal ended. A lost result carries only its time.</summary>
 public sealed class SolitaireResult
