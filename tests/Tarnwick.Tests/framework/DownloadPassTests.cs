@@ -8,6 +8,9 @@ namespace Tarnwick.Tests.Framework;
 
 public class DownloadPassTests
 {
+    /// <summary>How long a cut-off answer stays open, so that a frame sees how far it came before it fails.</summary>
+    public static readonly TimeSpan SeenCut = TimeSpan.FromMilliseconds(300);
+
     private const string Config = "config.assetbundle";
 
     [Fact]
@@ -53,7 +56,7 @@ public class DownloadPassTests
         Reply[] answers = [new("down", 503), new("{}"), new("<html>"), new("""{"Url":"file:///etc/hosts"}"""), new(""), new("""{"Url":""}""")];
         foreach (Reply answer in answers)
             server.WrongAnswers.Enqueue(answer);
-        server.WrongFiles.Enqueue(new Reply(new byte[100]) { CutAfter = 50 });
+        server.WrongFiles.Enqueue(new Reply(new byte[100]) { CutAfter = 50, Lingers = SeenCut });
 
         var slot = new AssetbundleConfig();
         LoaderHelper.Get().StartRoutine(AssetbundleHelper.DownloadFromAzure(ContentFiles.PathOf(Config), slot));

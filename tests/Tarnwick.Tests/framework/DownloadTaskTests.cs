@@ -19,7 +19,7 @@ public class DownloadTaskTests
         server.Offer(name, "news.txt", "new");
         server.WrongAnswers.Enqueue(new Reply("""{"Url":""}"""));
         server.WrongAnswers.Enqueue(new Reply("<html>"));
-        server.WrongFiles.Enqueue(new Reply(new byte[100]) { CutAfter = 50 });
+        server.WrongFiles.Enqueue(new Reply(new byte[100]) { CutAfter = 50, Lingers = DownloadPassTests.SeenCut });
         server.WrongFiles.Enqueue(new Reply("no bundle"));
 
         var task = AssetBundleTask.Create(ContentFiles.PathOf(name), DownloadStyle.ReadAndDownload);
@@ -49,7 +49,10 @@ public class DownloadTaskTests
             const string name = "extra.assetbundle";
             using var server = new ContentServer(player);
             server.Offer(name, "news.txt", "new");
-            server.WrongFiles.Enqueue(new Reply(new byte[100], status) { CutAfter = cutAfter, Drip = TimeSpan.FromMilliseconds(2) });
+            server.WrongFiles.Enqueue(new Reply(new byte[100], status)
+            {
+                CutAfter = cutAfter, Drip = TimeSpan.FromMilliseconds(2), Lingers = DownloadPassTests.SeenCut,
+            });
 
             var task = AssetBundleTask.Create(ContentFiles.PathOf(name), DownloadStyle.ReadAndDownload);
             server.Serve(() => task.State == TaskState.Completed);

@@ -92,5 +92,7 @@ public sealed class LoopbackServer : IDisposable
         }
         if (reply.Stalls)
             await Task.Delay(Timeout.Infinite, _closing.Token);
+        else if (reply.Lingers > TimeSpan.Zero)
+            await Task.Delay(reply.Lingers, _closing.Token);
     }
 }

@@ -19,6 +19,12 @@ public sealed record Reply(byte[] Body, int Status = 200)
     /// <summary>After what it sends, the server keeps the connection open and says nothing more.</summary>
     public bool Stalls { get; init; }
 
+    /// <summary>
+    /// How long the server waits after what it sends before it closes the connection: long enough for the game's frames to see how
+    /// far an answer that is cut short came, however busy the machine.
+    /// </summary>
+    public TimeSpan Lingers { get; init; }
+
     /// <summary>The body is sent this many times over, without ever being held whole.</summary>
     public int Repeats { get; init; } = 1;
 
