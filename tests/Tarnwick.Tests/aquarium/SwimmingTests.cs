@@ -2,6 +2,7 @@ using Tarnwick.Engine.Headless;
 using Tarnwick.Game.Aquarium.Fish;
 using Tarnwick.Game.Aquarium.Ripples;
 using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Framework.Records;
 using Tarnwick.Game.Framework.Screens;
 using Tarnwick.Harness;
@@ -57,7 +58,7 @@ public class SwimmingTests
     });
 
     [Fact]
-    public void The_bar_of_a_held_fish_stays_level_and_on_top_of_the_screen_however_the_fish_turns() => GameRun.Play(player =>
+    public void The_bar_of_a_held_fish_stays_level_clear_of_it_and_on_top_of_the_screen_however_the_fish_turns() => GameRun.Play(player =>
     {
         player.StartAtHome(prepare: data => data.Stock("aquarium_001", 37));
         ClickFish fish = player.WaitForFishInReach();
@@ -72,10 +73,35 @@ public class SwimmingTests
         Assert.Null(bar.GetInParents<ClickFish>());
         Rect shown = bar.ScreenBounds, screen = new(Vector2.Zero, World.Current.ScreenSize);
         Assert.True(screen.Contains(shown.Min) && screen.Contains(shown.Max), $"{shown} leaves the screen");
-        Assert.True(shown.Min.Y > Screen.FromWorld(fish.Node.Position).Y, "the bar is not above the fish");
+        float fishY = Screen.FromWorld(fish.Node.Position).Y;
+        Assert.True(shown.Min.Y > fishY || shown.Max.Y < fishY, "the bar lies over the fish");
         player.Release(finger);
         player.Step(2);
         Assert.Null(player.Find("sell_title_progress"));
+    });
+
+    /// <summary>Held beside the badges of the events, high or low, the bar moves where it hides none of the home's buttons and texts.</summary>
+    [Theory]
+    [InlineData(-3.7f, 1.2f)]
+    [InlineData(-3.7f, 3.2f)]
+    [InlineData(3.7f, 2.2f)]
+    [InlineData(0, -2.2f)]
+    public void The_bar_of_a_held_fish_hides_no_control_of_the_home(float x, float y) => GameRun.Play(player =>
+    {
+        HomeScene home = player.StartAtLevel(9, data => data.Stock("aquarium_001", 37));
+        ClickFish fish = player.WaitForFishInReach();
+        Vector2 finger = Screen.FromWorld(fish.Node.Position);
+        player.Press(finger);
+        player.Wait(0.4f);
+        fish.Node.Position = fish.Node.Position with { X = x, Y = y };
+        player.Step(2);
+        Rect bar = player.Find("sell_title_progress")!.ScreenBounds;
+        List<Node> controls = [.. home.Root.GetAllInChildren<Button>().Select(button => button.Node)
+            .Concat(home.Root.GetAllInChildren<Label>().Where(label => label.Text.Length > 0).Select(label => label.Node))
+            .Where(node => node.ActiveInHierarchy)];
+        Assert.Contains(controls, control => control.Path.Contains("lucky", StringComparison.OrdinalIgnoreCase));
+        Assert.All(controls, control => Assert.False(control.ScreenBounds.Overlaps(bar), $"the bar hides {control.Path}"));
+        player.Release(finger);
     });
 
     [Fact]

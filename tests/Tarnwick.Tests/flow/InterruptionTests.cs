@@ -53,6 +53,26 @@ public class InterruptionTests
         Assert.Equal((coins, 0), (Shopping.Coins, GameData.Get().total_experience));
     });
 
+    [Fact]
+    public void The_warning_before_giving_up_shows_nothing_of_the_pause_dialog_round_it() => GameRun.Play(player =>
+    {
+        player.StartAtHome();
+        player.StartDeal().Board.puzzle_system.reward_number = 1;
+        player.Tap("btn_pause");
+        PauseScene pause = player.WaitForScreen<PauseScene>();
+        player.Tap("button_home");
+        player.Wait(1);
+        Rect warning = player.Find("give_up_scene/main_canvas/root")!.ScreenBounds;
+        List<Node> shown = [.. pause.Node.GetAllInChildren<Graphic>().Where(graphic => graphic.Node.ActiveInHierarchy).Select(graphic => graphic.Node)
+            .Where(node => node.Path.Contains("/root/", StringComparison.Ordinal))];
+        Assert.All(shown, node => Assert.True(warning.Contains(node.ScreenBounds.Min) && warning.Contains(node.ScreenBounds.Max),
+            $"{node.Path} shows round the warning"));
+
+        player.Tap("give_up_scene/close_button");
+        player.WaitForScreen<PauseScene>();
+        Assert.True(player.CanTap("pause_scene/button_home"));
+    });
+
     [Theory]
     [InlineData("sure_button", 2)]
     [InlineData("close_button", 1)]

@@ -16,6 +16,7 @@ public class LevelFlowTests
     [Theory]
     [InlineData(1)]
     [InlineData(6)]
+    [InlineData(13)]
     public void A_level_up_says_so_and_bursts_with_the_new_level_clear_of_the_picture_the_bar_and_the_hint(int level) =>
         GameRun.Play(player =>
         {
@@ -31,7 +32,14 @@ public class LevelFlowTests
             Assert.Equal($"{level + 1}", player.TextOf("level_upgrade_scene/level_badge/label"));
             Rect badge = ladder.Root.At("level_badge/star").ScreenBounds, bar = ladder.Root.At("progress_background").ScreenBounds;
             Assert.False(badge.Overlaps(picture) || badge.Overlaps(bar), $"the star {badge} lies on the picture or the bar");
-            foreach (Node bubble in new[] { "left", "center", "right" }.SelectMany(side => player.FindAll($"message_{side}_background_label")))
+            // Over the bar, where no hint takes the room, the star stands nearer the mark of the new level than the mark of any other.
+            List<Node> hints = [.. new[] { "left", "center", "right" }.SelectMany(side => player.FindAll($"message_{side}_background_label"))];
+            (string Level, float Off) nearest = ladder.Root.At("level_upgrades").Children.Where(rung => rung.Find("normal/label") is not null)
+                .Select(rung => (rung.At<Label>("normal/label").Text, MathF.Abs(rung.ScreenBounds.Center.X - badge.Center.X)))
+                .MinBy(rung => rung.Item2);
+            Assert.True(hints.Count > 0 || nearest.Level == $"{level + 1}" || nearest.Off > badge.Width,
+                $"the star of level {level + 1} stands over the mark of level {nearest.Level}");
+            foreach (Node bubble in hints)
                 Assert.False(badge.Overlaps(bubble.ScreenBounds), $"the star {badge} lies under the hint {bubble.ScreenBounds}");
         });
 

@@ -58,19 +58,25 @@ public class TeachingPictureTests
         };
     });
 
-    [Fact]
-    public void The_lesson_on_runs_ticks_only_what_moves_and_lifts_the_part_of_a_mixed_run_that_does() => GameRun.Play(player =>
+    /// <summary>
+    /// The lesson on runs and the one on empty columns mark what moves: a tick under each run that may move, which is one suit, a
+    /// cross under one that may not, and on the lesson on runs the part of the mixed run that does move lifted beside it.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_lessons_on_moving_tick_only_what_moves(int lesson) => GameRun.Play(player =>
     {
         player.StartAtHome();
         MyDirtyHelper.ViewTutorialScene(visable_button_close: true, null);
         player.WaitForScreen<BaseScene>();
-        for (int page = 1; page < 3; page++)
+        for (int page = 1; page < lesson; page++)
         {
             player.Wait(0.5f);
             player.Tap("tutorial_scene/next_button");
         }
         player.Wait(0.5f);
-        Node picture = player.Find("tutorial_3")!.At("picture");
+        Node picture = player.Find($"tutorial_{lesson}")!.At("picture");
         List<Image> shown = [.. picture.GetAllInChildren<Image>().Where(image => image.Node.ActiveInHierarchy && image.Node != picture)];
         List<(char Suit, int Rank, Rect Bounds)> cards = [.. shown.Where(image => image.Sprite?.Name.StartsWith("lesson_", StringComparison.Ordinal) == true)
             .Select(image => (image.Sprite!.Name[7], int.Parse(image.Sprite.Name[8..], System.Globalization.CultureInfo.InvariantCulture), image.Node.ScreenBounds))];
@@ -85,8 +91,21 @@ public class TeachingPictureTests
             bool oneSuit = mark.Run.Zip(mark.Run.Skip(1)).All(pair => pair.First.Suit == pair.Second.Suit && pair.First.Rank == pair.Second.Rank + 1);
             Assert.Equal(mark.Moves, oneSuit);
         });
-        (bool _, List<(char Suit, int Rank)> stuck) = Assert.Single(marked, mark => !mark.Moves);
-        Assert.Contains(marked, mark => mark.Moves && mark.Run[0].Rank == stuck[^1].Rank - 1);
+        Assert.Contains(marked, mark => mark.Moves);
+        if (lesson == 3)
+        {
+            (bool _, List<(char Suit, int Rank)> stuck) = Assert.Single(marked, mark => !mark.Moves);
+            Assert.Contains(marked, mark => mark.Moves && mark.Run[0].Rank == stuck[^1].Rank - 1);
+        }
+        else
+        {
+            // What stays behind is left unmarked, and the run that moves is the one shown going into the empty column.
+            Rect slot = Assert.Single(shown, image => image.Sprite?.Name == "table_slot").Node.ScreenBounds;
+            (bool _, List<(char Suit, int Rank)> run) = Assert.Single(marked);
+            Assert.True(run.Count < cards.Count, "every card is marked as moving");
+            Assert.All(cards.Where(card => run.Contains((card.Suit, card.Rank))),
+                card => Assert.InRange(card.Bounds.Center.X, slot.Min.X, slot.Max.X));
+        }
     });
 
     [Fact]

@@ -1,4 +1,5 @@
 using Orvane.UI.UIs;
+using Tarnwick.Game.Framework.Screens;
 using Tarnwick.Game.Framework.Utilities;
 using Tarnwick.Harness;
 
@@ -35,6 +36,25 @@ public class ControlTests
             Assert.Equal(star, rating);
             Assert.Equal(Enumerable.Range(1, 5).Select(n => n > star), row.GetAllInChildren<UIComplex>().Select(item => item.IsDefault));
         }
+    });
+
+    /// <summary>A button that cannot be used yet is grey, text and all: its label takes the ink of a grey button, and its own back after.</summary>
+    [Theory]
+    [InlineData("button_green")]
+    [InlineData("button_blue")]
+    [InlineData("button_coral")]
+    [InlineData("button_gold")]
+    public void A_greyed_button_wears_the_ink_of_a_grey_one(string template) => GameRun.Play(player =>
+    {
+        Node button = Stage.Show(player, $"""<node><node name="shown" extends="{template}"/><node name="grey" extends="button_grey"/></node>""");
+        List<Color> Ink(string name) => [.. button.At(name).GetAllInChildren<TextEffect>().Select(effect => effect.Color)];
+        List<Color> own = Ink("shown"), grey = Ink("grey");
+        Assert.NotEqual(grey, own);
+
+        button.At<Button>("shown").SetUsable(false);
+        Assert.Equal(grey, Ink("shown"));
+        button.At<Button>("shown").SetUsable(true);
+        Assert.Equal(own, Ink("shown"));
     });
 
     [Theory]

@@ -12,6 +12,8 @@ namespace Tarnwick.Game.Aquarium.Fish;
 public sealed class ClickFish : Component, IPressHandler
 {
     private const float TapSeconds = 0.2f, SellSeconds = 1, HoldBarAbove = 180, HoldBarMargin = 24;
+    /// <summary>How far towards the middle each further place that the bar tries lies, as a part of the way.</summary>
+    private const float HoldBarSlide = 0.125f;
     private const int CoinTapPercent = 20;
     private const int BurstWeight = 5, FrolicWeight = 20, SwimWeight = 75;
 
@@ -95,17 +97,39 @@ public sealed class ClickFish : Component, IPressHandler
         return hold_bar.At<Image>("progress");
     }
 
-    /// <summary>Upright above the fish, however it is turned.</summary>
+    /// <summary>
+    /// Upright above the fish, however it is turned, or below it, or nearer the middle, wherever it first hides none of the home's
+    /// controls and texts.
+    /// </summary>
     private void PlaceHoldBar()
     {
         if (hold_bar is null)
             return;
         float above = Vector3.Distance(Node.LocalToWorld(new Vector3(0, HoldBarAbove, 0)), Node.Position);
         Node screen = hold_bar.Parent!;
-        Vector2 point = screen.ScreenToLocal(Screen.FromWorld(Node.Position + new Vector3(0, above, 0)));
         Vector2 room = Vector2.Max(Vector2.Zero, (screen.Size - hold_bar.Size) / 2 - new Vector2(HoldBarMargin));
-        hold_bar.LocalPosition = Vector2.Clamp(point, -room, room).WithZ();
+        List<Rect> controls = HomeControls();
+        Vector2 first = Vector2.Zero;
+        foreach (float side in (ReadOnlySpan<float>)[1, -1])
+        {
+            Vector2 point = Vector2.Clamp(screen.ScreenToLocal(Screen.FromWorld(Node.Position + new Vector3(0, side * above, 0))), -room, room);
+            if (side > 0)
+                first = point;
+            for (float step = 0; step <= 1; step += HoldBarSlide)
+            {
+                hold_bar.LocalPosition = (point with { X = point.X * (1 - step) }).WithZ();
+                Rect shown = hold_bar.ScreenBounds;
+                if (!controls.Exists(shown.Overlaps))
+                    return;
+            }
+        }
+        hold_bar.LocalPosition = first.WithZ();
     }
+
+    private static List<Rect> HomeControls() => HomeScene.Current is not { } home ? [] :
+        [.. home.Root.GetAllInChildren<Button>().Where(button => button.Node.ActiveInHierarchy).Select(button => button.Node.ScreenBounds)
+            .Concat(home.Root.GetAllInChildren<Label>().Where(label => label.Node.ActiveInHierarchy && label.Text.Length > 0)
+                .Select(label => label.Node.ScreenBounds))];
 
     private void DropHoldBar()
     {

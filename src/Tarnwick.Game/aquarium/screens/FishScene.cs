@@ -20,6 +20,12 @@ namespace Tarnwick.Game.Aquarium.Screens;
 [Listed]
 public sealed class FishScene : BaseScene
 {
+    /// <summary>
+    /// From the middle of a locked fish's picture to the foot of the bubble that explains the lock: low enough that the bubble stays
+    /// on the pictures of its row and hides no price, level or mark of the rows about it.
+    /// </summary>
+    private const float LockBubbleOffset = -70;
+
     private string string_aquarium = "";
     /// <summary>Set while a buy view is open.</summary>
     private Button? buy_close_button;
@@ -134,7 +140,7 @@ public sealed class FishScene : BaseScene
     private static void ExplainLock(Node slot, FishConfig row)
     {
         MyAudioHelper.PlaySound("button");
-        MyDirtyHelper.CreateMessageByX(slot, Localize("message_play_number_to_unlock_fish_2", row.unlock_level), new Vector3(0, 100, 0));
+        MyDirtyHelper.CreateMessageByX(slot, Localize("message_play_number_to_unlock_fish_2", row.unlock_level), new Vector3(0, LockBubbleOffset, 0));
     }
 
     private void OpenBuyView(Offer offer)

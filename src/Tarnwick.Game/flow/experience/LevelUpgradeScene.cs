@@ -15,7 +15,7 @@ namespace Tarnwick.Game.Flow.Experience;
 [Listed]
 public sealed class LevelUpgradeScene : BaseScene
 {
-    private const float LadderWidth = 710, BadgeBesideHint = -270;
+    private const float LadderWidth = 710, BadgeBesideHint = -270, BadgeReach = 250;
 
     private static readonly Vector2 FullFill = new(792.5f, 51);
 
@@ -137,8 +137,12 @@ public sealed class LevelUpgradeScene : BaseScene
         Node badge = Root.At("level_badge");
         (badge.Active, badge.LocalScale) = (true, Vector3.Zero);
         badge.SetText("label", $"{Level}");
-        // A hint bubble takes the right of the room above the ladder.
-        badge.AnchoredPosition = badge.AnchoredPosition with { X = Level == _target ? 0 : BadgeBesideHint };
+        // A hint bubble takes the right of the room above the ladder. Without one the star stands over the mark of the new level, as
+        // far right as the frame lets it.
+        badge.AnchoredPosition = badge.AnchoredPosition with
+        {
+            X = Level == _target ? MathF.Min((Along(Level) - 0.5f) * LadderWidth, BadgeReach) : BadgeBesideHint,
+        };
         float need = MyExperienceHelper.LevelExperience(Level - 1);
         Fill.SizeDelta = FillAt(Level - Maths.Clamp01(MyExperienceHelper.ExperiencePerWin / need));
 

@@ -27,12 +27,19 @@ public sealed class PauseScene : BaseScene
         LayoutGroup.RebuildNow(buttons);
         Root.Size += new Vector2(0, buttons.Size.Y);
 
+        // The warning is smaller than this dialog: this one steps aside while it is asked, so that none of it shows round the warning.
         void BindGivingUp(string name, bool available, Action leave) =>
-            buttons.Bind(name, () => MyDirtyHelper.ShowGiveupByRewards(solitaire_board, yes =>
+            buttons.Bind(name, () =>
             {
-                if (yes)
-                    leave();
-            })).Node.Active = available;
+                Root.Active = false;
+                MyDirtyHelper.ShowGiveupByRewards(solitaire_board, yes =>
+                {
+                    if (yes)
+                        leave();
+                    else
+                        Root.Active = true;
+                });
+            }).Node.Active = available;
     }
 
     private static void DealAgain()

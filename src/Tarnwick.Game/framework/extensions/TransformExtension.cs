@@ -40,6 +40,8 @@ public static partial class TransformExtension
         foreach (Graphic graphic in transform.GetAllInChildren<Graphic>(includeInactive: true)
             .Where(graphic => graphic is Image or Renderer))
             graphic.Material = material;
+        foreach (Label label in transform.GetAllInChildren<Label>(includeInactive: true).Where(label => label.Node.Get<IGrayable>() is null))
+            label.Node.Add<GreyedInk>();
         foreach (IGrayable label in transform.GetAllInChildren<IGrayable>(includeInactive: true))
             label.SetGray(material is not null);
     }
