@@ -1,6 +1,7 @@
 using Orvane.Extensions;
 using Tarnwick.Game.Aquarium.Tables;
 using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Flow.Rewards;
 using Tarnwick.Game.Framework.Content;
 using Tarnwick.Game.Framework.Screens;

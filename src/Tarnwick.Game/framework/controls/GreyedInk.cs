@@ -1,3 +1,5 @@
+using Orvane.Extensions;
+
 namespace Orvane.UI.UIs;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Orvane.UI.UIs;
 using Tarnwick.Game.Framework.Content;
 using Tarnwick.Game.Framework.Utilities;
 
