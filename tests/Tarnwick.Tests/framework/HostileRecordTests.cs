@@ -31,6 +31,10 @@ public class HostileRecordTests
             ["booster_gems"], """[{"booster":"booster_coins","number":5}]""" },
         { "remain_level_exp", "2147483647", ["remain_level_exp"], "{toTop}" },
         { "suit_number", "7", ["suit_number"], "1" },
+        // A number or a flag that is null costs only itself, as a missing one does.
+        { "settlement_coin", "null", [], "0" },
+        { "daily_ticks", "null", [], "0" },
+        { "auto_hint_setting", "null", [], "false" },
         { "player_level", "2147483647", ["player_level"], "998" },
         { "player_level", "-3", ["player_level"], "0" },
         { "total_experience", "2147483647", ["total_experience"], "{barEnd}" },

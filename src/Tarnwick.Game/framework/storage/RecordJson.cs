@@ -1,13 +1,15 @@
 using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Tarnwick.Game.Framework.Storage;
 
 /// <summary>
 /// JSON for plain records: one key per public field, named exactly like it, in declaration order.
-/// A record that was read holds no null: a key that is missing or null gives empty text, an empty list or a record of zeros.
+/// A record that was read holds no null: a key that is missing or null gives empty text, an empty list or a record of zeros, and a
+/// number or a flag that is null reads as 0 or false, as a missing one does, so that one such value costs no more than itself.
 /// </summary>
 public static class RecordJson
 {
@@ -18,6 +20,7 @@ public static class RecordJson
     {
         IncludeFields = true,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { DescribeRecord } },
+        Converters = { new NullAsZero<int>(), new NullAsZero<long>(), new NullAsZero<bool>(), new NullAsZero<float>() },
     };
 
     public static string Write<T>(T record) where T : class => JsonSerializer.Serialize(record, Options);
@@ -68,4 +71,17 @@ public static class RecordJson
 
     private static object? Zero(Type type) =>
         type == typeof(string) ? "" : JsonSerializer.Deserialize(type.IsAssignableTo(typeof(IList)) ? "[]" : "{}", type, Options);
+
+    /// <summary>A value of a field that reads null as the value's zero, and is otherwise read and written as usual.</summary>
+    private sealed class NullAsZero<T> : JsonConverter<T> where T : struct
+    {
+        private static readonly JsonConverter<T> Usual = (JsonConverter<T>)JsonSerializerOptions.Default.GetConverter(typeof(T));
+
+        public override bool HandleNull => true;
+
+        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            reader.TokenType == JsonTokenType.Null ? default : Usual.Read(ref reader, typeToConvert, options);
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => Usual.Write(writer, value, options);
+    }
 }
