@@ -33,16 +33,6 @@ public class ShippedContentTests
         Assert.Contains($"{table}: {problem}", ContentCheck.Run(player.World));
     });
 
-    /// <summary>
-    /// What the layout check finds on today's screens while their mends are under way, by picture and by the element at fault, named without its instances' suffixes. Each
-    /// entry goes when its screen is mended, and the list with its last entry.
-    /// </summary>
-    private static readonly (string Shot, string Element)[] StillOpen =
-    [
-        // Being mended with their screens.
-        ("fish_held_in_ripple", "sell_title_progress\" covers"), ("fish_shop", "message_center_background_label\" covers"),
-    ];
-
     [Theory]
     [MemberData(nameof(ScenariosInBothShapes))]
     public void A_scenario_reaches_its_screens_and_nothing_on_them_looks_broken(string name, int height) =>
@@ -56,14 +46,9 @@ public class ShippedContentTests
 
     private static IEnumerable<string> Findings(string name, string language, int height)
     {
-        List<(string Shot, string Flaw)> found = [];
-        Scenario.Play(name, language, height, scale: 0.1f, (shot, _, flaws) =>
-        {
-            found.AddRange(flaws.Select(flaw => (shot, flaw.Replace(Template.InstanceSuffix, "", StringComparison.Ordinal))));
-        });
-        bool IsOpen((string Shot, string Flaw) finding) =>
-            StillOpen.Any(open => open.Shot == finding.Shot && finding.Flaw.Contains(open.Element, StringComparison.Ordinal));
-        return [.. found.Where(finding => !IsOpen(finding)).Select(finding => $"{finding.Shot}: {finding.Flaw}")];
+        List<string> found = [];
+        Scenario.Play(name, language, height, scale: 0.1f, (shot, _, flaws) => found.AddRange(flaws.Select(flaw => $"{shot}: {flaw}")));
+        return found;
     }
 
     /// <summary>
