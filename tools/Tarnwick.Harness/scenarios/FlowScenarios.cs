@@ -42,7 +42,7 @@ public static class FlowScenarios
     [Scenario]
     public static void LevelUpWithHint(Player player)
     {
-        player.StartAtHome(prepare: data => data.player_level = 6);
+        player.StartAtLevel(6);
         MyExperienceHelper.LevelUpgradeByAutomatic(null);
         player.WaitForScreen<LevelUpgradeScene>();
         player.Pose("level_up_hint", 2.3f);
