@@ -7,6 +7,7 @@ using Tarnwick.Game.Framework.Records;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Deals;
 using Tarnwick.Harness.Flow;
+using Tarnwick.Harness.Scenarios;
 using Tarnwick.Harness.Tables;
 
 namespace Tarnwick.Tests.Flow;
@@ -14,10 +15,11 @@ namespace Tarnwick.Tests.Flow;
 public class LevelFlowTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(6)]
-    [InlineData(13)]
-    public void A_level_up_says_so_and_bursts_with_the_new_level_clear_of_the_picture_the_bar_and_the_hint(int level) =>
+    [InlineData(1, false)]
+    [InlineData(6, true)]
+    [InlineData(12, true)]
+    [InlineData(13, false)]
+    public void A_level_up_says_so_and_bursts_with_the_new_level_clear_of_the_picture_the_bar_and_the_hint(int level, bool hinted) =>
         GameRun.Play(player =>
         {
             player.StartAtHome(prepare: data => data.player_level = level);
@@ -32,15 +34,17 @@ public class LevelFlowTests
             Assert.Equal($"{level + 1}", player.TextOf("level_upgrade_scene/level_badge/label"));
             Rect badge = ladder.Root.At("level_badge/star").ScreenBounds, bar = ladder.Root.At("progress_background").ScreenBounds;
             Assert.False(badge.Overlaps(picture) || badge.Overlaps(bar), $"the star {badge} lies on the picture or the bar");
-            // Over the bar, where no hint takes the room, the star stands nearer the mark of the new level than the mark of any other.
-            List<Node> hints = [.. new[] { "left", "center", "right" }.SelectMany(side => player.FindAll($"message_{side}_background_label"))];
+            // Over the bar, beside a hint or not, the star stands nearer the mark of the new level than the mark of any other.
+            List<Node> hints = [.. player.FindAll("message_label").Select(label => label.Parent!)];
+            Assert.Equal(hinted, hints.Count > 0);
             (string Level, float Off) nearest = ladder.Root.At("level_upgrades").Children.Where(rung => rung.Find("normal/label") is not null)
                 .Select(rung => (rung.At<Label>("normal/label").Text, MathF.Abs(rung.ScreenBounds.Center.X - badge.Center.X)))
                 .MinBy(rung => rung.Item2);
-            Assert.True(hints.Count > 0 || nearest.Level == $"{level + 1}" || nearest.Off > badge.Width,
+            Assert.True(nearest.Level == $"{level + 1}" || nearest.Off > badge.Width,
                 $"the star of level {level + 1} stands over the mark of level {nearest.Level}");
             foreach (Node bubble in hints)
                 Assert.False(badge.Overlaps(bubble.ScreenBounds), $"the star {badge} lies under the hint {bubble.ScreenBounds}");
+            Assert.Empty(ScreenCheck.Run(player.World));
         });
 
     [Fact]

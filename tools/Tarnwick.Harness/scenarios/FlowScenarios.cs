@@ -38,6 +38,16 @@ public static class FlowScenarios
         player.Shot("home_first");
     }
 
+    /// <summary>A level-up that unlocks nothing yet: the star of the new level shares the room above the bar with a hint.</summary>
+    [Scenario]
+    public static void LevelUpWithHint(Player player)
+    {
+        player.StartAtLevel(6);
+        MyExperienceHelper.LevelUpgradeByAutomatic(null);
+        player.WaitForScreen<LevelUpgradeScene>();
+        player.Pose("level_up_hint", 2.3f);
+    }
+
     [Scenario]
     public static void Options(Player player)
     {

@@ -96,7 +96,10 @@ public sealed class PuzzleScene : BaseScene
     {
         Node marker = Progress.At(name);
         string hint = Localize("message_puzzle_remain_reward", missing);
-        Button button = marker.Bind(".", () => MyDirtyHelper.CreateMessageByX(marker, hint, new Vector3(0, 50, 0)));
+        // The bubble is slim enough to sit between the board's bottom row and the marker, and hides neither.
+        Button button = marker.Bind(".", () => MyDirtyHelper.CreateMessageByX(
+            marker, hint, new Vector3(0, 100, 0),
+            "message_slim_left_background_label", "message_slim_center_background_label", "message_slim_right_background_label"));
         button.Interactable = missing > 0;
         return button;
     }

@@ -15,7 +15,11 @@ namespace Tarnwick.Game.Flow.Experience;
 [Listed]
 public sealed class LevelUpgradeScene : BaseScene
 {
-    private const float LadderWidth = 710, BadgeBesideHint = -270, BadgeReach = 250;
+    /// <summary>
+    /// How far right the star may stand: up to the frame, or, when a hint takes the right of the room above the ladder, no further
+    /// than the middle, where the hint's narrow bubble leaves it room.
+    /// </summary>
+    private const float LadderWidth = 710, BadgeBesideHint = 0, BadgeReach = 250;
 
     private static readonly Vector2 FullFill = new(792.5f, 51);
 
@@ -137,11 +141,10 @@ public sealed class LevelUpgradeScene : BaseScene
         Node badge = Root.At("level_badge");
         (badge.Active, badge.LocalScale) = (true, Vector3.Zero);
         badge.SetText("label", $"{Level}");
-        // A hint bubble takes the right of the room above the ladder. Without one the star stands over the mark of the new level, as
-        // far right as the frame lets it.
+        // The star stands over the mark of the new level, as far right as the frame, or the hint beside it, lets it.
         badge.AnchoredPosition = badge.AnchoredPosition with
         {
-            X = Level == _target ? MathF.Min((Along(Level) - 0.5f) * LadderWidth, BadgeReach) : BadgeBesideHint,
+            X = MathF.Min((Along(Level) - 0.5f) * LadderWidth, Level == _target ? BadgeReach : BadgeBesideHint),
         };
         float need = MyExperienceHelper.LevelExperience(Level - 1);
         Fill.SizeDelta = FillAt(Level - Maths.Clamp01(MyExperienceHelper.ExperiencePerWin / need));
@@ -162,7 +165,7 @@ public sealed class LevelUpgradeScene : BaseScene
         if (Level == _target)
             DelayDo(Wait.Seconds(1.5f), BreakLock);
         else
-            OfferHint();
+            OfferHint(besideBadge: true);
     }
 
     private void BreakLock()
@@ -171,7 +174,8 @@ public sealed class LevelUpgradeScene : BaseScene
         Padlock.Open(Root.At<Image>("fish_lock"), "assets/builds/common/textures/level_upgrade/image_lock_2.png", 5);
     }
 
-    private void OfferHint()
+    /// <param name="besideBadge">The star of a new level stands in the middle, and the hint takes a narrow bubble right of it.</param>
+    private void OfferHint(bool besideBadge = false)
     {
         _rungs[_target].Node.Bind(".", Hint);
         Root.Bind("empty_button", Hint);
@@ -180,6 +184,7 @@ public sealed class LevelUpgradeScene : BaseScene
         void Hint() => MyDirtyHelper.CreateMessageByX(
             Root.At("level_upgrades/poiter"),
             Localize(_hintKey, MyExperienceHelper.PlayNumberToUpgradeLevel(_target - 1)),
-            new Vector3(0, 80, 0));
+            new Vector3(0, 80, 0),
+            right: besideBadge ? "message_narrow_right_background_label" : "message_right_background_label");
     }
 }
