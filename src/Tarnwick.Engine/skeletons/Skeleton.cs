@@ -9,6 +9,8 @@ public sealed class Skeleton : Graphic, IUpdatable
     /// <summary>Across a bending picture: its far end, the bone, and the end of every segment.</summary>
     private const int Rungs = BonePose.Segments + 2;
 
+    private static readonly (Clip?, float, float) Unposed = (null, float.NaN, 0);
+
     private static readonly ushort[] StripTriangles =
         [.. Enumerable.Range(0, Rungs - 1).SelectMany(rung => new[] { 0, 1, 2, 1, 3, 2 }.Select(corner => (ushort)(2 * rung + corner)))];
 
@@ -18,6 +20,12 @@ public sealed class Skeleton : Graphic, IUpdatable
     private BonePose[] _poses = [];
     private BonePose[] _fadingFrom = [];
     private (Matrix3x2 Place, Color Color)[] _placed = [];
+
+    /// <summary>For each bending bone, its picture as a strip of triangles, in the node's space.</summary>
+    private Vertex[]?[] _strips = [];
+
+    /// <summary>The moment of the clip that the bones were last put in: they are posed again only when it changes.</summary>
+    private (Clip? Clip, float Time, float Fade) _posedAt = Unposed;
 
     public SkeletonData Data { get; set; } = null!;
 
@@ -44,7 +52,7 @@ public sealed class Skeleton : Graphic, IUpdatable
             _poses.CopyTo(_fadingFrom, 0);
             _fadeLeft = CrossFadeSeconds;
         }
-        (Clip, Loop, _playing, _time) = (clip, loop, next, 0);
+        (Clip, Loop, _playing, _time, _posedAt) = (clip, loop, next, 0, Unposed);
         return next.Length;
     }
 
@@ -79,6 +87,7 @@ public sealed class Skeleton : Graphic, IUpdatable
     {
         int bones = Data.Bones.Count;
         (_poses, _fadingFrom, _placed) = (new BonePose[bones], new BonePose[bones], new (Matrix3x2, Color)[bones]);
+        _strips = [.. Data.Bones.Select(bone => bone.Bend == BendSide.None || bone.Picture is null ? null : new Vertex[2 * Rungs])];
         if (Clip is not null)
             Play(Clip, Loop);
         _time = StartTime;
@@ -92,10 +101,10 @@ public sealed class Skeleton : Graphic, IUpdatable
             (Matrix3x2 place, Color color) = _placed[bone.Index];
             if (color.A <= 0)
                 continue;
-            if (bone.Bend == BendSide.None)
-                painter.DrawSprite(bone.Picture!, bone.Rect, place, color);
+            if (_strips[bone.Index] is { } strip)
+                painter.DrawMesh(bone.Picture!, strip, StripTriangles);
             else
-                DrawBent(painter, bone, place, color);
+                painter.DrawSprite(bone.Picture!, bone.Rect, place, color);
         }
     }
 
@@ -103,8 +112,13 @@ public sealed class Skeleton : Graphic, IUpdatable
 
     private void Pose()
     {
+        float time = _playing is null ? 0 : Loop ? _time % _playing.Length : MathF.Min(_time, _playing.Length);
+        (Clip?, float, float) moment = (_playing, time, MathF.Max(_fadeLeft, 0));
+        if (moment == _posedAt)
+            return;
+        _posedAt = moment;
         Array.Fill(_poses, new BonePose());
-        _playing?.Apply(Loop ? _time % _playing.Length : MathF.Min(_time, _playing.Length), _poses);
+        _playing?.Apply(time, _poses);
         foreach (Bone bone in Data.Bones)
         {
             ref BonePose pose = ref _poses[bone.Index];
@@ -121,18 +135,22 @@ public sealed class Skeleton : Graphic, IUpdatable
                 (place, color) = (place * _placed[parent.Index].Place, color * _placed[parent.Index].Color);
             }
             _placed[bone.Index] = (place, color);
+            if (_strips[bone.Index] is { } strip)
+                Bend(bone, place, color, strip);
         }
     }
 
-    private void DrawBent(Painter painter, Bone bone, in Matrix3x2 place, Color color)
+    private void Bend(Bone bone, in Matrix3x2 place, Color color, Span<Vertex> strip)
     {
         Rect rect = bone.Rect;
         Vector2 direction = bone.BendDirection, across = new(direction.Y, direction.X);
-        Span<Vertex> strip = stackalloc Vertex[2 * Rungs];
+        Span<Matrix3x2> ends = stackalloc Matrix3x2[BonePose.Segments + 1];
+        _poses[bone.Index].BendAtEnds(bone, ends);
         for (int rung = 0; rung < Rungs; rung++)
         {
+            // The first rung is the far end behind the bone, which the bend leaves where it is.
             float along = rung == 0 ? -bone.Reach(-direction) : bone.Reach(direction) * (rung - 1) / BonePose.Segments;
-            Matrix3x2 bent = _poses[bone.Index].BendAt(bone, along) * place;
+            Matrix3x2 bent = ends[Math.Max(rung - 1, 0)] * place;
             for (int side = 0; side < 2; side++)
             {
                 Vector2 outwards = side == 0 ? -across : across;
@@ -141,6 +159,5 @@ public sealed class Skeleton : Graphic, IUpdatable
                 strip[2 * rung + side] = new Vertex(Vector2.Transform(point, bent), uv, color);
             }
         }
-        painter.DrawMesh(bone.Picture!, strip, StripTriangles);
     }
 }
