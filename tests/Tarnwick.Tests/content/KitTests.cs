@@ -1,3 +1,9 @@
+using System.Text.RegularExpressions;
+using Tarnwick.Game.Events.EndlessTreasure;
+using Tarnwick.Game.Framework.Localization;
+using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Monetisation.Videos;
 using Tarnwick.Harness.Flow;
 using Tarnwick.Harness;
 using Tarnwick.Tests.Engine;
@@ -60,6 +66,46 @@ public class KitTests
             path.EndsWith(Template.Extension, StringComparison.Ordinal) && !path.EndsWith("/" + StyleSheet.FileName, StringComparison.Ordinal)
             && !path.EndsWith(".skeleton.xml", StringComparison.Ordinal);
     });
+
+    /// <summary>
+    /// A video offer says what it pays, in one wording for each kind: the amount for coins or shells, else the word that takes a
+    /// prize. A crate of the endless treasure that a video opens, locked or ready, and the store's free coins are both kinds.
+    /// </summary>
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Spanish")]
+    public void Every_video_offer_says_what_it_pays(string language)
+    {
+        using var machine = new Tarnwick.Engine.Headless.HeadlessMachine { Device = new DeviceFacts { Language = language } };
+        machine.Play(player =>
+        {
+            EndlessTreasureDate round = player.StartWithEndlessTreasure();
+            round.all_reward.RemoveRange(0, 12);
+            round.all_reward[0].cooling_time = 0;
+            player.Tap("btn_endless_treasure");
+            player.WaitForScreen<EndlessTreasureScene>();
+            player.Wait(1);
+            List<string> texts = OfferTexts(player);
+            player.ReachQuietHome();
+            Dialogs.Open<EarnFreeRewardScene>("earn_free_reward_scene").StartEarnFreeReward(null);
+            player.Wait(1);
+            texts.AddRange(OfferTexts(player));
+
+            string amount = Regex.Escape(DefaultTexts.Localize("video_reward_total", "N")).Replace("N", @"[\d,]+", StringComparison.Ordinal);
+            Assert.Contains(texts, text => Regex.IsMatch(text, $"^{amount}$"));
+            Assert.Contains(DefaultTexts.Localize("button_collect"), texts);
+            Assert.All(texts, text => Assert.True(
+                text == DefaultTexts.Localize("button_collect") || Regex.IsMatch(text, $"^{amount}$"), $"a video offer reads \"{text}\""));
+        });
+
+        static List<string> OfferTexts(Player player) =>
+        [
+            .. from label in player.FindAll("label")
+               where label.Parent?.Get<Button>() is not null
+                     && label.Parent.Children.Any(child => child.ActiveInHierarchy && child.Get<Image>()?.Sprite?.Name == "icon_video")
+               select label.Get<Label>()!.Text,
+        ];
+    }
 
     /// <summary>
     /// A button's text is one line that shrinks to fit: wrapping let a short text break in two while a shorter one beside it
