@@ -92,10 +92,10 @@ public class KitTests
             texts.AddRange(OfferTexts(player));
 
             string amount = Regex.Escape(DefaultTexts.Localize("video_reward_total", "N")).Replace("N", @"[\d,]+", StringComparison.Ordinal);
-            Assert.Contains(texts, text => Regex.IsMatch(text, $"^{amount}$"));
-            Assert.Contains(DefaultTexts.Localize("button_collect"), texts);
             Assert.All(texts, text => Assert.True(
                 text == DefaultTexts.Localize("button_collect") || Regex.IsMatch(text, $"^{amount}$"), $"a video offer reads \"{text}\""));
+            Assert.Contains(texts, text => Regex.IsMatch(text, $"^{amount}$"));
+            Assert.Contains(DefaultTexts.Localize("button_collect"), texts);
         });
 
         static List<string> OfferTexts(Player player) =>
