@@ -37,7 +37,7 @@ public class ChallengesTests
         machine.Play(player =>
         {
             player.StartAtHome(wins: 6, data =>
-                data.daily_challenges_datas.Add(new DailyChallengesData { string_date = "2026-12-20", levels = [1] }));
+                data.daily_challenges_datas.Add(new DailyChallengesData { string_date = "2026-12-20", levels = [1], unlocked = true }));
             player.Tap("challenge_button");
             player.WaitForScreen<ChallengesScene>();
             Assert.Equal(thisMonth, player.TextOf("month_title"));
