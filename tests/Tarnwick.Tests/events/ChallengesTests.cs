@@ -119,7 +119,7 @@ public class ChallengesTests
             player.ReachQuietHome();
             player.Tap("challenge_button");
             player.Tap("btn_previous_month");
-            Assert.Equal("DECEMBER", player.TextOf("month_title"));
+            Assert.Equal("DECEMBER 2027", player.TextOf("month_title"));
             Assert.False(MyChallengesHelper.PlayAvailable(yesterday) || player.CanTap("challenges_scene/play_button"));
 
             player.Tap(player.Find("watch_button") ?? player.Find("booster_coins_button")!);
