@@ -41,31 +41,62 @@ public class KitTests
     [Fact]
     public void Every_button_that_plays_a_video_wears_the_video_look() => GameRun.Play(player =>
     {
+        List<string> offers = [], others = [];
+        foreach ((string path, Node button) in VideoButtons(player))
+        {
+            string look = button.Get<Image>()?.Sprite?.Name ?? "none";
+            (look is "button_gold" or "button_small_gold" ? offers : others).Add($"{path} {button.Path}: {look}");
+        }
+        Assert.NotEmpty(offers);
+        Assert.Empty(others);
+    });
+
+    /// <summary>
+    /// Wherever a video that pays more stands with a green button that takes the plain reward, the two are laid out as on every
+    /// reward pop-up: the gold offer at its kit size over the green one at its own, in one column. A new screen's pair is found too.
+    /// </summary>
+    [Fact]
+    public void Every_video_offer_beside_a_plain_choice_stands_over_it() => GameRun.Play(player =>
+    {
+        List<string> pairs = [], strays = [];
+        foreach ((string path, Node offer) in VideoButtons(player))
+        {
+            if (offer.Find("icon") is null || offer.Parent is null)
+                continue;
+            foreach (Node plain in offer.Parent.Children.Where(node => node.Get<Button>() is not null && node.Get<Image>()?.Sprite?.Name == "button_green"))
+            {
+                var layout = (offer.Size, plain.Size, offer.LocalPosition - plain.LocalPosition);
+                (layout == (new Vector2(600, 150), new Vector2(480, 140), new Vector3(0, 185, 0)) ? pairs : strays)
+                    .Add($"{path} {offer.Path} and {plain.Name}: {layout}");
+            }
+        }
+        Assert.True(pairs.Count >= 5, string.Join("\n", pairs));
+        Assert.Empty(strays);
+    });
+
+    /// <summary>Every button of every template of every shipped bundle that shows the video mark beside a text.</summary>
+    private static IEnumerable<(string Path, Node Button)> VideoButtons(Player player)
+    {
         string[] alwaysLoaded = ["local.assetbundle", "config.assetbundle", "common.assetbundle"];
         string set = Directory.GetDirectories(player.World.Host.ShippedFolder).Order().First();
         List<Bundle> bundles = [.. Directory.GetFiles(set, "*.assetbundle").Order().Select(Bundles.Open)];
         foreach (Bundle bundle in bundles.Where(bundle => alwaysLoaded.Contains(bundle.Name)))
             Bundles.Add(bundle);
 
-        List<string> offers = [], others = [];
         foreach (Bundle bundle in bundles)
             foreach (string path in bundle.AssetPaths.Where(IsTemplate))
                 foreach (Node button in bundle.Load<Template>(path)!.Build().GetAllInChildren<Button>(includeInactive: true).Select(button => button.Node))
                 {
                     // The home's round event buttons show pictures, not texts, and keep the look of their row.
                     bool offersVideo = button.Children.Any(child => child.Get<Image>()?.Sprite?.Name == "icon_video");
-                    if (!offersVideo || button.Children.All(child => child.Get<Label>() is null))
-                        continue;
-                    string look = button.Get<Image>()?.Sprite?.Name ?? "none";
-                    (look is "button_gold" or "button_small_gold" ? offers : others).Add($"{path} {button.Path}: {look}");
+                    if (offersVideo && button.Children.Any(child => child.Get<Label>() is not null))
+                        yield return (path, button);
                 }
-        Assert.NotEmpty(offers);
-        Assert.Empty(others);
 
         static bool IsTemplate(string path) =>
             path.EndsWith(Template.Extension, StringComparison.Ordinal) && !path.EndsWith("/" + StyleSheet.FileName, StringComparison.Ordinal)
             && !path.EndsWith(".skeleton.xml", StringComparison.Ordinal);
-    });
+    }
 
     /// <summary>
     /// A video offer says what it pays, in one wording for each kind: the amount for coins or shells, else the word that takes a
