@@ -70,8 +70,8 @@ public class KitTests
                     .Add($"{path} {offer.Path} and {plain.Name}: {layout}");
             }
         }
-        Assert.True(pairs.Count >= 5, string.Join("\n", pairs));
         Assert.Empty(strays);
+        Assert.True(pairs.Count >= 5, string.Join("\n", pairs));
     });
 
     /// <summary>Every button of every template of every shipped bundle that shows the video mark beside a text.</summary>
