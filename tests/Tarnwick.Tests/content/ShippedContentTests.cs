@@ -41,6 +41,7 @@ public class ShippedContentTests
     /// <summary>Screens where another language's words run longer than German's, in the shape where they run out of room.</summary>
     [Theory]
     [InlineData("LuckScenarios.DailyBonusPartWay", "Spanish", Screen.DesignHeight)]
+    [InlineData("LuckScenarios.Doubling", "Spanish", Screen.DesignHeight)]
     public void A_screen_where_another_language_runs_longer_looks_right_in_it(string name, string language, int height) =>
         Assert.Empty(Findings(name, language, height));
 

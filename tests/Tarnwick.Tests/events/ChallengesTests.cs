@@ -25,6 +25,31 @@ public class ChallengesTests
         Assert.Equal($"image_cup_{cup}.png", june.CupFor(solved));
     }
 
+    /// <summary>A month or a day of last year names its year, early in the new one; this year's go without.</summary>
+    [Theory]
+    [InlineData("English", "JANUARY", "DECEMBER 2026", "12/20/2026")]
+    [InlineData("Chinese", "一月", "2026年12月", "2026/12/20")]
+    [InlineData("German", "JANUAR", "DEZEMBER 2026", "20.12.2026")]
+    [InlineData("Spanish", "ENERO", "DICIEMBRE DE 2026", "20/12/2026")]
+    public void Last_years_month_and_day_name_their_year(string language, string thisMonth, string lastMonth, string lastDay)
+    {
+        using var machine = new HeadlessMachine { Device = new DeviceFacts { Language = language }, Now = new DateTime(2027, 1, 5, 10, 0, 0) };
+        machine.Play(player =>
+        {
+            player.StartAtHome(wins: 6, data =>
+                data.daily_challenges_datas.Add(new DailyChallengesData { string_date = "2026-12-20", levels = [1], unlocked = true }));
+            player.Tap("challenge_button");
+            player.WaitForScreen<ChallengesScene>();
+            Assert.Equal(thisMonth, player.TextOf("month_title"));
+            player.Tap("btn_previous_month");
+            Assert.Equal(lastMonth, player.TextOf("month_title"));
+            player.Tap("2026-12-20");
+            player.Tap("button_layouts/play_button");
+            ChallengesViewScene day = player.WaitForScreen<ChallengesViewScene>();
+            Assert.Equal(lastDay, day.Root.At<Label>("title_background/title_label").Text);
+        });
+    }
+
     [Fact]
     public void The_calendar_opens_the_new_day_at_midnight_while_it_stays_open() => GameRun.Play(player =>
     {
@@ -94,7 +119,7 @@ public class ChallengesTests
             player.ReachQuietHome();
             player.Tap("challenge_button");
             player.Tap("btn_previous_month");
-            Assert.Equal("DECEMBER", player.TextOf("month_title"));
+            Assert.Equal("DECEMBER 2027", player.TextOf("month_title"));
             Assert.False(MyChallengesHelper.PlayAvailable(yesterday) || player.CanTap("challenges_scene/play_button"));
 
             player.Tap(player.Find("watch_button") ?? player.Find("booster_coins_button")!);

@@ -20,20 +20,25 @@ public class LuckyCardTests
     private static LuckyCardData Record => GameData.Get().lucky_card_data!;
 
     /// <summary>
-    /// The event runs to the last day of 2030: years ahead, a count of days reads as a broken clock, so the button says on which
-    /// day it ends.
+    /// The event runs to the last day of 2030: years ahead, a count of days reads as a broken clock, so the button names the year it
+    /// ends in; early in that year, its day; in its last 99 days, what is left. Each fits the badge at a readable size.
     /// </summary>
     [Theory]
-    [InlineData("English", 2027, "Ends Dec 31")]
-    [InlineData("Chinese", 2027, "至12月31日")]
-    [InlineData("German", 2027, "Bis 31. Dez.")]
-    [InlineData("Spanish", 2027, "Fin: 31 dic")]
-    [InlineData("German", 2030, "59 T 13 Std")]
-    [InlineData("Chinese", 2030, "59天13小时")]
-    public void The_button_counts_down_the_last_99_days_and_shows_the_end_date_before_them(string language, int year, string shown)
+    [InlineData("English", "2027-05-20 10:00", "Ends 2030")]
+    [InlineData("Chinese", "2027-05-20 10:00", "至2030年")]
+    [InlineData("German", "2027-05-20 10:00", "Bis 2030")]
+    [InlineData("Spanish", "2029-12-30 10:00", "Fin: 2030")]
+    [InlineData("English", "2030-03-01 10:00", "Ends Dec 31")]
+    [InlineData("German", "2030-03-01 10:00", "Bis 31. Dez.")]
+    [InlineData("German", "2030-11-01 10:30", "59 T 13 Std")]
+    [InlineData("Chinese", "2030-11-01 10:30", "59天13小时")]
+    public void The_button_counts_down_the_last_99_days_and_names_the_end_before_them(string language, string now, string shown)
     {
-        using var machine = new HeadlessMachine { Device = new DeviceFacts { Language = language } };
-        machine.Now = year == 2030 ? new DateTime(2030, 11, 1, 10, 30, 0) : new DateTime(2027, 5, 20, 10, 0, 0);
+        using var machine = new HeadlessMachine
+        {
+            Device = new DeviceFacts { Language = language },
+            Now = DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture),
+        };
         machine.Play(player =>
         {
             player.StartAtHome(wins: 20);

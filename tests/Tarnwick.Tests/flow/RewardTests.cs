@@ -16,22 +16,34 @@ namespace Tarnwick.Tests.Flow;
 
 public class RewardTests
 {
+    /// <summary>
+    /// Every pop-up that pays more after a video lays the offer out alike: the gold button, at the kit's size, over the green one that
+    /// takes the plain reward, in one column and at one spacing.
+    /// </summary>
     [Theory]
     [InlineData("level_completed_scene", "main_canvas/root/watch_video_button", "main_canvas/root/quit_game_button")]
     [InlineData("daily_bonus_scene", "main_canvas/root/button_layouts/button_video", "main_canvas/root/button_layouts/button_collect")]
     [InlineData("wheel_reward_scene", "main_canvas/root/button_multiple", "main_canvas/root/button_cancel")]
     [InlineData("reward_scene", "main_canvas/root/watch_button", "main_canvas/root/close_button")]
     [InlineData("treasure_box_reward_scene", "normal_canvas/bg/button_multiple", "normal_canvas/bg/button_cancel")]
-    public void Every_reward_pop_up_offers_its_video_in_gold_beside_a_green_collect(string template, string video, string take) =>
+    public void Every_reward_pop_up_offers_its_video_in_gold_over_a_green_collect(string template, string video, string take) =>
         GameRun.Play(player =>
         {
             player.StartAtHome();
             player.Run(AssetbundleHelper.LoadingBundle("wheels.assetbundle"));
             Node popup = LoaderHelper.Instantiate(template, null);
-            Assert.Equal(("button_gold", "icon_video"), (popup.At<Image>(video).Sprite?.Name, popup.At<Image>($"{video}/video").Sprite?.Name));
-            Assert.Equal("button_green", popup.At<Image>(take).Sprite?.Name);
+            Node offer = popup.At(video), plain = popup.At(take);
+            Assert.Equal(("button_gold", "icon_video"), (offer.Get<Image>()!.Sprite?.Name, offer.At<Image>("video").Sprite?.Name));
+            Assert.Equal("button_green", plain.Get<Image>()!.Sprite?.Name);
+            Assert.Same(offer.Parent, plain.Parent);
+            Assert.Equal(
+                (new Vector2(600, 150), new Vector2(480, 140), new Vector3(0, OfferSpacing, 0)),
+                (offer.Size, plain.Size, offer.LocalPosition - plain.LocalPosition));
             popup.Destroy();
         });
+
+    /// <summary>From the centre of the plain button to the centre of the video offer above it.</summary>
+    private const float OfferSpacing = 185;
 
     [Theory]
     [InlineData(0.1f, false)]

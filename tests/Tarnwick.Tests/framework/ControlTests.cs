@@ -2,6 +2,7 @@ using Orvane.UI.UIs;
 using Tarnwick.Game.Framework.Screens;
 using Tarnwick.Game.Framework.Utilities;
 using Tarnwick.Harness;
+using Tarnwick.Harness.Flow;
 
 namespace Tarnwick.Tests.Framework;
 
@@ -87,6 +88,36 @@ public class ControlTests
         Assert.Equal(["tick", "over", "tick"], heard);
         Assert.Equal("00:00", node.At<Label>().Text);
     });
+
+    /// <summary>
+    /// A far end never reads as near or past: a day of this year by its date, one of another year by its year, however close the
+    /// turn of the year; a near end, across the turn as well, by what is left.
+    /// </summary>
+    [Theory]
+    [InlineData("English", "2026-03-10 10:00", "2026-12-31", "Ends Dec 31")]
+    [InlineData("English", "2026-12-30 10:00", "2027-01-02", "2d 13h")]
+    [InlineData("English", "2026-12-30 10:00", "2027-12-31", "Ends 2027")]
+    [InlineData("English", "2026-12-30 10:00", "2030-12-31", "Ends 2030")]
+    [InlineData("English", "2027-01-01 10:00", "2030-12-31", "Ends 2030")]
+    [InlineData("Chinese", "2026-12-30 10:00", "2027-12-31", "至2027年")]
+    [InlineData("Chinese", "2027-01-01 10:00", "2030-12-31", "至2030年")]
+    [InlineData("German", "2026-12-30 10:00", "2027-12-31", "Bis 2027")]
+    [InlineData("German", "2027-01-01 10:00", "2030-12-31", "Bis 2030")]
+    [InlineData("Spanish", "2026-12-30 10:00", "2027-12-31", "Fin: 2027")]
+    [InlineData("Spanish", "2027-01-01 10:00", "2030-12-31", "Fin: 2030")]
+    public void An_end_names_its_year_when_it_is_not_this_one(string language, string now, string end, string expected)
+    {
+        using var machine = new Tarnwick.Engine.Headless.HeadlessMachine
+        {
+            Device = new DeviceFacts { Language = language },
+            Now = DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture),
+        };
+        machine.Play(player =>
+        {
+            player.StartAtHome();
+            Assert.Equal(expected, UIRemainLabel.Counted(DateTime.Parse(end, System.Globalization.CultureInfo.InvariantCulture)));
+        });
+    }
 
     [Theory]
     [InlineData(0.1f, 1)]

@@ -81,6 +81,19 @@ public class ScreenCheckTests
             Label label = dialog.Root.At<Label>("button_close/label");
             (label.Wrap, label.Text) = (true, "Obtén 180 monedas gratis hoy");
         },
+        // A label stretched to its button's ends fills it when it shrinks, and so does one that reaches a picture beside it.
+        ["a shrunk label without the kit's padding"] = dialog =>
+        {
+            Label label = dialog.Root.At<Label>("button_close/label");
+            (label.Node.SizeDelta, label.Text) = (label.Node.SizeDelta with { X = 0 }, "Obtén 180 monedas gratis");
+        },
+        ["a coin against a button's words"] = dialog =>
+        {
+            Node button = dialog.Root.At("button_close");
+            button.At<Label>("label").Text = "Obtén 180 monedas gratis";
+            new Node("coin", button) { Size = new Vector2(60, 60), LocalPosition = new Vector3(button.Size.X / 2 - 20, 8, 0) }
+                .Add<Image>().Sprite = LoaderHelper.Require<Sprite>("icon_coin.png");
+        },
         // What hides nothing: light rays behind the picture whose faint ends reach over the heading, and a touch target.
         ["rays over text"] = dialog =>
             LoaderHelper.Instantiate("rays", dialog.Root).Position = dialog.Root.At("tutorial_2/picture").Position - new Vector3(0, 2.8f, 0),
@@ -111,6 +124,8 @@ public class ScreenCheckTests
         { "a bubble over text that slides in with its dialog", "message_center_background_label(Clone)\" covers" },
         { "a plate that takes no touches over text", "plate\" covers" },
         { "a button's label broken onto two lines", "\"Obtén 180 monedas gratis hoy\" breaks onto two lines on its button" },
+        { "a shrunk label without the kit's padding", "\"Obtén 180 monedas gratis\" comes within 10 of its button's end" },
+        { "a coin against a button's words", "\"Obtén 180 monedas gratis\" comes within -" },
         { "rays over text", null },
         { "a touch target over text", null },
     };

@@ -36,6 +36,22 @@ public static class ChallengeAndPuzzleScenarios
         player.Pose("challenges_past_day", 0.5f);
     }
 
+    /// <summary>Early in January, with a day of December won: last year's month and day, which name their year.</summary>
+    [Scenario]
+    public static void ChallengesAcrossTheYear(Player player)
+    {
+        player.Machine.Now = new DateTime(2027, 1, 5, 10, 0, 0);
+        player.StartAtHome(wins: 7, data =>
+            data.daily_challenges_datas.Add(new DailyChallengesData { string_date = "2026-12-20", levels = [1], unlocked = true }));
+        player.Tap("challenge_button");
+        player.WaitForScreen<ChallengesScene>();
+        player.Tap("btn_previous_month");
+        player.Tap("2026-12-20");
+        player.Pose("challenges_last_year", 0.5f);
+        player.Tap("button_layouts/play_button");
+        player.Pose<ChallengesViewScene>("challenges_last_year_day");
+    }
+
     [Scenario]
     public static void Puzzle(Player player)
     {

@@ -30,12 +30,18 @@ public static class ScreenCheck
     /// <summary>A button's label, made for one line, that is taller than this many has been broken up to fit.</summary>
     private const float OneLine = 1.5f;
 
+    /// <summary>
+    /// The least room, in canvas units, that the kit's buttons keep between their words and the ends of their face or a picture
+    /// beside the words: a label that shrinks fills its box, and a box without it runs the words into the rim or the coin.
+    /// </summary>
+    public const float ButtonPadding = 16;
+
     public static string[] Run(World world)
     {
         var view = new View(world);
         return
         [
-            .. Spills(view), .. TooSmall(view), .. OffScreen(view), .. PlatesOutside(view), .. TextCovered(view), .. HandsOutside(view),
+            .. Spills(view), .. Cramped(view), .. TooSmall(view), .. OffScreen(view), .. PlatesOutside(view), .. TextCovered(view), .. HandsOutside(view),
         ];
     }
 
@@ -54,6 +60,38 @@ public static class ScreenCheck
                      && label.Node.Size.Y < label.Size * TextLayout.LineHeight * 2
                      && label.TextRect.Height > label.ShownSize * TextLayout.LineHeight * OneLine)
                 yield return $"\"{label.Text}\" breaks onto two lines on its button {label.Node}";
+        }
+    }
+
+    /// <summary>
+    /// The words of a button's label that come closer than the kit's padding to the ends of the button's face, or to what a picture
+    /// of the button beside them shows, by its pixels: the kit's shape is a label and its icons right under the button. Words on a
+    /// picture of their own, as a level on its star, are not on the face, and a faint light behind them shows nothing beside them.
+    /// </summary>
+    private static IEnumerable<string> Cramped(View view)
+    {
+        foreach (Label label in view.Labels)
+        {
+            if (label.Node.Parent is not { } button || button.Get<Button>() is null || button.Get<Image>() is not { } face)
+                continue;
+            Rect words = label.TextRect.Transformed(label.Node.ToScreen), rim = face.Node.ScreenBounds;
+            List<ShownGraphic> pictures = [.. view.Shown.Where(shown => shown.Graphic is Image && shown.Graphic.Node.Parent == button)];
+            if (!rim.Contains(words.Center) || pictures.Exists(shown => shown.Graphic.Node.ScreenBounds.Contains(words.Center)))
+                continue;
+            float scale = ScaleOnScreen(button);
+            float room = MathF.Min(words.Left - rim.Left, rim.Right - words.Right) / scale;
+            if (room < ButtonPadding - 1)
+                yield return $"\"{label.Text}\" comes within {room:0} of its button's end {label.Node}";
+            foreach ((Graphic picture, float alpha, _) in pictures)
+            {
+                Rect band = picture.Node.ScreenBounds.Intersect(new Rect(rim.Left, words.Bottom, rim.Width, words.Height));
+                Rect shown = band is { Width: > 0, Height: > 0 } ? view.OpaquePart(picture, alpha, band) : default;
+                if (shown.Width <= 0 || shown.Center.X >= words.Left && shown.Center.X <= words.Right)
+                    continue;
+                float gap = (shown.Center.X < words.Center.X ? words.Left - shown.Right : shown.Left - words.Right) / scale;
+                if (gap < ButtonPadding - 1)
+                    yield return $"\"{label.Text}\" comes within {gap:0} of {picture.Node}";
+            }
         }
     }
 
@@ -312,7 +350,9 @@ public static class ScreenCheck
             return min.X > max.X ? default : new Rect(min, max - min + new Vector2(Step));
         }
 
-        public bool IsReadable(Label label) => !string.IsNullOrWhiteSpace(label.Text) && Shown.Exists(shown => shown.Graphic == label);
+        public bool IsShown(Graphic graphic) => Shown.Exists(shown => shown.Graphic == graphic);
+
+        public bool IsReadable(Label label) => !string.IsNullOrWhiteSpace(label.Text) && IsShown(label);
 
         public bool IsInPlate(Node node) => _plateParts.Contains(node);
 

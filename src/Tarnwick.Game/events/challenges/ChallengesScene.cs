@@ -63,7 +63,8 @@ public sealed partial class ChallengesScene : BaseScene, IUpdatable
     public void UpdateMonthUI(List<int> reward_coins, List<ChallengeMonth> play_months, int month_index)
     {
         ChallengeMonth month = play_months[month_index];
-        Calendar.SetText("month_title", Written(month.First, "MMMM"));
+        // A month of another year names its year, so that last December does not read as the one to come.
+        Calendar.SetText("month_title", Written(month.First, month.First.Year == MySystemHelper.Now.Year ? "MMMM" : "Y"));
         Results.SetText("3/label", $"{month.Length}");
         ShowProgress(month, month.Solved);
         LayOutDays(month);

@@ -1,5 +1,6 @@
 using Tarnwick.Game.Framework.Localization;
 using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Utilities;
 
 namespace Tarnwick.Game.Events.Challenges;
 
@@ -10,7 +11,9 @@ public sealed class ChallengesViewScene : BaseScene
     public void StartChallenges(DateTime date_time)
     {
         this.BindCloseButton();
-        Root.SetText("title_background/title_label", date_time.ToString("M", LocalizationHelper.Get().GetCultureInfo()));
+        // A day of another year is given whole, with its year.
+        string format = date_time.Year == MySystemHelper.Now.Year ? "M" : "d";
+        Root.SetText("title_background/title_label", date_time.ToString(format, LocalizationHelper.Get().GetCultureInfo()));
         for (int level = 1; level <= MyChallengesHelper.Levels; level++)
             UpdatePlayLevel(date_time, level);
     }

@@ -171,7 +171,7 @@ public sealed partial class EndlessTreasureScene : BaseScene
             reward.Size *= new Vector2(reward.LocalScale.X, 1);
         }
         slot.At<Button>("lock_btn").Interactable = false;
-        slot.SetText("lock_btn/label", Localize("watch_videw_free"));
+        slot.SetText("lock_btn/label", Localize("button_collect"));
         slot.Bind("normal_btn", info.advertisement ? () => MySolitaireHelper.ShowVideoFor(Claim) : Claim).Interactable = false;
 
         void Claim() => StartRoutine(EndlessTreasureItemClickEvent(info, [_config.string_fish]));
@@ -193,7 +193,7 @@ public sealed partial class EndlessTreasureScene : BaseScene
 
         void Offer()
         {
-            label.SetString(Localize("endless_gift_claim_btn"));
+            label.SetString(Localize("button_collect"));
             slot.At<Button>("normal_btn").SetUsable(true);
         }
     }

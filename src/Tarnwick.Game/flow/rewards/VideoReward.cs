@@ -7,8 +7,8 @@ using static Tarnwick.Game.Framework.Localization.DefaultTexts;
 namespace Tarnwick.Game.Flow.Rewards;
 
 /// <summary>
-/// The gold button of a reward pop-up that pays more after a video. It says the whole amount the player gets, never a bare
-/// multiplier, beside the green button that takes the plain reward.
+/// The gold button of an offer that pays coins or shells after a video. It says the whole amount the player gets, never a bare
+/// multiplier; on a reward pop-up it stands over the green button that takes the plain reward.
 /// </summary>
 public static class VideoReward
 {

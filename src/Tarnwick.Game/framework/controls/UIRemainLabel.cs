@@ -35,13 +35,18 @@ public sealed class UIRemainLabel : Component
     /// <summary>Days beyond this read as a broken clock: the end's date is shown instead.</summary>
     public const int LongestCount = 99;
 
-    /// <summary>What is left until the end, or, when that is far away, "Ends" and its day in the player's language.</summary>
+    /// <summary>
+    /// What is left until the end, or, when that is far away, "Ends" and its day in the player's language; an end in another year
+    /// gives its year instead, as a day without one would read as this year's, near or past.
+    /// </summary>
     public static string Counted(DateTime endTime)
     {
-        TimeSpan left = endTime - MySystemHelper.Now;
-        return left.TotalDays > LongestCount
-            ? string.Format(LocalizationHelper.Get().GetCultureInfo(), Localize("numbers_ends_on"), endTime)
-            : left.ToLongString();
+        DateTime now = MySystemHelper.Now;
+        TimeSpan left = endTime - now;
+        if (left.TotalDays <= LongestCount)
+            return left.ToLongString();
+        string form = endTime.Year == now.Year ? "numbers_ends_on" : "numbers_ends_in";
+        return string.Format(LocalizationHelper.Get().GetCultureInfo(), Localize(form), endTime);
     }
 
     /// <summary>Shows a text in place of the count-down.</summary>

@@ -13,6 +13,7 @@ public sealed class EarnFreeRewardScene : BaseScene
     public void StartEarnFreeReward(Action? action)
     {
         Root.SetText("little_icon/label", $"+{MyEarnFreeRewardHelper.earn_free_number}");
+        VideoReward.Show(Root.At("claim_button"), MyEarnFreeRewardHelper.earn_free_number);
         this.BindCloseButton();
         Root.Bind("claim_button", () => MySolitaireHelper.ShowRewardVideo(rewarded =>
         {
