@@ -15,6 +15,10 @@ public static class LuckScenarios
     [Scenario]
     public static void DailyBonusPartWay(Player player) => ShowDailyBonus(player, day: 5, "daily_bonus_part_way");
 
+    /// <summary>A day whose gift is a fish, which no video multiplies.</summary>
+    [Scenario]
+    public static void DailyBonusFishDay(Player player) => ShowDailyBonus(player, day: 2, "daily_bonus_fish_day");
+
     [Scenario]
     public static void Doubling(Player player)
     {

@@ -100,7 +100,14 @@ public sealed class DailyBonusScene : BaseScene, IUpdatable
         buttons.SetText("button_collect/label", Localize(IsCollected ? "close_button" : "collect_button"));
         VideoReward.Show(buttons.At("button_video"), gift.Coins * gift.Multiple);
         buttons.Bind("button_collect", IsCollected ? Leave : Collect);
-        buttons.Bind("button_video", () => MySolitaireHelper.ShowVideoFor(Multiply)).Node.Active = !IsCollected && !gift.IsFish;
+        Node video = buttons.Bind("button_video", () => MySolitaireHelper.ShowVideoFor(Multiply)).Node;
+        video.Active = !IsCollected && !gift.IsFish;
+        // Alone, Collect stands in the middle of the room that it shares with the offer.
+        if (!video.Active)
+        {
+            Node collect = buttons.At("button_collect");
+            collect.AnchoredPosition = collect.AnchoredPosition with { Y = (collect.AnchoredPosition.Y + video.AnchoredPosition.Y) / 2 };
+        }
 
         void Collect()
         {
