@@ -135,10 +135,7 @@ public static class ScreenCheck
         }
     }
 
-    /// <summary>
-    /// Text on a plate or on a control's face that reaches past that picture's edge. Text that lies wholly beside it is not
-    /// written on it.
-    /// </summary>
+    /// <summary>Text that reaches past the edge of the panel it is written on. Text that lies wholly beside it is not written on it.</summary>
     private static IEnumerable<string> OffItsPicture(View view)
     {
         foreach (Label label in view.Labels)
@@ -396,20 +393,17 @@ public static class ScreenCheck
         public List<(Image Face, Rect Clip)> Faces { get; }
 
         /// <summary>
-        /// The plate or the control face that a label is written on: the first of these above it, where no other picture comes first,
-        /// when it is a panel made to hold text, nine-sliced or plain, rather than an icon that a count or a name stands by.
+        /// The picture that a label is written on: the first above it, or a plate's backing beside it, when it is a panel made to
+        /// hold text, nine-sliced or plain, rather than an icon that a count or a name stands by.
         /// </summary>
         public Image? PictureUnder(Label label)
         {
             for (Node? part = label.Node.Parent; part is not null; part = part.Parent)
             {
-                Image? picture = _backings.GetValueOrDefault(part)
-                    ?? (part.Get<Image>() is { } image && part.Get<Selectable>() is { IsRunning: true } && Shown.Exists(shown => shown.Graphic == image)
-                        ? image : null);
-                if (picture is not null)
-                    return picture.Sprite is null || picture.Sprite.Slice != default ? picture : null;
-                if (part.Get<Image>() is not null)
-                    return null;
+                if ((_backings.GetValueOrDefault(part) ?? part.Get<Image>()) is not { } picture)
+                    continue;
+                return Shown.Exists(shown => shown.Graphic == picture) && (picture.Sprite is null || picture.Sprite.Slice != default)
+                    ? picture : null;
             }
             return null;
         }
