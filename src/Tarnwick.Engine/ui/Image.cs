@@ -95,8 +95,8 @@ public class Image : Graphic
         Vector2 plain = new((local.X - rect.Left) / rect.Width, (rect.Top - local.Y) / rect.Height);
         if (amount < 1 && Fill == ImageFill.Clockwise && Sprite is not null)
         {
-            // The sector is drawn unsliced, from twelve.
-            Vector2 offset = local - rect.Center;
+            // The sector is drawn unsliced, from twelve, as on a square that is then stretched over the rectangle.
+            Vector2 offset = (local - rect.Center) / rect.Size;
             float turn = MathF.Atan2(offset.X, offset.Y);
             return (turn < 0 ? turn + MathF.Tau : turn) <= amount * MathF.Tau ? plain : null;
         }
