@@ -292,6 +292,17 @@ public static class ScreenCheck
         scene.Root.Get<Canvas>() is null
         && (scene.Root.AnchorMin == scene.Root.AnchorMax || scene.Root.ScreenBounds.Width < scene.Root.World.ScreenSize.X - Slack);
 
+    /// <summary>A part that a tween is carrying, or one that it lies in: it is sliding in or out.</summary>
+    private static bool IsSliding(Node node)
+    {
+        for (Node? part = node; part is not null; part = part.Parent)
+        {
+            if (Tween.IsMoving(part))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>A part whose scale a tween is changing: it is popping in or out.</summary>
     private static bool IsScaling(Node node)
     {
@@ -320,7 +331,7 @@ public static class ScreenCheck
         /// <summary>Text under something this opaque, or more, cannot be read; a veil that dims it lets it show through.</summary>
         private const float Opaque = 0.7f;
 
-        /// <summary>The spacing, as a share of a label's lines, of the points at which what lies behind it is read.</summary>
+        /// <summary>How many points across and up a label's lines what lies behind it is read at.</summary>
         private const int Samples = 5;
 
         /// <summary>What lies behind text is read down to this opacity; below, the window is dark.</summary>
@@ -364,7 +375,7 @@ public static class ScreenCheck
             Dialogs =
             [
                 .. Shown.Select(shown => shown.Graphic.Node.GetInParents<BaseScene>()).OfType<BaseScene>().Distinct()
-                    .Where(scene => IsDialog(scene) && !IsInFlight(scene.Root, scene.Root) && !IsScaling(scene.Root)).Select(scene => scene.Root),
+                    .Where(scene => IsDialog(scene) && !IsSliding(scene.Root) && !IsScaling(scene.Root)).Select(scene => scene.Root),
             ];
             Sprite? hand = HandPicture();
             Hands =
