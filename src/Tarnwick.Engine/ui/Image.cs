@@ -36,18 +36,6 @@ public class Image : Graphic
 
     protected internal override bool DrawsInsideRect => true;
 
-    /// <summary>Where the picture is drawn, in the node's space: its rectangle, or the whole picture fitted into it.</summary>
-    public Rect DrawnRect
-    {
-        get
-        {
-            Rect rect = Node.Rect;
-            return PreserveAspect && Sprite is not null && rect.Width > 0 && rect.Height > 0
-                ? Rect.Around(rect.Center, Sprite.Size * MathF.Min(rect.Width / Sprite.Size.X, rect.Height / Sprite.Size.Y))
-                : rect;
-        }
-    }
-
     private float Amount => Fill == ImageFill.None ? 1 : Maths.Clamp01(FillAmount);
 
     /// <summary>Drawn in nine parts, borders kept and middle stretched, rather than as one stretched picture.</summary>
@@ -57,6 +45,18 @@ public class Image : Graphic
     {
         if (Sprite is not null)
             Node.Size = Sprite.Size;
+    }
+
+    /// <summary>What the picture covers in the node's space: less than the node where it keeps its aspect.</summary>
+    public Rect DrawnRect
+    {
+        get
+        {
+            Rect rect = Node.Rect;
+            return PreserveAspect && Sprite is not null && rect.Width > 0 && rect.Height > 0
+                ? Rect.Around(rect.Center, Sprite.Size * MathF.Min(rect.Width / Sprite.Size.X, rect.Height / Sprite.Size.Y))
+                : rect;
+        }
     }
 
     protected internal override void Draw(Painter painter)
