@@ -36,20 +36,35 @@ public class Image : Graphic
 
     protected internal override bool DrawsInsideRect => true;
 
+    private float Amount => Fill == ImageFill.None ? 1 : Maths.Clamp01(FillAmount);
+
+    /// <summary>Drawn in nine parts, borders kept and middle stretched, rather than as one stretched picture.</summary>
+    private bool IsSliced => Sprite is { Slice: var slice } && slice != default && !PreserveAspect && Material?.Shader is null;
+
     public void SetNativeSize()
     {
         if (Sprite is not null)
             Node.Size = Sprite.Size;
     }
 
+    /// <summary>What the picture covers in the node's space: less than the node where it keeps its aspect.</summary>
+    public Rect DrawnRect
+    {
+        get
+        {
+            Rect rect = Node.Rect;
+            return PreserveAspect && Sprite is not null && rect.Width > 0 && rect.Height > 0
+                ? Rect.Around(rect.Center, Sprite.Size * MathF.Min(rect.Width / Sprite.Size.X, rect.Height / Sprite.Size.Y))
+                : rect;
+        }
+    }
+
     protected internal override void Draw(Painter painter)
     {
-        Rect rect = Node.Rect;
-        float amount = Fill == ImageFill.None ? 1 : Maths.Clamp01(FillAmount);
+        Rect rect = DrawnRect;
+        float amount = Amount;
         if (rect.Width <= 0 || rect.Height <= 0 || amount == 0)
             return;
-        if (PreserveAspect && Sprite is not null)
-            rect = Rect.Around(rect.Center, Sprite.Size * MathF.Min(rect.Width / Sprite.Size.X, rect.Height / Sprite.Size.Y));
 
         if (amount == 1)
         {
@@ -65,6 +80,42 @@ public class Image : Graphic
             DrawWhole(painter, rect);
             painter.PopClip();
         }
+    }
+
+    /// <summary>
+    /// The point of the picture that a frame shows at a point of the node's space, from 0,0 at the picture's top-left corner to 1,1;
+    /// null where the image draws nothing. Without a picture, it is where the plain colour is.
+    /// </summary>
+    public Vector2? PictureAt(Vector2 local)
+    {
+        Rect rect = DrawnRect;
+        float amount = Amount;
+        if (rect.Width <= 0 || rect.Height <= 0 || amount == 0 || !rect.Contains(local))
+            return null;
+        Vector2 plain = new((local.X - rect.Left) / rect.Width, (rect.Top - local.Y) / rect.Height);
+        if (amount < 1 && Fill == ImageFill.Clockwise && Sprite is not null)
+        {
+            // The sector is drawn unsliced, from twelve, as on a square that is then stretched over the rectangle.
+            Vector2 offset = (local - rect.Center) / rect.Size;
+            float turn = MathF.Atan2(offset.X, offset.Y);
+            return (turn < 0 ? turn + MathF.Tau : turn) <= amount * MathF.Tau ? plain : null;
+        }
+        if (amount < 1 && !FilledPart(rect, amount).Contains(local))
+            return null;
+        if (!IsSliced)
+            return plain;
+        SliceGrid grid = GridOf(Sprite!, rect);
+        return new Vector2(Along(local.X, grid.Xs, grid.Us), Along(local.Y, grid.Ys, grid.Vs));
+    }
+
+    /// <summary>Where a coordinate falls in the picture, along lines that run one way on the node and on the picture.</summary>
+    private static float Along(float at, Vector4 lines, Vector4 picture)
+    {
+        int part = 0;
+        while (part < 2 && (lines[part + 1] - at) * (lines[3] - lines[0]) < 0)
+            part++;
+        float length = lines[part + 1] - lines[part];
+        return length == 0 ? picture[part] : float.Lerp(picture[part], picture[part + 1], (at - lines[part]) / length);
     }
 
     private static void DrawSector(Painter painter, Sprite sprite, Rect rect, float amount)
@@ -97,24 +148,32 @@ public class Image : Graphic
     {
         if (Sprite is null)
             painter.FillRect(rect);
-        else if (Sprite.Slice == default || PreserveAspect || Material?.Shader is not null)
-            painter.DrawSprite(Sprite, rect);
-        else
+        else if (IsSliced)
             DrawSliced(painter, Sprite, rect);
+        else
+            painter.DrawSprite(Sprite, rect);
     }
 
     private void DrawSliced(Painter painter, Sprite sprite, Rect rect)
     {
-        Insets slice = sprite.Slice;
-        Vector2 scale = Vector2.Min(new Vector2(SliceScale), rect.Size / Vector2.Max(slice.Total, Vector2.One));
-        ReadOnlySpan<float> xs = [rect.Left, rect.Left + slice.Left * scale.X, rect.Right - slice.Right * scale.X, rect.Right];
-        ReadOnlySpan<float> ys = [rect.Top, rect.Top - slice.Top * scale.Y, rect.Bottom + slice.Bottom * scale.Y, rect.Bottom];
-        ReadOnlySpan<float> us = [0, slice.Left / sprite.Size.X, 1 - slice.Right / sprite.Size.X, 1];
-        ReadOnlySpan<float> vs = [0, slice.Top / sprite.Size.Y, 1 - slice.Bottom / sprite.Size.Y, 1];
-
+        SliceGrid lines = GridOf(sprite, rect);
         Span<Vertex> grid = stackalloc Vertex[16];
         for (int i = 0; i < grid.Length; i++)
-            grid[i] = new Vertex(new Vector2(xs[i % 4], ys[i / 4]), new Vector2(us[i % 4], vs[i / 4]));
+            grid[i] = new Vertex(new Vector2(lines.Xs[i % 4], lines.Ys[i / 4]), new Vector2(lines.Us[i % 4], lines.Vs[i / 4]));
         painter.DrawMesh(sprite, grid, SliceTriangles);
     }
+
+    /// <summary>The lines of the nine parts on the node, left to right and top to bottom, and where they fall in the picture.</summary>
+    private SliceGrid GridOf(Sprite sprite, Rect rect)
+    {
+        Insets slice = sprite.Slice;
+        Vector2 scale = Vector2.Min(new Vector2(SliceScale), rect.Size / Vector2.Max(slice.Total, Vector2.One));
+        return new SliceGrid(
+            new Vector4(rect.Left, rect.Left + slice.Left * scale.X, rect.Right - slice.Right * scale.X, rect.Right),
+            new Vector4(rect.Top, rect.Top - slice.Top * scale.Y, rect.Bottom + slice.Bottom * scale.Y, rect.Bottom),
+            new Vector4(0, slice.Left / sprite.Size.X, 1 - slice.Right / sprite.Size.X, 1),
+            new Vector4(0, slice.Top / sprite.Size.Y, 1 - slice.Bottom / sprite.Size.Y, 1));
+    }
+
+    private readonly record struct SliceGrid(Vector4 Xs, Vector4 Ys, Vector4 Us, Vector4 Vs);
 }

@@ -1,3 +1,5 @@
+using System.IO.Compression;
+using SkiaSharp;
 using Tarnwick.Engine.Headless;
 using Tarnwick.Engine.Text;
 
@@ -103,6 +105,78 @@ public class DrawingTests : EngineTest
         Assert.Equal((firstLine, splits), (text[first.Start..first.End], layout.SplitsWord));
 
         static TextLayout Laid(string text, float width) => new(Letter.Parse(text, FontWeight.Bold, withTags: false), 40, width, 1);
+    }
+
+    /// <summary>
+    /// A picture with a border a quarter of its side wide and a clear middle, nine-sliced along that border, is drawn where its
+    /// mapping says, whether it is sliced, fitted whole, shaded (which draws it whole) or partly filled.
+    /// </summary>
+    [Theory]
+    [InlineData("sliced")]
+    [InlineData("fitted")]
+    [InlineData("shaded")]
+    [InlineData("filled from the left")]
+    [InlineData("filled clockwise")]
+    public void An_image_is_drawn_where_its_mapping_puts_its_picture(string how)
+    {
+        Bundle bundle = Bundles.LoadBytes(FramePicture());
+        Image image = new Node("image", MakeCanvas()) { Size = new Vector2(400, 200) }.Add<Image>();
+        image.Sprite = bundle.Load<Sprite>("frame.png");
+        switch (how)
+        {
+            case "fitted":
+                image.PreserveAspect = true;
+                break;
+            case "shaded":
+                image.Material = bundle.Load<Material>("plain.mat");
+                break;
+            case "filled from the left":
+                (image.Fill, image.FillAmount) = (ImageFill.FromLeft, 0.5f);
+                break;
+            case "filled clockwise":
+                (image.Fill, image.FillAmount) = (ImageFill.Clockwise, 0.3f);
+                break;
+        }
+        Capture picture = Player.Host.Capture();
+
+        List<Vector2> wrong = [];
+        for (float y = -95; y < 100; y += 10)
+        {
+            for (float x = -195; x < 200; x += 10)
+            {
+                var local = new Vector2(x, y);
+                bool border = image.PictureAt(local) is { } point && (MathF.Abs(point.X - 0.5f) > 0.25f || MathF.Abs(point.Y - 0.5f) > 0.25f);
+                if (border != picture.At(Vector2.Transform(local, image.Node.ToScreen)).R > 0.5f)
+                    wrong.Add(local);
+            }
+        }
+        // A clockwise edge runs across the grid, and the points it passes close to may fall either way.
+        Assert.True(wrong.Count <= 4, $"{wrong.Count} points differ, as {string.Join(", ", wrong.Take(5))}");
+    }
+
+    /// <summary>A bundle of a red frame picture, 40 points square with a border of 10, and a material that shades it as it is.</summary>
+    private static byte[] FramePicture()
+    {
+        using var frame = new SKBitmap(new SKImageInfo(40, 40, SKColorType.Rgba8888, SKAlphaType.Premul));
+        frame.Erase(SKColors.Red);
+        frame.Erase(SKColors.Transparent, new SKRectI(10, 10, 30, 30));
+        using SKData png = frame.Encode(SKEncodedImageFormat.Png, 100);
+        using var bytes = new MemoryStream();
+        using (var zip = new ZipArchive(bytes, ZipArchiveMode.Create))
+        {
+            foreach ((string path, byte[] content) in new[]
+            {
+                ("frame.png", png.ToArray()),
+                ("plain.mat", "<material shader='plain'/>"u8.ToArray()),
+                ("plain.sksl", "uniform shader picture; half4 main(float2 p) { return picture.eval(p); }"u8.ToArray()),
+                ("index.json", """{"name":"frame.assetbundle","pictures":{"frame.png":{"width":40,"height":40,"slice":[10,10,10,10]}}}"""u8.ToArray()),
+            })
+            {
+                using Stream entry = zip.CreateEntry(path).Open();
+                entry.Write(content);
+            }
+        }
+        return bytes.ToArray();
     }
 
     [Listed]

@@ -1,4 +1,5 @@
 using Orvane.UI.UIs;
+using Tarnwick.Game.Events.Puzzle;
 using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Flow.Rewards;
 using Tarnwick.Game.Framework.Content;
@@ -7,12 +8,14 @@ using Tarnwick.Game.Framework.Tutorials;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Flow;
 using Tarnwick.Harness.Scenarios;
+using Tarnwick.Harness.Tester;
 
 namespace Tarnwick.Tests.Harness;
 
 /// <summary>
 /// Each kind of fault that the check names, put on a real screen: the how-to-play dialog over home, on its page with a hand in its
-/// picture, with one element moved or added. The same screen as it ships passes.
+/// picture, with one element moved or added; and the kinds that other screens show best, each on two of them. The same screens as
+/// they ship pass.
 /// </summary>
 public class ScreenCheckTests
 {
@@ -150,6 +153,111 @@ public class ScreenCheckTests
             Assert.Contains(found, flaw => flaw.Contains(finding, StringComparison.Ordinal));
     });
 
+    /// <summary>The shipped screens that the kinds below are put on, each opened as a player would, with the part that holds its faults.</summary>
+    private static readonly Dictionary<string, Func<Player, Node>> Screens = new()
+    {
+        ["lesson"] = player =>
+        {
+            player.StartAtHome();
+            MyDirtyHelper.ViewTutorialScene(true, null);
+            BaseScene dialog = player.WaitForScreen<BaseScene>();
+            MyDirtyHelper.UpdateTutorialScene(dialog, 2, 5);
+            return dialog.Root;
+        },
+        ["puzzle"] = player =>
+        {
+            player.StartAtHome(wins: 30);
+            player.Tap("btn_puzzle");
+            return player.WaitForScreen<PuzzleScene>().Root;
+        },
+        ["tester"] = player =>
+        {
+            player.StartAtHome();
+            return new TesterPanel(player).Unfold(1).Parent!.Parent!;
+        },
+        ["store"] = player =>
+        {
+            player.StartAtHome();
+            player.Tap("shop_button");
+            return player.WaitForScreen<BaseScene>().Root.At("store_scroll_view/viewport/content");
+        },
+    };
+
+    /// <summary>One element of a shipped screen moved, resized or recoloured, as a slip in its template or its code would.</summary>
+    private static readonly Dictionary<string, Action<Player, Node>> Slips = new()
+    {
+        ["the lesson 320 wider than the screen"] = (_, dialog) => dialog.Size += new Vector2(320, 0),
+        ["the puzzle 340 wider than the screen"] = (_, dialog) => dialog.Size += new Vector2(340, 0),
+        ["the lesson's close button half off the screen"] = (_, dialog) => OnScreenEdge(dialog.At("title_background/close_button")),
+        ["the puzzle's close button half off the screen"] = (_, dialog) => OnScreenEdge(dialog.At("close_button")),
+        ["a prompt's text pushed half off its plate"] = (_, dialog) =>
+        {
+            Node prompt = LoaderHelper.Instantiate("tap_prompt", dialog);
+            (prompt.LocalPosition, prompt.At<Label>("label").Text) = (new Vector3(0, -300, 0), "Tap to continue");
+            prompt.At("label").LocalPosition += new Vector3(300, 0, 0);
+        },
+        // The puzzle opens with the hint of its next reward.
+        ["a hint's text pushed half off its bubble"] = (player, _) => player.Find("message_label")!.LocalPosition += new Vector3(0, 60, 0),
+        ["Play pushed half off its button"] = (_, dialog) => dialog.At("button_close/label").LocalPosition += new Vector3(200, 0, 0),
+        ["the puzzle's Play pushed half off its button"] = (_, dialog) => dialog.At("button_play/label").LocalPosition += new Vector3(0, 60, 0),
+        ["the lesson's paper in the colour of its text"] = (_, dialog) => dialog.At<Image>("paper").Color = dialog.At<Label>("tutorial_2/text").Color,
+        ["a hint's bubble in the colour of its text"] = (player, _) =>
+        {
+            Node label = player.Find("message_label")!;
+            label.Parent!.At<Image>().Color = label.At<Label>().Color;
+        },
+        ["the lesson's Play in Chinese, on a button tall enough for two lines"] = (_, dialog) => TallChineseCaption(dialog.At("button_close")),
+        ["the puzzle's Play in Chinese, on a button tall enough for two lines"] = (_, dialog) => TallChineseCaption(dialog.At("button_play")),
+        ["the lesson's heading spilling at alpha 0.45"] = (_, dialog) =>
+        {
+            Label heading = dialog.At<Label>("tutorial_2/heading");
+            (heading.Shrink, heading.Text, heading.Alpha) = (false, "Move a card or a run of one suit onto a higher card", 0.45f);
+        },
+        ["the puzzle's title off the screen at alpha 0.45"] = (_, dialog) =>
+        {
+            Label title = dialog.At<Label>("title_label");
+            title.Alpha = 0.45f;
+            title.Node.LocalPosition += new Vector3(400, 0, 0);
+        },
+        ["the tester's window ending across a header"] = (_, content) => BottomThrough(content.Parent!, content.At("group_002/group_button/Text")),
+        ["the store's window ending across a title"] = (_, content) => BottomThrough(content.Parent!, content.At("booster_coins/title")),
+    };
+
+    public static TheoryData<string, string, string[]> KindsOnTwoScreens => new()
+    {
+        { "lesson", "the lesson 320 wider than the screen", ["the dialog", "the control \"_Scene_Manager/default/tutorial_scene(Clone)/main_canvas/root/title_background/close_button\""] },
+        { "puzzle", "the puzzle 340 wider than the screen", ["the dialog", "the control \"_Scene_Manager/default/puzzle_scene(Clone)/main_canvas/root/close_button\""] },
+        { "lesson", "the lesson's close button half off the screen", ["close_button\" reaches off the screen"] },
+        { "puzzle", "the puzzle's close button half off the screen", ["close_button\" reaches off the screen"] },
+        { "lesson", "a prompt's text pushed half off its plate", ["\"Tap to continue\" reaches off the picture of"] },
+        { "puzzle", "a hint's text pushed half off its bubble", ["reaches off the picture of"] },
+        { "lesson", "Play pushed half off its button", ["reaches off the picture of \"_Scene_Manager/default/tutorial_scene(Clone)/main_canvas/root/button_close\""] },
+        { "puzzle", "the puzzle's Play pushed half off its button", ["reaches off the picture of \"_Scene_Manager/default/puzzle_scene(Clone)/main_canvas/root/button_play\""] },
+        { "lesson", "the lesson's paper in the colour of its text", ["stands out from what lies behind it by only"] },
+        { "puzzle", "a hint's bubble in the colour of its text", ["stands out from what lies behind it by only"] },
+        { "lesson", "the lesson's Play in Chinese, on a button tall enough for two lines", ["breaks onto two lines on its button"] },
+        { "puzzle", "the puzzle's Play in Chinese, on a button tall enough for two lines", ["breaks onto two lines on its button"] },
+        { "lesson", "the lesson's heading spilling at alpha 0.45", ["does not fit"] },
+        { "puzzle", "the puzzle's title off the screen at alpha 0.45", ["reaches off the screen"] },
+        { "tester", "the tester's window ending across a header", ["\"Record and screens\" is cut by the mask of"] },
+        { "store", "the store's window ending across a title", ["is cut by the mask of \"_Scene_Manager/default/store_scene(Clone)/main_canvas/root/store_scroll_view/viewport\""] },
+    };
+
+    [Theory]
+    [MemberData(nameof(KindsOnTwoScreens))]
+    public void Each_kind_of_fault_is_found_on_more_than_one_real_screen(string screen, string slip, string[] findings) => GameRun.Play(player =>
+    {
+        Node part = Screens[screen](player);
+        player.Wait(1);
+        Assert.Empty(ScreenCheck.Run(player.World));
+
+        Slips[slip](player, part);
+        player.Wait(0.5f);
+        string[] found = ScreenCheck.Run(player.World);
+        foreach (string finding in findings)
+            Assert.Contains(found, flaw => flaw.Contains(finding, StringComparison.Ordinal));
+    });
+
     /// <summary>The hand that a tutorial places is known by the tutorial that places it, whatever it looks like.</summary>
     [Theory]
     [InlineData(0, -210, null)]
@@ -190,6 +298,25 @@ public class ScreenCheckTests
         Image picture = plate.Add<Image>();
         (picture.Sprite, picture.RaycastTarget) = (LoaderHelper.Require<Sprite>($"{sprite}.png"), false);
         LabelOn(new Node("words", plate) { Size = new Vector2(500, 100) }, "Come back tomorrow", 40);
+    }
+
+    /// <summary>Puts a control's centre on the right edge of the screen.</summary>
+    private static void OnScreenEdge(Node control) =>
+        control.Position = control.Position with { X = control.World.ScreenSize.X / 2 / Screen.PixelsPerUnit };
+
+    /// <summary>Raises the bottom edge of a list's window to the middle of a text in it, as too wide a margin would.</summary>
+    private static void BottomThrough(Node window, Node text)
+    {
+        float rise = text.ScreenBounds.Center.Y - window.ScreenBounds.Bottom;
+        window.SizeDelta -= new Vector2(0, rise);
+        window.AnchoredPosition += new Vector2(0, rise * (1 - window.Pivot.Y));
+    }
+
+    private static void TallChineseCaption(Node button)
+    {
+        button.Size += new Vector2(0, 90);
+        Label caption = button.At<Label>("label");
+        (caption.Wrap, caption.Text) = (true, "今天免费领取一百八十枚金币");
     }
 
     private static void LabelOn(Node node, string text, float size)

@@ -3,68 +3,52 @@ using SkiaSharp;
 namespace Tarnwick.Harness.Scenarios;
 
 /// <summary>
-/// How opaque a graphic is where it is drawn, from its picture's own pixels: a glow, a picture's empty corner or the clear part of a
+/// How a graphic looks where it is drawn, from its picture's own pixels: a glow, a picture's empty corner or the clear part of a
 /// rotated rectangle hides nothing.
 /// </summary>
 internal sealed class Opacity
 {
-    /// <summary>The side of the grid that a picture's alpha is read into: enough for shapes of a few canvas units.</summary>
+    /// <summary>The side of the grid that a picture's pixels are read into: enough for shapes of a few canvas units.</summary>
     private const int Side = 64;
 
-    private readonly Dictionary<Sprite, byte[]> _alphas = [];
+    private readonly Dictionary<Sprite, byte[]> _pixels = [];
 
     /// <summary>Its alpha at a screen point, times the alpha that it is drawn with; 0 outside it. Text is judged by its lines instead.</summary>
-    public float At(Graphic graphic, Vector2 screenPoint, float alpha)
+    public float At(Graphic graphic, Vector2 screenPoint, float alpha) => ColourAt(graphic, screenPoint, alpha)?.W ?? alpha;
+
+    /// <summary>
+    /// Its colour at a screen point, premultiplied by its alpha and the alpha that it is drawn with; clear where it draws nothing,
+    /// and null where it draws what cannot be told: a picture of a camera's view, taken as opaque.
+    /// </summary>
+    public Vector4? ColourAt(Graphic graphic, Vector2 screenPoint, float alpha)
     {
         Vector2 local = graphic.Node.ScreenToLocal(screenPoint);
-        Rect rect = graphic.Node.Rect;
-        if (graphic is Image { PreserveAspect: true, Sprite: { } whole })
-            rect = Rect.Around(rect.Center, whole.Size * MathF.Min(rect.Width / whole.Size.X, rect.Height / whole.Size.Y));
-        if (!rect.Contains(local))
-            return 0;
-        // A picture of a camera's view is taken as opaque; a touch target and the like draw nothing.
-        if (graphic is not Image image)
-            return graphic is RawImage ? alpha : 0;
-        if (image.Sprite is not { } sprite)
-            return alpha;
-
-        Vector2 uv;
-        if (sprite.Slice == default || image.PreserveAspect)
+        Color tint = graphic.Color;
+        if (graphic is RawImage)
+            return graphic.Node.Rect.Contains(local) ? null : Vector4.Zero;
+        // A touch target and the like draw nothing.
+        if (graphic is not Image image || image.PictureAt(local) is not { } point)
+            return Vector4.Zero;
+        Vector4 colour = new(tint.R, tint.G, tint.B, 1);
+        if (image.Sprite is { } sprite)
         {
-            uv = new Vector2((local.X - rect.Left) / rect.Width, (rect.Top - local.Y) / rect.Height);
+            byte[] pixels = PixelsOf(sprite);
+            int column = Math.Clamp((int)(point.X * Side), 0, Side - 1), row = Math.Clamp((int)(point.Y * Side), 0, Side - 1);
+            int at = (row * Side + column) * 4;
+            colour *= new Vector4(pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]) / 255f;
         }
-        else
-        {
-            Insets slice = sprite.Slice;
-            Vector2 scale = Vector2.Min(new Vector2(image.SliceScale), rect.Size / Vector2.Max(slice.Total, Vector2.One));
-            uv = new Vector2(
-                Along(local.X - rect.Left, rect.Width, slice.Left * scale.X, slice.Right * scale.X, slice.Left / sprite.Size.X, slice.Right / sprite.Size.X),
-                Along(rect.Top - local.Y, rect.Height, slice.Top * scale.Y, slice.Bottom * scale.Y, slice.Top / sprite.Size.Y, slice.Bottom / sprite.Size.Y));
-        }
-        byte[] alphas = AlphasOf(sprite);
-        int column = Math.Clamp((int)(uv.X * Side), 0, Side - 1), row = Math.Clamp((int)(uv.Y * Side), 0, Side - 1);
-        return alpha * alphas[row * Side + column] / 255f;
+        return colour * alpha;
     }
 
-    /// <summary>Where a distance into a sliced side falls in the picture: in a border, or in the stretched middle.</summary>
-    private static float Along(float distance, float length, float near, float far, float nearShare, float farShare)
+    private byte[] PixelsOf(Sprite sprite)
     {
-        if (distance < near)
-            return distance / near * nearShare;
-        if (distance > length - far)
-            return 1 - (length - distance) / far * farShare;
-        return nearShare + (distance - near) / MathF.Max(length - near - far, 1) * (1 - nearShare - farShare);
-    }
-
-    private byte[] AlphasOf(Sprite sprite)
-    {
-        if (_alphas.TryGetValue(sprite, out byte[]? known))
+        if (_pixels.TryGetValue(sprite, out byte[]? known))
             return known;
         Pixels pixels = sprite.Texture.Make(Side / MathF.Max(sprite.Size.X, sprite.Size.Y));
         using SKImage picture = pixels.Image;
-        using var grid = new SKBitmap(new SKImageInfo(Side, Side, SKColorType.Alpha8, SKAlphaType.Premul));
+        using var grid = new SKBitmap(new SKImageInfo(Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (SKPixmap target = grid.PeekPixels())
             picture.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear));
-        return _alphas[sprite] = grid.Bytes;
+        return _pixels[sprite] = grid.Bytes;
     }
 }

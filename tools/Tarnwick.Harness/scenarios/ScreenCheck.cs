@@ -6,14 +6,16 @@ using Tarnwick.Game.Framework.Tutorials;
 namespace Tarnwick.Harness.Scenarios;
 
 /// <summary>
-/// What a player would see as broken on the screen as it is now: text that does not fit, text too small to read, text that reaches
-/// off the screen or that something drawn over it hides, a message plate that leaves its dialog or the screen, and a tutorial hand
-/// that does.
+/// What a player would see as broken on the screen as it is now: text that does not fit, that a mask cuts, that is too small to
+/// read, that stands out too little from what lies behind it, that reaches off the screen or off the picture it is written on, or
+/// that something drawn over it hides; a dialog or a control that reaches off the screen; a message plate that leaves its dialog
+/// or the screen, and a tutorial hand that does.
 /// </summary>
 /// <remarks>
-/// Elements are known by what they are in the scene, never by their pictures' names. A dialog is the framed panel at the root of a
-/// screen's main canvas; a plate is a picture that holds text and floats over a screen: it lets touches through to what lies
-/// below it, or belongs to a tutorial; a hand is what the tutorial places on its mask, or a picture of the same hand.
+/// Elements are known by what they are in the scene, never by their pictures' names. A dialog is the panel at the root of a
+/// screen's main canvas, placed on its own rather than stretched over the screen; a control is what takes presses, and its face
+/// the picture on it; a plate is a picture that holds text and floats over a screen: it lets touches through to what lies below
+/// it, or belongs to a tutorial; a hand is what the tutorial places on its mask, or a picture of the same hand.
 /// The order of drawing is the one a frame draws in.
 /// </remarks>
 public static class ScreenCheck
@@ -24,8 +26,14 @@ public static class ScreenCheck
     /// <summary>Less than this is rounding, or an outline's overhang.</summary>
     private const float Slack = 4;
 
-    /// <summary>A graphic fainter than this is fading in or out, and no one reads it.</summary>
-    private const float Faint = 0.5f;
+    /// <summary>A graphic fainter than this is not seen at all. One that is faint but seen is checked like any other.</summary>
+    private const float Unseen = 0.05f;
+
+    /// <summary>
+    /// Text whose colour, and its outline's, stands out from what lies behind it by less than this ratio of lightness (1 for the
+    /// same colour, 21 for black on white) does not read.
+    /// </summary>
+    private const float LeastContrast = 1.8f;
 
     /// <summary>A button's label, made for one line, that is taller than this many has been broken up to fit.</summary>
     private const float OneLine = 1.5f;
@@ -41,7 +49,8 @@ public static class ScreenCheck
         var view = new View(world);
         return
         [
-            .. Spills(view), .. Cramped(view), .. TooSmall(view), .. OffScreen(view), .. PlatesOutside(view), .. TextCovered(view), .. HandsOutside(view),
+            .. Spills(view), .. Cramped(view), .. CutByMask(view), .. TooSmall(view), .. TooLittleContrast(view), .. OffScreen(view),
+            .. OffItsPicture(view), .. PlatesOutside(view), .. TextCovered(view), .. HandsOutside(view),
         ];
     }
 
@@ -56,8 +65,7 @@ public static class ScreenCheck
                 continue;
             if (label.Overflows)
                 yield return $"\"{label.Text}\" does not fit {label.Node}";
-            else if (label.Wrap && PointerRouter.OwnerOf<Button>(label.Node) is not null && !label.Text.Contains('\n')
-                     && label.Node.Size.Y < label.Size * TextLayout.LineHeight * 2
+            else if (label.Wrap && view.IsCaption(label) && !label.Text.Contains('\n')
                      && label.TextRect.Height > label.ShownSize * TextLayout.LineHeight * OneLine)
                 yield return $"\"{label.Text}\" breaks onto two lines on its button {label.Node}";
         }
@@ -95,6 +103,34 @@ public static class ScreenCheck
         }
     }
 
+    /// <summary>
+    /// Text that a mask shows only in part. A list's window is such a mask too: a list at rest shows its rows whole or not at all.
+    /// </summary>
+    private static IEnumerable<string> CutByMask(View view)
+    {
+        foreach (Label label in view.Labels)
+        {
+            Rect words = label.TextRect.Transformed(label.Node.ToScreen);
+            for (Node? part = label.Node.Parent; part is not null; part = part.Parent)
+            {
+                if (part.Get<Mask>() is { Enabled: true } && part.ChildList.Count > 0 && !IsReadByScrolling(words, part)
+                    && words.Overlaps(part.ScreenBounds) && !Within(words, part.ScreenBounds))
+                {
+                    yield return $"\"{label.Text}\" is cut by the mask of {part} ({Describe(words)} in {Describe(part.ScreenBounds)}) {label.Node}";
+                    break;
+                }
+                // Masks outside a canvas that sorts on its own do not reach into it.
+                if (part.Get<Canvas>() is { } canvas && (canvas.OverrideSorting || part.Parent?.GetInParents<Canvas>() is null))
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Whether text is longer than the window of the list it scrolls in, along a way it scrolls, and so is read bit by bit.</summary>
+    private static bool IsReadByScrolling(Rect words, Node window) =>
+        window.GetInParents<ScrollView>() is { } list && list.Viewport == window
+        && (list.Vertical && words.Height > window.ScreenBounds.Height || list.Horizontal && words.Width > window.ScreenBounds.Width);
+
     private static IEnumerable<string> TooSmall(View view) =>
         from label in view.Labels
         where !IsScaling(label.Node)
@@ -114,6 +150,40 @@ public static class ScreenCheck
         {
             if (!Within(plate.ScreenBounds, view.Screen))
                 yield return $"the plate {plate} reaches off the screen ({Describe(plate.ScreenBounds)})";
+        }
+        foreach (Node dialog in view.Dialogs)
+        {
+            if (!Within(dialog.ScreenBounds, view.Screen))
+                yield return $"the dialog {dialog} reaches off the screen ({Describe(dialog.ScreenBounds)})";
+        }
+        foreach ((Image face, Rect clip) in view.Faces)
+        {
+            Rect shown = face.Node.ScreenBounds.Intersect(clip);
+            if (!Within(shown, view.Screen))
+                yield return $"the control {face.Node} reaches off the screen ({Describe(shown)})";
+        }
+    }
+
+    private static IEnumerable<string> TooLittleContrast(View view)
+    {
+        foreach (Label label in view.Labels)
+        {
+            if (view.ContrastOf(label) is { } contrast && contrast < LeastContrast)
+                yield return $"\"{label.Text}\" stands out from what lies behind it by only {contrast:0.0#} to 1 {label.Node}";
+        }
+    }
+
+    /// <summary>Text that reaches past the edge of the panel it is written on. Text that lies wholly beside it is not written on it.</summary>
+    private static IEnumerable<string> OffItsPicture(View view)
+    {
+        foreach (Label label in view.Labels)
+        {
+            if (view.PictureUnder(label) is not { } picture)
+                continue;
+            Rect words = view.WordsOf(label, onScreenOnly: false), bounds = picture.Node.ScreenBounds;
+            Rect common = words.Intersect(bounds);
+            if (common.Width > Slack && common.Height > Slack && !Within(words, bounds))
+                yield return $"\"{label.Text}\" reaches off the picture of {picture.Node} ({Describe(words)} on {Describe(bounds)}) {label.Node}";
         }
     }
 
@@ -255,9 +325,21 @@ public static class ScreenCheck
         return null;
     }
 
-    /// <summary>A screen whose main content is a panel narrower than the screen, rather than the screen itself.</summary>
+    /// <summary>A screen whose main content is a panel placed or sized on its own, rather than the screen itself.</summary>
     private static bool IsDialog(BaseScene scene) =>
-        scene.Root.ScreenBounds.Width < scene.Root.World.ScreenSize.X - Slack && scene.Root.Get<Canvas>() is null;
+        scene.Root.Get<Canvas>() is null
+        && (scene.Root.AnchorMin == scene.Root.AnchorMax || scene.Root.ScreenBounds.Width < scene.Root.World.ScreenSize.X - Slack);
+
+    /// <summary>A part that a tween is carrying, or one that it lies in: it is sliding in or out.</summary>
+    private static bool IsSliding(Node node)
+    {
+        for (Node? part = node; part is not null; part = part.Parent)
+        {
+            if (Tween.IsMoving(part))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>A part whose scale a tween is changing: it is popping in or out.</summary>
     private static bool IsScaling(Node node)
@@ -287,7 +369,14 @@ public static class ScreenCheck
         /// <summary>Text under something this opaque, or more, cannot be read; a veil that dims it lets it show through.</summary>
         private const float Opaque = 0.7f;
 
+        /// <summary>How many points across and up a label's lines what lies behind it is read at.</summary>
+        private const int Samples = 5;
+
+        /// <summary>What lies behind text is read down to this opacity; below, the window is dark.</summary>
+        private const float Covered = 0.98f;
+
         private readonly HashSet<Node> _plateParts = [];
+        private readonly Dictionary<Node, Image> _backings = [];
         private readonly Opacity _opacity = new();
 
         public View(World world)
@@ -304,16 +393,28 @@ public static class ScreenCheck
                     continue;
                 float alpha = item.Graphic.Alpha * item.Alpha;
                 Node node = item.Graphic.Node;
-                if (alpha < Faint || node.ToScreen.GetDeterminant() == 0)
+                if (alpha < Unseen || node.ToScreen.GetDeterminant() == 0)
                     continue;
                 drawn.Add(item.Graphic);
                 if (node.ScreenBounds.Intersect(item.Clip).Intersect(Screen) is { Width: > 0, Height: > 0 })
                     Shown.Add(new ShownGraphic(item.Graphic, alpha, item.Clip));
             }
             Labels = [.. Shown.Select(shown => shown.Graphic).OfType<Label>().Where(IsReadable)];
-            Plates = [.. Shown.Select(shown => shown.Graphic).OfType<Image>().Select(PlateOf).OfType<Node>().Distinct()];
+            foreach (Image image in Shown.Select(shown => shown.Graphic).OfType<Image>())
+            {
+                if (PlateOf(image) is { } plate)
+                    _backings.TryAdd(plate, image);
+            }
+            Plates = [.. _backings.Keys];
             foreach (Node plate in Plates)
                 _plateParts.UnionWith(plate.SelfAndDescendants());
+            Faces = [.. Shown.Where(shown => shown.Graphic is Image && shown.Graphic.Node.Get<Selectable>() is { IsRunning: true })
+                .Select(shown => ((Image)shown.Graphic, shown.Clip))];
+            Dialogs =
+            [
+                .. Shown.Select(shown => shown.Graphic.Node.GetInParents<BaseScene>()).OfType<BaseScene>().Distinct()
+                    .Where(scene => IsDialog(scene) && !IsSliding(scene.Root) && !IsScaling(scene.Root)).Select(scene => scene.Root),
+            ];
             Sprite? hand = HandPicture();
             Hands =
             [
@@ -334,6 +435,85 @@ public static class ScreenCheck
 
         public List<Graphic> Hands { get; }
 
+        /// <summary>The dialogs at rest on the screen.</summary>
+        public List<Node> Dialogs { get; }
+
+        /// <summary>The faces of the controls shown, with what the masks above them leave of the screen.</summary>
+        public List<(Image Face, Rect Clip)> Faces { get; }
+
+        /// <summary>
+        /// The picture that a label is written on: the first above it, or a plate's backing beside it, when it is a panel made to
+        /// hold text, nine-sliced or plain, rather than an icon that a count or a name stands by.
+        /// </summary>
+        public Image? PictureUnder(Label label)
+        {
+            for (Node? part = label.Node.Parent; part is not null; part = part.Parent)
+            {
+                if ((_backings.GetValueOrDefault(part) ?? part.Get<Image>()) is not { } picture)
+                    continue;
+                return Shown.Exists(shown => shown.Graphic == picture) && (picture.Sprite is null || picture.Sprite.Slice != default)
+                    ? picture : null;
+            }
+            return null;
+        }
+
+        /// <summary>
+        /// How far a label's colour, or its outline's, stands out from what is drawn behind its lines, as a ratio of lightness; null
+        /// where what lies behind it cannot be told, as a camera's picture.
+        /// </summary>
+        public float? ContrastOf(Label label)
+        {
+            int index = Shown.FindIndex(shown => shown.Graphic == label);
+            Rect words = WordsOf(label, onScreenOnly: true);
+            if (words.Width <= Slack || words.Height <= Slack)
+                return null;
+            Vector3 behind = Vector3.Zero;
+            for (int row = 0; row < Samples; row++)
+            {
+                for (int column = 0; column < Samples; column++)
+                {
+                    if (ColourBehind(index, words.Min + words.Size * new Vector2(column + 0.5f, row + 0.5f) / Samples) is not { } colour)
+                        return null;
+                    behind += colour / (Samples * Samples);
+                }
+            }
+            float alpha = Shown[index].Alpha;
+            float contrast = Contrast(Over(label.Color, alpha, behind), behind);
+            if (label.Node.Get<TextOutline>() is { Enabled: true, Width: > 0 } outline)
+                contrast = MathF.Max(contrast, Contrast(Over(label.Color, alpha, behind), Over(outline.Color, alpha * outline.Alpha, behind)));
+            return contrast;
+
+            static Vector3 Over(Color colour, float alpha, Vector3 behind) => Vector3.Lerp(behind, new Vector3(colour.R, colour.G, colour.B), alpha);
+        }
+
+        /// <summary>What the graphics drawn before one show at a point, over a dark window; text among them is passed over.</summary>
+        private Vector3? ColourBehind(int index, Vector2 point)
+        {
+            Vector4 seen = Vector4.Zero;
+            for (int below = index - 1; below >= 0 && seen.W < Covered; below--)
+            {
+                (Graphic graphic, float alpha, Rect clip) = Shown[below];
+                if (graphic is Label || !clip.Contains(point))
+                    continue;
+                if (_opacity.ColourAt(graphic, point, alpha) is not { } colour)
+                    return null;
+                seen += colour * (1 - seen.W);
+            }
+            return new Vector3(seen.X, seen.Y, seen.Z);
+        }
+
+        /// <summary>The ratio of the lighter colour's relative luminance to the darker's, each raised by the glare of a screen.</summary>
+        private static float Contrast(Vector3 one, Vector3 other)
+        {
+            float a = Luminance(one) + 0.05f, b = Luminance(other) + 0.05f;
+            return MathF.Max(a, b) / MathF.Min(a, b);
+
+            static float Luminance(Vector3 colour) => Vector3.Dot(new Vector3(0.2126f, 0.7152f, 0.0722f),
+                new Vector3(Linear(colour.X), Linear(colour.Y), Linear(colour.Z)));
+
+            static float Linear(float channel) => channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
+        }
+
         /// <summary>The box around the points of an area where a graphic is opaque enough to hide what lies below.</summary>
         public Rect OpaquePart(Graphic cover, float alpha, Rect area)
         {
@@ -351,6 +531,20 @@ public static class ScreenCheck
         }
 
         public bool IsShown(Graphic graphic) => Shown.Exists(shown => shown.Graphic == graphic);
+
+        /// <summary>
+        /// Whether a label is made for one line on its button: too low for two lines at its own size, or, however tall, as text that
+        /// breaks anywhere (as Chinese does) may find it, the one text of a button that is not a row of a list.
+        /// </summary>
+        public bool IsCaption(Label label)
+        {
+            if (PointerRouter.OwnerOf<Button>(label.Node) is not { } button)
+                return false;
+            if (label.Node.Size.Y < label.Size * TextLayout.LineHeight * 2)
+                return true;
+            bool isRow = button.GetInParents<ScrollView>() is { } list && button.IsAtOrBelow(list.Content);
+            return !isRow && Labels.Count(other => other.Node.IsAtOrBelow(button)) == 1;
+        }
 
         public bool IsReadable(Label label) => !string.IsNullOrWhiteSpace(label.Text) && IsShown(label);
 
