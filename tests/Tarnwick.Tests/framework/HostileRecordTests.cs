@@ -132,8 +132,6 @@ public class HostileRecordTests
             string stored = StoredSettingsHelper.GetString(GameData.StorageKey);
             player.Launch();
             player.ReachQuietHome();
-            Assert.DoesNotContain(player.Logged, entry => entry.Message.StartsWith("The record ", StringComparison.Ordinal)
-                && !entry.Message.Contains("it is kept", StringComparison.Ordinal));
 
             // The bounds that the content sets are those of the record as it was stored, with every table loaded.
             string expectedText = Facts(RecordJson.Read<GameData>(stored))
@@ -141,6 +139,8 @@ public class HostileRecordTests
             JsonObject expected = JsonNode.Parse(expectedText)!.AsObject();
             JsonObject actual = JsonNode.Parse(stored)!.AsObject();
             Assert.True(Holds(expected, actual), $"The record was stored with {Members(actual, expected)}, not {expected.ToJsonString()}");
+            Assert.DoesNotContain(player.Logged, entry => entry.Message.StartsWith("The record ", StringComparison.Ordinal)
+                && !entry.Message.Contains("it is kept", StringComparison.Ordinal));
         });
     }
 
