@@ -45,19 +45,17 @@ public static class RecordCheck
     /// <summary>The values that belong to no feature: the install, counters, statistics, what waits to be paid, the player id.</summary>
     private static void Shared(GameData data, RecordMender mend)
     {
-        data.play_install_ticks = mend.Date("play_install_ticks", data.play_install_ticks);
-        data.play_number = mend.Count("play_number", data.play_number);
-        data.statistics_play_daily = mend.Count("statistics_play_daily", data.statistics_play_daily);
+        mend.Date(ref data.play_install_ticks);
+        mend.Count(ref data.play_number);
+        mend.Count(ref data.statistics_play_daily);
         IReadOnlySet<string>? counters = BoosterHelper.KnownNames();
         data.booster_configs = Counters(mend, "booster_configs", data.booster_configs, counters, stored: true);
         data.booster_configs_start = Counters(mend, "booster_configs_start", data.booster_configs_start, counters, stored: false);
-        data.settlement_coin = mend.Count("settlement_coin", data.settlement_coin);
-        data.settlement_Experience = mend.Count("settlement_Experience", data.settlement_Experience);
-        data.settlement_battle_pass_reward_number =
-            mend.Count("settlement_battle_pass_reward_number", data.settlement_battle_pass_reward_number);
-        data.settlement_puzzle_reward_number = mend.Count("settlement_puzzle_reward_number", data.settlement_puzzle_reward_number);
-        data.settlement_lucky_card_reward_coupon_number =
-            mend.Count("settlement_lucky_card_reward_coupon_number", data.settlement_lucky_card_reward_coupon_number);
+        mend.Count(ref data.settlement_coin);
+        mend.Count(ref data.settlement_Experience);
+        mend.Count(ref data.settlement_battle_pass_reward_number);
+        mend.Count(ref data.settlement_puzzle_reward_number);
+        mend.Count(ref data.settlement_lucky_card_reward_coupon_number);
         if (data.player_id.Length > 0 && !Guid.TryParseExact(data.player_id, "D", out _))
         {
             mend.Warn("player_id", data.player_id, "a new one");
