@@ -43,7 +43,8 @@ public static partial class MySolitaireHelper
 
         yield return AssetbundleHelper.LoadingBundle("common.assetbundle");
         yield return AssetbundleHelper.LoadingBundle("config.assetbundle");
-        // Each feature mends its part of the record once it has read its tables; the fish come first, as events give them.
+        // Each feature joins the record check with its part once it has read its tables; the deals' statistics come first, as
+        // the wins unlock features, and then the fish, as events give them.
         RecordCheck.Join(nameof(DealRecord), DealRecord.Mend);
         MyAquariumHelper.StartInitialized();
         yield return PlatformHelper.StartInitialized();
@@ -73,6 +74,9 @@ public static partial class MySolitaireHelper
         yield return DailyBonusHelper.StartInitialized();
         yield return FreeCoinsHelper.StartInitialized();
         WindowHelper.StartWindowHelper();
+        ThemeHelper.Join();
+        // Every feature has joined: the record is checked once, before any of them acts on it.
+        RecordCheck.Run();
         yield return ThemeHelper.StartInitialized();
         yield return Breather;
 

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Tarnwick.Engine.Headless;
 using Tarnwick.Game.Aquarium.Tables;
 using Tarnwick.Game.Aquarium.Tank;
+using Tarnwick.Game.CardGame.Themes;
 using Tarnwick.Game.Events.BattlePass;
 using Tarnwick.Game.Events.TreasureBox;
 using Tarnwick.Game.Flow.Experience;
@@ -9,6 +10,7 @@ using Tarnwick.Game.Flow.Levels;
 using Tarnwick.Game.Flow.Startup;
 using Tarnwick.Game.Framework.Records;
 using Tarnwick.Game.Framework.Storage;
+using Tarnwick.Game.Framework.Utilities;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Flow;
 using Tarnwick.Harness.Tables;
@@ -22,99 +24,99 @@ public class HostileRecordTests
     private const string Far = "3155378975999999999";
 
     /// <summary>
-    /// A key of the record, the JSON put in its place, the fields that the warnings name, and the value mended, as JSON. An expected
-    /// object names only the members that matter; a word in braces is a bound that the content sets (<see cref="Facts"/>).
+    /// Members of a record written at home, the JSON put in their places (an object is changed member by member), the fields that the
+    /// warnings name, and the members of the record that the game stored at its quit. An expected object names only the members
+    /// that matter; a word in braces is a value that the content sets (<see cref="Facts"/>).
     /// </summary>
-    public static TheoryData<string, string, string[], string> Records => new()
+    public static TheoryData<string, string[], string> Records => new()
     {
-        { "booster_configs_start", """[{"booster":"booster_gems","number":5},{"booster":"booster_coins","number":5}]""",
-            ["booster_gems"], """[{"booster":"booster_coins","number":5}]""" },
-        { "remain_level_exp", "2147483647", ["remain_level_exp"], "{toTop}" },
-        { "suit_number", "7", ["suit_number"], "1" },
+        // A reward that waits is paid once it is in range, and a counter that the content lacks is never made.
+        { """{"booster_configs_start":[{"booster":"booster_gems","number":5},{"booster":"booster_coins","number":5}]}""",
+            ["booster_gems"],
+            """{"booster_configs_start":[],"booster_configs":[{"booster":"booster_coins"},{"booster":"booster_shell"}]}""" },
+        { """{"remain_level_exp":2147483647}""", ["held remain_level_exp = "], """{"remain_level_exp":0,"player_level":998}""" },
+        { """{"suit_number":7}""", ["suit_number"], """{"suit_number":1}""" },
         // A number or a flag that is null costs only itself, as a missing one does.
-        { "settlement_coin", "null", [], "0" },
-        { "daily_ticks", "null", [], "0" },
-        { "auto_hint_setting", "null", [], "false" },
-        { "player_level", "2147483647", ["player_level"], "998" },
-        { "player_level", "-3", ["player_level"], "0" },
-        { "total_experience", "2147483647", ["total_experience"], "{barEnd}" },
-        { "booster_configs",
-            """[{"booster":"booster_coins","number":-50},{"booster":"booster_gems","number":1},{"booster":"booster_coins","number":9}]""",
-            ["booster_coins", "booster_gems", "booster_coins"], """[{"booster":"booster_coins","number":0}]""" },
-        { "play_daily_row", "99", ["play_daily_row"], "7" },
-        { "treasure_box_reward_index", "99", ["treasure_box_reward_index"], "{lastBox}" },
-        { "treasure_box_level_star", "-99", ["treasure_box_level_star"], "0" },
-        { "treasure_box_level_star", "2147483647", ["treasure_box_level_star"], "{boxStars}" },
-        { "select_poker_background", "\"back_nowhere\"", ["back_nowhere"], "\"\"" },
-        { "poker_fronts", """["front_nowhere"]""", ["front_nowhere"], """["front_nowhere"]""" },
-        { "play_string_aquarium", "\"aquarium_nowhere\"", ["aquarium_nowhere"], "\"\"" },
-        { "aquarium_datas",
-            """[{"available":true,"string_aquarium":"aquarium_001","history_limit":5,""" +
-            """ "string_fishes":[{"string_fish":"fish_nowhere","buy_number":5,"fish_number":5}]}]""",
+        { """{"settlement_coin":null}""", [], """{"settlement_coin":0}""" },
+        { """{"daily_ticks":null}""", [], """{"daily_ticks":{today}}""" },
+        { """{"auto_hint_setting":null}""", [], """{"auto_hint_setting":false}""" },
+        { """{"player_level":2147483647}""", ["player_level"], """{"player_level":998}""" },
+        { """{"player_level":-3}""", ["player_level"], """{"player_level":0}""" },
+        { """{"total_experience":2147483647}""", ["total_experience"], """{"total_experience":{barEnd}}""" },
+        { """{"booster_configs":[{"booster":"booster_coins","number":-50},{"booster":"booster_gems","number":1},""" +
+            """{"booster":"booster_coins","number":9}]}""",
+            ["booster_coins", "booster_gems", "booster_coins"],
+            """{"booster_configs":[{"booster":"booster_coins","number":0}]}""" },
+        { """{"play_daily_row":99}""", ["play_daily_row"], """{"play_daily_row":7}""" },
+        { """{"treasure_box_reward_index":99}""", ["treasure_box_reward_index"], """{"treasure_box_reward_index":{lastBox}}""" },
+        { """{"treasure_box_level_star":-99}""", ["treasure_box_level_star"], """{"treasure_box_level_star":0}""" },
+        { """{"treasure_box_level_star":2147483647}""", ["treasure_box_level_star"], """{"treasure_box_level_star":{boxStars}}""" },
+        { """{"select_poker_background":"back_nowhere"}""", ["back_nowhere"], """{"select_poker_background":"{firstBack}"}""" },
+        { """{"poker_fronts":["front_nowhere"]}""", ["front_nowhere"], """{"poker_fronts":["front_nowhere"]}""" },
+        // A face set that the content no longer has stays the player's, though the first set takes its place in play.
+        { """{"poker_fronts":["front_nowhere"],"select_poker_front":"front_nowhere"}""", ["front_nowhere", "select_poker_front"],
+            """{"poker_fronts":["front_nowhere","{firstFront}"],"select_poker_front":"{firstFront}"}""" },
+        { """{"play_string_aquarium":"aquarium_nowhere"}""", ["aquarium_nowhere"], """{"play_string_aquarium":"aquarium_001"}""" },
+        { """{"aquarium_datas":[{"available":true,"string_aquarium":"aquarium_001","history_limit":5,""" +
+            """ "string_fishes":[{"string_fish":"fish_nowhere","buy_number":5,"fish_number":5}]}]}""",
             ["fish_nowhere"],
-            """[{"string_aquarium":"aquarium_001","history_limit":5,""" +
-            """ "string_fishes":[{"string_fish":"fish_nowhere","buy_number":5,"fish_number":5}]}]""" },
-        { "remain_string_fishes", """["fish_nowhere"]""", ["fish_nowhere"], "[]" },
-        { "string_fishes_start", """["fish_nowhere"]""", ["fish_nowhere"], "[]" },
-        { "play_decorations", """["decoration_nowhere"]""", ["decoration_nowhere"], "[]" },
-        { "daily_ticks", "9223372036854775807", ["daily_ticks"], "{latest}" },
-        { "daily_wheel_ticks", "-1", ["daily_wheel_ticks"], "0" },
-        { "free_coins_ticks", "9223372036854775807", ["free_coins_ticks"], "{latest}" },
-        { "daily_challenge_date", Far, ["daily_challenge_date"], "{latest}" },
-        { "daily_challenges_datas", """[{"string_date":"not a date","levels":[1]},{"string_date":"2026-12-1","levels":[7,1]}]""",
-            ["not a date", "levels"], """[{"string_date":"2026-12-1","levels":[1]}]""" },
-        { "remian_wheel_number", "2147483647", ["remian_wheel_number"], "7" },
-        { "polymeric_solitaire_results",
-            """[{"suit_number":1,"win_count":2147483647},{"suit_number":2,"win_count":2147483647},{"suit_number":7,"win_count":1}]""",
-            ["win_count", "win_count", "suit_number"],
-            """[{"suit_number":1,"win_count":715827882},{"suit_number":2,"win_count":715827882}]""" },
-        { "settlement_coin", "-5", ["settlement_coin"], "0" },
-        { "battle_pass_data",
-            """{"battle_pass_start":true,"limit_ticks":9223372036854775807,"normal_index":999,"video_indexs":[999],"normal_indexs":[-1]}""",
-            ["limit_ticks", "normal_index", "video_indexs", "normal_indexs"],
-            """{"limit_ticks":{latest},"normal_index":{passSteps},"video_indexs":[],"normal_indexs":[]}""" },
-        { "puzzle_data", """{"puzzle_start":true,"limit_ticks":-5,"reward_numbers":[999],"next_reward_numbers":[-1]}""",
+            """{"aquarium_datas":[{"string_aquarium":"aquarium_001","history_limit":5,""" +
+            """ "string_fishes":[{"string_fish":"fish_nowhere","buy_number":5,"fish_number":5}]}]}""" },
+        { """{"remain_string_fishes":["fish_nowhere"]}""", ["fish_nowhere"], """{"remain_string_fishes":[]}""" },
+        { """{"string_fishes_start":["fish_nowhere"]}""", ["fish_nowhere"], """{"string_fishes_start":[]}""" },
+        { """{"play_decorations":["decoration_nowhere"]}""", ["decoration_nowhere"], """{"play_decorations":[]}""" },
+        { """{"daily_ticks":9223372036854775807}""", ["daily_ticks"], """{"daily_ticks":{latest}}""" },
+        { """{"daily_wheel_ticks":-1}""", ["daily_wheel_ticks"], """{"daily_wheel_ticks":{today}}""" },
+        { """{"free_coins_ticks":9223372036854775807}""", ["free_coins_ticks"], """{"free_coins_ticks":{latest}}""" },
+        { $$"""{"daily_challenge_date":{{Far}}}""", ["daily_challenge_date"], """{"daily_challenge_date":{latest}}""" },
+        { """{"daily_challenges_datas":[{"string_date":"not a date","levels":[1]},{"string_date":"2026-12-1","levels":[7,1]}]}""",
+            ["not a date", "levels"], """{"daily_challenges_datas":[{"string_date":"2026-12-1","levels":[1]}]}""" },
+        { """{"remian_wheel_number":2147483647}""", ["remian_wheel_number"], """{"remian_wheel_number":7}""" },
+        { """{"polymeric_solitaire_results":[{"suit_number":1,"win_count":2147483647},{"suit_number":2,"win_count":2147483647},""" +
+            """{"suit_number":7,"win_count":1}]}""",
+            ["polymeric_solitaire_results[0].win_count", "polymeric_solitaire_results[1].win_count", "suit_number \"7\""],
+            """{"polymeric_solitaire_results":[{"suit_number":1,"win_count":715827882},{"suit_number":2,"win_count":715827882}]}""" },
+        { """{"settlement_coin":-5}""", ["settlement_coin"], """{"settlement_coin":0}""" },
+        { """{"battle_pass_data":{"limit_ticks":9223372036854775807,"normal_index":999,"video_indexs":[999],"normal_indexs":[-1]}}""",
+            ["battle_pass_data.limit_ticks = ", "battle_pass_data.normal_index = ", "battle_pass_data.video_indexs = ",
+                "battle_pass_data.normal_indexs = "],
+            """{"battle_pass_data":{"limit_ticks":{latest},"normal_index":{passSteps},"video_indexs":[],"normal_indexs":[]}}""" },
+        { """{"puzzle_data":{"limit_ticks":9223372036854775807,"reward_numbers":[999],"next_reward_numbers":[-1]}}""",
             ["limit_ticks", "reward_numbers", "next_reward_numbers"],
-            """{"limit_ticks":0,"reward_numbers":[],"next_reward_numbers":[]}""" },
-        { "lucky_card_data", """{"lucky_card_start":true,"reward_coupon_number":-4,"flipping_reward":[{"card_index":99}]}""",
-            ["reward_coupon_number", "card_index"], """{"reward_coupon_number":0,"flipping_reward":[]}""" },
-        { "lucky_card_data", """{"lucky_card_start":true,"all_reward":[{"min_booster_coins":5,"max_booster_coins":2147483647}]}""",
-            ["max_booster_coins"], """{"all_reward":[{"min_booster_coins":5,"max_booster_coins":2147483646}]}""" },
-        { "endless_treasure_data",
-            """{"endless_treasure_start":true,"all_reward":[{"index":1,"limit_time":"not a date"}],"select_number":-7}""",
-            ["limit_time", "select_number"], """{"select_number":0,"all_reward":[{"index":1,"limit_time":""}]}""" },
-        { "player_id", "\"not an id\\nwith a second line\"", ["player_id"], "\"\"" },
-        { "aquarium_datas", "[null]", ["aquarium"], """[{"string_aquarium":"","string_fishes":[]}]""" },
-        { "string_fishes_start", $"[{string.Join(',', Enumerable.Repeat("\"1\"", 1500))}]", ["1500 entries"],
-        $"[{string.Join(',', Enumerable.Repeat("\"1\"", RecordMender.MostWaiting))}]" },
-        { "booster_configs", $"[{string.Join(',', Enumerable.Range(0, 30).Select(n => $"{{\"booster\":\"booster_{n}\"}}"))}]",
+            """{"puzzle_data":{"limit_ticks":{latest},"reward_numbers":[],"next_reward_numbers":[]}}""" },
+        { """{"lucky_card_data":{"reward_coupon_number":-4,"flipping_reward":[{"card_index":99}]}}""",
+            ["reward_coupon_number", "card_index"], """{"lucky_card_data":{"reward_coupon_number":0,"flipping_reward":[]}}""" },
+        { """{"lucky_card_data":{"all_reward":[{"min_booster_coins":5,"max_booster_coins":2147483647}]}}""",
+            ["lucky_card_data.all_reward[0].max_booster_coins = "],
+            """{"lucky_card_data":{"all_reward":[{"min_booster_coins":5,"max_booster_coins":2147483646}]}}""" },
+        { """{"endless_treasure_data":{"all_reward":[{"index":1,"limit_time":"not a date"}],"select_number":-7}}""",
+            ["endless_treasure_data.all_reward[0].limit_time = ", "endless_treasure_data.select_number = "],
+            """{"endless_treasure_data":{"select_number":0,"all_reward":[{"index":1,"limit_time":""}]}}""" },
+        { """{"player_id":"not an id\nwith a second line"}""", ["player_id"], """{"player_id":""}""" },
+        { """{"aquarium_datas":[null]}""", ["aquarium"],
+            """{"aquarium_datas":[{"string_aquarium":"","string_fishes":[]},{"string_aquarium":"aquarium_001"}]}""" },
+        { $$"""{"string_fishes_start":[{{string.Join(',', Enumerable.Repeat("\"1\"", 1500))}}]}""", ["1500 entries"],
+            """{"string_fishes_start":[]}""" },
+        // One cap on warnings for the whole record: junk in the counters, the fish and the decorations says twenty lines in all.
+        { $$"""{"booster_configs":[{{Junk(n => $"{{\"booster\":\"booster_{n}\"}}")}}],"string_fishes":[{{Junk(n => $"\"fish_{n}\"")}}],""" +
+            $$""" "play_decorations":[{{Junk(n => $"\"decoration_{n}\"")}}]}""",
             [.. Enumerable.Range(0, 19).Select(n => $"booster_{n}\""), "without more warnings"],
-            "[]" },
+            """{"booster_configs":[{"booster":"booster_coins"}],"string_fishes":[],"play_decorations":[]}""" },
     };
 
     [Theory]
     [MemberData(nameof(Records))]
     public void A_record_value_that_the_game_does_not_know_is_brought_into_range_and_the_game_plays_on(
-        string key, string value, string[] named, string mended)
+        string changes, string[] named, string mended)
     {
         using var machine = new HeadlessMachine();
-        string hostile = "";
-        machine.Play(player => hostile = Store(player, key, value));
+        machine.Play(player => Store(player, atHome: true, JsonNode.Parse(changes)!.AsObject()));
 
         List<string> warned = [];
         machine.Play(player =>
         {
             player.Launch();
             player.ReachQuietHome();
-
-            // The same record, read again with every table loaded, as it stands before home changes anything of it.
-            GameData record = RecordJson.Read<GameData>(hostile);
-            RecordCheck.Mend(record);
-            string expectedText = Facts(record).Aggregate(mended, (text, fact) => text.Replace($"{{{fact.Key}}}", fact.Value));
-            JsonNode? expected = JsonNode.Parse(expectedText);
-            JsonNode? actual = JsonNode.Parse(RecordJson.Write(record))![key];
-            Assert.True(Holds(expected, actual), $"{key} was mended to {actual?.ToJsonString()}, not {expected?.ToJsonString()}");
-
             CardTable table = player.StartDeal();
             table.Play(table.FindSolution().Moves.Take(3));
             table.Settle();
@@ -122,26 +124,76 @@ public class HostileRecordTests
             player.Quit();
         });
 
-        // Each warning is one line and names what was wrong, and once mended the record is written as it is now. What the player
-        // owns stays, though the content lacks it, and is named again at the next start.
+        // Each warning is one line and names what was wrong, and the record that the game stored at its quit holds the value mended.
+        // What the player owns stays, though the content lacks it, and is named again at the next start.
         Assert.All(warned, line => Assert.DoesNotContain('\n', line));
         Assert.Equal(named.Length, warned.Count(line => line.StartsWith("The record ", StringComparison.Ordinal)));
         Assert.All(named, name => Assert.Contains(warned, line => line.Contains(name, StringComparison.Ordinal)));
         machine.Play(player =>
         {
+            string stored = StoredSettingsHelper.GetString(GameData.StorageKey);
             player.Launch();
             player.ReachQuietHome();
+
+            // The bounds that the content sets are those of the record as it was stored, with every table loaded.
+            string expectedText = Facts(RecordJson.Read<GameData>(stored))
+                .Aggregate(mended, (text, fact) => text.Replace($"{{{fact.Key}}}", fact.Value));
+            JsonObject expected = JsonNode.Parse(expectedText)!.AsObject();
+            JsonObject actual = JsonNode.Parse(stored)!.AsObject();
+            Assert.True(Holds(expected, actual), $"The record was stored with {Members(actual, expected)}, not {expected.ToJsonString()}");
             Assert.DoesNotContain(player.Logged, entry => entry.Message.StartsWith("The record ", StringComparison.Ordinal)
                 && !entry.Message.Contains("it is kept", StringComparison.Ordinal));
         });
     }
 
     [Fact]
+    public void A_record_saved_before_its_check_keeps_all_that_it_held()
+    {
+        using var machine = new HeadlessMachine();
+        const string Counters = """[{"booster":"booster_coins","number":77},{"booster":"booster_gems","number":5}]""";
+        machine.Play(player => Store(player, atHome: true, new() { ["booster_configs"] = JsonNode.Parse(Counters) }));
+
+        machine.Play(player =>
+        {
+            player.Launch();
+            player.WaitUntil(() => Node.FindInScene<LoadingScene>() is not null);
+            player.Quit();
+            Assert.DoesNotContain(player.Logged, entry => entry.Message.StartsWith("The record ", StringComparison.Ordinal));
+        });
+
+        machine.Play(_ =>
+        {
+            JsonNode? stored = JsonNode.Parse(StoredSettingsHelper.GetString(GameData.StorageKey))!["booster_configs"];
+            Assert.True(JsonNode.DeepEquals(JsonNode.Parse(Counters), stored), stored?.ToJsonString());
+        });
+    }
+
+    [Fact]
+    public void A_part_that_joins_after_the_check_runs_at_once_within_the_same_cap() => GameRun.Play(player =>
+    {
+        player.StartAtHome(wins: 3, data => data.string_fishes = [.. Enumerable.Range(0, 15).Select(n => $"fish_{n}")]);
+        GameData? mended = null;
+        RecordCheck.Join("late", (data, mend) =>
+        {
+            mended = data;
+            for (int n = 0; n < 10; n++)
+                mend.Skip("late", "thing", $"thing_{n}");
+        });
+
+        Assert.Same(GameData.Get(), mended);
+        List<string> warned =
+            [.. player.Logged.Select(entry => entry.Message).Where(line => line.StartsWith("The record ", StringComparison.Ordinal))];
+        Assert.Equal(20, warned.Count);
+        Assert.Equal(4, warned.Count(line => line.Contains("thing_", StringComparison.Ordinal)));
+        Assert.Contains("without more warnings", warned[^1], StringComparison.Ordinal);
+    });
+
+    [Fact]
     public void Coins_and_the_level_stop_at_their_most_when_a_win_is_paid()
     {
         const int TopLevel = MyExperienceHelper.TopLevel;
         using var machine = new HeadlessMachine();
-        machine.Play(player => Store(player, new()
+        machine.Play(player => Store(player, atHome: false, new()
         {
             ["booster_configs"] = JsonNode.Parse("""[{"booster":"booster_coins","number":2147483640}]"""),
             ["player_level"] = TopLevel,
@@ -228,7 +280,10 @@ public class HostileRecordTests
             name => Assert.Single(warned, line => line.Contains(name, StringComparison.Ordinal)));
     });
 
-    /// <summary>What the content makes of a mended record: the bounds that its tables set.</summary>
+    /// <summary>Thirty entries that no content knows, as a JSON list's items.</summary>
+    private static string Junk(Func<int, string> entry) => string.Join(',', Enumerable.Range(0, 30).Select(entry));
+
+    /// <summary>What the content makes of a mended record: the bounds that its tables set, and the day.</summary>
     private static Dictionary<string, string> Facts(GameData record)
     {
         int level = record.player_level;
@@ -242,6 +297,9 @@ public class HostileRecordTests
             ["boxStars"] = $"{boxes[Math.Min(record.treasure_box_reward_index, boxes.Count - 1)].level_star}",
             ["passSteps"] = $"{MyBattlePassHelper.GetConfig()!.battle_pass_configs.Count}",
             ["latest"] = $"{RecordMender.LatestTicks}",
+            ["today"] = $"{MySystemHelper.Now.Date.Ticks}",
+            ["firstBack"] = ThemeHelper.poker_backgrounds[0].identifier,
+            ["firstFront"] = ThemeHelper.poker_fronts[0].identifier,
         };
     }
 
@@ -253,19 +311,34 @@ public class HostileRecordTests
         _ => JsonNode.DeepEquals(expected, actual),
     };
 
-    /// <summary>Writes a returning player's record with one key changed, as the next start will find it.</summary>
-    /// <returns>The record as it was written.</returns>
-    private static string Store(Player player, string key, string value) => Store(player, new() { [key] = JsonNode.Parse(value) });
+    /// <summary>The members of a record that an expected object names, as JSON.</summary>
+    private static string Members(JsonObject record, JsonObject named) =>
+        new JsonObject(named.Select(member => KeyValuePair.Create(member.Key, record[member.Key]?.DeepClone()))).ToJsonString();
 
-    private static string Store(Player player, JsonObject changes)
+    /// <summary>
+    /// Writes a returning player's record with these members changed, as the next start will find it: the record that the game left
+    /// at home, or the one that wins alone make. An object is changed member by member.
+    /// </summary>
+    private static void Store(Player player, bool atHome, JsonObject changes)
     {
         // Wins that end on a level's first step, so that a level brought into range leaves no experience over its bar.
-        player.BeReturning(wins: 42);
+        const int Wins = 42;
+        if (atHome)
+            player.StartAtHome(Wins);
+        else
+            player.BeReturning(Wins);
         JsonObject record = JsonNode.Parse(RecordJson.Write(GameData.Get()))!.AsObject();
         foreach ((string key, JsonNode? value) in changes)
-            record[key] = value?.DeepClone();
+        {
+            if ((record[key], value) is (JsonObject stored, JsonObject members))
+            {
+                foreach ((string member, JsonNode? part) in members)
+                    stored[member] = part?.DeepClone();
+            }
+            else
+                record[key] = value?.DeepClone();
+        }
         StoredSettingsHelper.SetString(GameData.StorageKey, record.ToJsonString());
         Settings.Save();
-        return record.ToJsonString();
     }
 }

@@ -24,20 +24,20 @@ public static class AquariumRecord
         foreach ((AquariumData aquarium, string path) in
             mend.Owned("aquarium_datas", data.aquarium_datas, aquarium => aquarium.string_aquarium, aquariums, "aquarium"))
         {
+            RecordMender tank = mend.In(path);
             List<FishData> rows = [];
             int room = RecordMender.LongestList;
             foreach ((FishData row, string rowPath) in
-                mend.Owned($"{path}.string_fishes", aquarium.string_fishes, row => row.string_fish, Fish, "fish"))
+                tank.Owned("string_fishes", aquarium.string_fishes, row => row.string_fish, Fish, "fish"))
             {
-                row.fish_number = mend.Count($"{rowPath}.fish_number", row.fish_number, room);
+                RecordMender fish = tank.In(rowPath);
+                fish.Count(ref row.fish_number, room);
                 room -= row.fish_number;
-                row.buy_number = mend.Number($"{rowPath}.buy_number", row.buy_number, row.fish_number, int.MaxValue);
+                fish.Number(ref row.buy_number, row.fish_number, int.MaxValue);
                 rows.Add(row);
             }
             aquarium.string_fishes = rows;
-            aquarium.history_limit = mend.Number(
-                $"{path}.history_limit", aquarium.history_limit, Math.Min(aquarium.FishCount(), RecordMender.LongestList),
-                RecordMender.LongestList);
+            tank.Number(ref aquarium.history_limit, Math.Min(aquarium.FishCount(), RecordMender.LongestList), RecordMender.LongestList);
             kept.Add(aquarium);
         }
         data.aquarium_datas = kept;
@@ -52,6 +52,6 @@ public static class AquariumRecord
             mend.Known("remain_string_fishes", data.remain_string_fishes, Fish, "fish", distinct: false, RecordMender.MostWaiting);
         data.string_fishes_start =
             mend.Known("string_fishes_start", data.string_fishes_start, Fish, "fish", distinct: false, RecordMender.MostWaiting);
-        data.free_coins_ticks = mend.Date("free_coins_ticks", data.free_coins_ticks);
+        mend.Date(ref data.free_coins_ticks);
     }
 }

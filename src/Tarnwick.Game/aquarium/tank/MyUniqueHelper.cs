@@ -18,8 +18,13 @@ public static class MyUniqueHelper
     {
         yield return null;
         unique_open_level = Table.Load("unique_activity_config.csv")[0].Int(1);
-        // A player who has seen the pane open keeps it.
-        if (WinsMissing > 0 && GameData.Get().unique_open_tutorial)
+        RecordCheck.Join(nameof(MyUniqueHelper), KeepOpen);
+    }
+
+    /// <summary>A player who has seen the pane open keeps it: a record that says so holds the wins that open it.</summary>
+    private static void KeepOpen(GameData data, RecordMender mend)
+    {
+        if (WinsMissing > 0 && data.unique_open_tutorial)
             StatisticsHelper.UpdateWinNumber(unique_open_level);
     }
 

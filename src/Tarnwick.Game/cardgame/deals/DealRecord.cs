@@ -23,12 +23,13 @@ public static class DealRecord
                 mend.Skip(path, "suit_number", $"{row.suit_number}");
                 continue;
             }
-            row.play_count = mend.Count($"{path}.play_count", row.play_count);
-            row.win_count = mend.Count($"{path}.win_count", row.win_count, StatisticsHelper.MostWins);
-            row.max_play_score = mend.Count($"{path}.max_play_score", row.max_play_score);
-            row.min_play_second = mend.Count($"{path}.min_play_second", row.min_play_second);
-            row.min_play_moves = mend.Count($"{path}.min_play_moves", row.min_play_moves);
-            row.sum_play_second = mend.Count($"{path}.sum_play_second", row.sum_play_second);
+            RecordMender results = mend.In(path);
+            results.Count(ref row.play_count);
+            results.Count(ref row.win_count, StatisticsHelper.MostWins);
+            results.Count(ref row.max_play_score);
+            results.Count(ref row.min_play_second);
+            results.Count(ref row.min_play_moves);
+            results.Count(ref row.sum_play_second);
             rows.Add(row);
         }
         data.polymeric_solitaire_results = rows;

@@ -38,7 +38,10 @@ public static partial class ThemeHelper
             identifier => LoaderHelper.GetAsset<TextAsset>($"{Config}/paths/{identifier}")?.Text);
     }
 
-    /// <summary>Gives a new player the first theme of each kind, and loads the back and the faces.</summary>
+    /// <summary>Joins the record check; the tables are read with the first use of this class.</summary>
+    public static void Join() => RecordCheck.Join(nameof(ThemeHelper), ThemeRecord.Mend);
+
+    /// <summary>Once the record is checked: gives a new player the first theme of each kind, and loads the back and the faces.</summary>
     public static IEnumerator StartInitialized()
     {
         if (!poker_front_behaviour_script.IsAlive())
@@ -46,7 +49,6 @@ public static partial class ThemeHelper
         if (!poker_background_behaviour_script.IsAlive())
             poker_background_behaviour_script = BehaviourScript.Create(nameof(poker_background_behaviour_script));
 
-        RecordCheck.Join(nameof(ThemeHelper), ThemeRecord.Mend);
         GiveFirstThemes(GameData.Get());
         yield return UpdatePokerBackground();
         yield return UpdatePokerFront();
@@ -116,23 +118,30 @@ public static partial class ThemeHelper
         GameData.Get().poker_fronts = poker_fronts.ConvertAll(set => set.identifier);
     }
 
+    /// <summary>Where none is chosen, the first of its kind is, and is owned beside what the player owns already.</summary>
     private static void GiveFirstThemes(GameData record)
     {
         if (record.poker_animations.Count == 0 && poker_animations.Find(animation => animation.number_coins <= 0) is { } free)
         {
             record.poker_animations = [free.identifier];
-            record.poker_animations_unlock = [free.identifier];
+            Own(record.poker_animations_unlock, free.identifier);
         }
         if (string.IsNullOrEmpty(record.select_poker_front))
         {
             record.select_poker_front = record.select_poker_front_last = poker_fronts[0].identifier;
-            record.poker_fronts = [record.select_poker_front];
+            Own(record.poker_fronts, record.select_poker_front);
         }
         if (string.IsNullOrEmpty(record.select_poker_background))
         {
             record.select_poker_background = poker_backgrounds[0].identifier;
-            record.poker_backgrounds = [record.select_poker_background];
+            Own(record.poker_backgrounds, record.select_poker_background);
         }
+    }
+
+    private static void Own(List<string> owned, string identifier)
+    {
+        if (!owned.Contains(identifier))
+            owned.Add(identifier);
     }
 
     /// <summary>The first theme stands in for one that is unknown or not on the device; the record keeps the player's choice.</summary>

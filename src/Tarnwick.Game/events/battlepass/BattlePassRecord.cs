@@ -10,17 +10,18 @@ internal static class BattlePassRecord
         if (data.battle_pass_data is not { } round)
             return;
         BattlePassConfig? config = MyBattlePassHelper.GetConfig();
-        round.limit_ticks = mend.Date("battle_pass_data.limit_ticks", round.limit_ticks);
-        round.play_level = mend.Count("battle_pass_data.play_level", round.play_level);
-        round.round_number = mend.Count("battle_pass_data.round_number", round.round_number);
+        RecordMender pass = mend.In("battle_pass_data");
+        pass.Date(ref round.limit_ticks);
+        pass.Count(ref round.play_level);
+        pass.Count(ref round.round_number);
         int steps = config?.battle_pass_configs.Count ?? RecordMender.LongestList;
         int bigRewards = config?.big_reward_configs.Count ?? RecordMender.LongestList;
-        round.normal_index = mend.Count("battle_pass_data.normal_index", round.normal_index, steps);
-        round.video_indexs = mend.Indices("battle_pass_data.video_indexs", round.video_indexs, 0, round.normal_index - 1);
-        round.normal_indexs = mend.Indices("battle_pass_data.normal_indexs", round.normal_indexs, 0, round.normal_index - 1);
-        round.reward_number = mend.Count("battle_pass_data.reward_number", round.reward_number);
-        round.next_reward_number = mend.Count("battle_pass_data.next_reward_number", round.next_reward_number);
-        round.current_show_fish_index = mend.Count("battle_pass_data.current_show_fish_index", round.current_show_fish_index, bigRewards);
-        round.collect_number = mend.Count("battle_pass_data.collect_number", round.collect_number);
+        pass.Count(ref round.normal_index, steps);
+        round.video_indexs = pass.Indices("video_indexs", round.video_indexs, 0, round.normal_index - 1);
+        round.normal_indexs = pass.Indices("normal_indexs", round.normal_indexs, 0, round.normal_index - 1);
+        pass.Count(ref round.reward_number);
+        pass.Count(ref round.next_reward_number);
+        pass.Count(ref round.current_show_fish_index, bigRewards);
+        pass.Count(ref round.collect_number);
     }
 }

@@ -37,7 +37,13 @@ public static class MyBattlePassHelper
     {
         yield return Host.Start();
         battle_pass_config = EventTable.Read("battle_pass_config_2.csv", BattlePassConfig.Parse);
-        RecordCheck.Join(nameof(MyBattlePassHelper), BattlePassRecord.Mend);
+        RecordCheck.Join(nameof(MyBattlePassHelper), MendRecord);
+    }
+
+    /// <summary>The round, in range; a player who has begun the pass keeps it, so such a record holds the wins that unlock it.</summary>
+    private static void MendRecord(GameData data, RecordMender mend)
+    {
+        BattlePassRecord.Mend(data, mend);
         if (battle_pass_config is { } config && Wins < config.play_level && Round is { round_tutorial: true })
             StatisticsHelper.UpdateWinNumber(config.play_level);
     }

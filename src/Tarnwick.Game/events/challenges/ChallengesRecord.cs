@@ -24,6 +24,6 @@ internal static class ChallengesRecord
             days.Add(day);
         }
         data.daily_challenges_datas = days;
-        data.daily_challenge_date = mend.Date("daily_challenge_date", data.daily_challenge_date);
+        mend.Date(ref data.daily_challenge_date);
     }
 }

@@ -8,8 +8,8 @@ internal static class DailyBonusRecord
     public static void Mend(GameData data, RecordMender mend)
     {
         // An older record steps back to round -1 before its first round is over.
-        data.daily_round_number = mend.Number("daily_round_number", data.daily_round_number, -1, int.MaxValue);
-        data.daily_ticks = mend.Date("daily_ticks", data.daily_ticks);
-        data.play_daily_row = mend.Number("play_daily_row", data.play_daily_row, 1, DailyBonusConfig.Week);
+        mend.Number(ref data.daily_round_number, -1, int.MaxValue);
+        mend.Date(ref data.daily_ticks);
+        mend.Number(ref data.play_daily_row, 1, DailyBonusConfig.Week);
     }
 }

@@ -9,9 +9,9 @@ internal static class TreasureBoxRecord
     {
         List<TreasureBoxConfig> boxes = TreasureBoxHelper.treasure_box_configs;
         int last = (boxes.Count > 0 ? boxes.Count : RecordMender.LongestList) - 1;
-        data.treasure_box_reward_index = mend.Count("treasure_box_reward_index", data.treasure_box_reward_index, last);
+        mend.Count(ref data.treasure_box_reward_index, last);
         // The last box repeats for ever, and its stars stop when it is full.
         TreasureBoxConfig? box = boxes.ElementAtOrDefault(data.treasure_box_reward_index) ?? boxes.LastOrDefault();
-        data.treasure_box_level_star = mend.Count("treasure_box_level_star", data.treasure_box_level_star, box?.level_star ?? int.MaxValue);
+        mend.Count(ref data.treasure_box_level_star, box?.level_star ?? int.MaxValue);
     }
 }

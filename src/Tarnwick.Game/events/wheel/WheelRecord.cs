@@ -7,7 +7,7 @@ internal static class WheelRecord
 {
     public static void Mend(GameData data, RecordMender mend)
     {
-        data.remian_wheel_number = mend.Count("remian_wheel_number", data.remian_wheel_number, WheelHelper.MostSpins);
-        data.daily_wheel_ticks = mend.Date("daily_wheel_ticks", data.daily_wheel_ticks);
+        mend.Count(ref data.remian_wheel_number, WheelHelper.MostSpins);
+        mend.Date(ref data.daily_wheel_ticks);
     }
 }

@@ -164,9 +164,9 @@ public static partial class MyExperienceHelper
     /// <summary>The level of a read record within the top level, and its experience within its bar and what is left to the top.</summary>
     private static void MendRecord(GameData data, RecordMender mend)
     {
-        data.player_level = mend.Number("player_level", data.player_level, 0, TopLevel);
-        data.total_experience = mend.Count("total_experience", data.total_experience, LevelExperience(data.player_level) - 1);
-        data.remain_level_exp = mend.Count("remain_level_exp", data.remain_level_exp, ExperienceToTop(data));
+        mend.Number(ref data.player_level, 0, TopLevel);
+        mend.Count(ref data.total_experience, LevelExperience(data.player_level) - 1);
+        mend.Count(ref data.remain_level_exp, ExperienceToTop(data));
     }
 
     private static void Earn(int experience)

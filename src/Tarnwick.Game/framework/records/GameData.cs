@@ -136,7 +136,7 @@ public sealed class GameData
     public static GameData Get()
     {
         lock (Gate)
-            return instance ??= Checked(StoredSettingsHelper.LoadOrRecoverRecord<GameData>(StorageKey)) ?? FirstRun();
+            return instance ??= StoredSettingsHelper.LoadOrRecoverRecord<GameData>(StorageKey) ?? FirstRun();
     }
 
     /// <summary>The record of a JSON text, as it is written; no text gives a first-run record.</summary>
@@ -146,21 +146,14 @@ public sealed class GameData
     /// <summary>Makes this the player's record, brought into range, and writes it.</summary>
     public static void LoadGameData(GameData server_data)
     {
-        instance = Checked(server_data);
+        instance = server_data;
+        RecordCheck.Run();
         server_data.FlushData();
     }
 
     public void FlushData() => StoredSettingsHelper.SaveRecord(StorageKey, this);
 
     public string GetPlayerId() => player_id.Length > 0 ? player_id : player_id = Chance.NewGuid().ToString();
-
-    [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(record))]
-    private static GameData? Checked(GameData? record)
-    {
-        if (record is not null)
-            RecordCheck.Mend(record);
-        return record;
-    }
 
     private static GameData FirstRun() => new()
     {

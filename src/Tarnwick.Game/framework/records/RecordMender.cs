@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tarnwick.Game.Framework.Utilities;
 
 namespace Tarnwick.Game.Framework.Records;
@@ -6,7 +7,8 @@ namespace Tarnwick.Game.Framework.Records;
 /// The means by which each part of the game brings its share of a read record into range: bounded numbers, dates, lists of known
 /// names and of owned ones. An unknown entry is skipped and a number out of range is brought into it, each with one line of
 /// warning, said once in a process; a value in range is left as it is. One mender serves one pass over a record, which says a few
-/// lines of a record of junk and mends the rest without a word.
+/// lines of a record of junk and mends the rest without a word. A number is named by the field that the caller hands over, under the
+/// path of the mender, which <see cref="In"/> gives for the members of one value.
 /// </summary>
 public sealed class RecordMender
 {
@@ -24,7 +26,21 @@ public sealed class RecordMender
     /// <summary>What this process has said of the record already.</summary>
     private static readonly HashSet<string> Reported = [];
 
-    private int warnings;
+    /// <summary>The warnings of this pass, which every mender of its values shares.</summary>
+    private readonly StrongBox<int> warnings;
+
+    /// <summary>Empty for the record, else the path of a value and a dot.</summary>
+    private readonly string at;
+
+    public RecordMender()
+        : this(new StrongBox<int>(), "")
+    {
+    }
+
+    private RecordMender(StrongBox<int> warnings, string at) => (this.warnings, this.at) = (warnings, at);
+
+    /// <summary>A mender for the members of the value at this path, within the same pass and its cap.</summary>
+    public RecordMender In(string path) => new(warnings, $"{at}{path}.");
 
     public static IEnumerable<(T Item, int Index)> Indexed<T>(IEnumerable<T> items) => items.Select((item, index) => (item, index));
 
@@ -36,23 +52,25 @@ public sealed class RecordMender
         return list.Take(longest);
     }
 
-    public int Count(string path, int count, int most = int.MaxValue) => Number(path, count, 0, Math.Max(most, 0));
+    /// <summary>A count from 0 to <paramref name="most"/>.</summary>
+    public void Count(ref int count, int most = int.MaxValue, [CallerArgumentExpression(nameof(count))] string field = "") =>
+        Number(ref count, 0, Math.Max(most, 0), field);
 
-    public int Number(string path, int number, int least, int most)
+    public void Number(ref int number, int least, int most, [CallerArgumentExpression(nameof(number))] string field = "")
     {
         int kept = Math.Clamp(number, least, most);
         if (kept != number)
-            Warn(path, $"{number}", $"{kept}");
-        return kept;
+            Warn(Member(field), $"{number}", $"{kept}");
+        number = kept;
     }
 
     /// <summary>0 stands for no date.</summary>
-    public long Date(string path, long ticks)
+    public void Date(ref long ticks, [CallerArgumentExpression(nameof(ticks))] string field = "")
     {
         long kept = Math.Clamp(ticks, 0, LatestTicks);
         if (kept != ticks)
-            Warn(path, $"{ticks}", $"{kept}");
-        return kept;
+            Warn(Member(field), $"{ticks}", $"{kept}");
+        ticks = kept;
     }
 
     /// <summary>A date written as the game writes it, and within the calendar.</summary>
@@ -93,23 +111,23 @@ public sealed class RecordMender
         [.. Owned(path, names, name => name, table, what, eachByIndex: false).Select(kept => kept.Item)];
 
     /// <param name="eachByIndex">Whether a warning names the entry by its place in the list, or the list alone.</param>
-    /// <returns>The entries kept, each with the path that names it.</returns>
+    /// <returns>The entries kept, each with the path that names it under this mender.</returns>
     public IEnumerable<(T Item, string Path)> Owned<T>(
         string path, List<T> items, Func<T, string> nameOf, IReadOnlySet<string>? table, string what, bool eachByIndex = true)
     {
         HashSet<string> seen = [];
         foreach ((T item, int index) in Indexed(Bounded(path, items)))
         {
-            string at = eachByIndex ? $"{path}[{index}]" : path;
+            string entry = eachByIndex ? $"{path}[{index}]" : path;
             string name = nameOf(item);
             if (!seen.Add(name))
             {
-                Skip(at, what, name);
+                Skip(entry, what, name);
                 continue;
             }
             if (table?.Contains(name) == false)
-                Aside(at, what, name);
-            yield return (item, at);
+                Aside(entry, what, name);
+            yield return (item, entry);
         }
     }
 
@@ -124,23 +142,26 @@ public sealed class RecordMender
 
     /// <summary>A name that the table does not know, which is dropped.</summary>
     public void Skip(string path, string what, string name) =>
-        Say($"The record held an unknown {what} \"{Plain(name)}\" in {path}; it is skipped.");
+        Say($"The record held an unknown {what} \"{Plain(name)}\" in {at}{path}; it is skipped.");
 
     private void Aside(string path, string what, string name) =>
-        Say($"The record held an unknown {what} \"{Plain(name)}\" in {path}; it is kept, and left aside while the content lacks it.");
+        Say($"The record held an unknown {what} \"{Plain(name)}\" in {at}{path}; it is kept, and left aside while the content lacks it.");
 
     /// <summary>A value out of range, and what is used in its place.</summary>
     public void Warn(string path, string value, string kept) =>
-        Say($"The record held {path} = {Plain(value)}, out of range; {kept} is used.");
+        Say($"The record held {at}{path} = {Plain(value)}, out of range; {kept} is used.");
+
+    /// <summary>The name in the record of a field that the caller handed over as <c>value.field</c>: its last member.</summary>
+    private static string Member(string expression) => expression[(expression.LastIndexOf('.') + 1)..];
 
     private void Say(string line)
     {
         // A name that is kept is met again by the next pass, which says nothing more of it.
         if (!Reported.Add(line))
             return;
-        if (++warnings < MostWarnings)
+        if (++warnings.Value < MostWarnings)
             Log.Warning(line);
-        else if (warnings == MostWarnings)
+        else if (warnings.Value == MostWarnings)
             Log.Warning("The record held more that the game does not know; it is mended without more warnings.");
     }
 
