@@ -42,14 +42,24 @@ public class Image : Graphic
             Node.Size = Sprite.Size;
     }
 
+    /// <summary>What the picture covers in the node's space: less than the node where it keeps its aspect.</summary>
+    public Rect DrawnRect
+    {
+        get
+        {
+            Rect rect = Node.Rect;
+            return PreserveAspect && Sprite is not null && rect.Width > 0 && rect.Height > 0
+                ? Rect.Around(rect.Center, Sprite.Size * MathF.Min(rect.Width / Sprite.Size.X, rect.Height / Sprite.Size.Y))
+                : rect;
+        }
+    }
+
     protected internal override void Draw(Painter painter)
     {
-        Rect rect = Node.Rect;
+        Rect rect = DrawnRect;
         float amount = Fill == ImageFill.None ? 1 : Maths.Clamp01(FillAmount);
         if (rect.Width <= 0 || rect.Height <= 0 || amount == 0)
             return;
-        if (PreserveAspect && Sprite is not null)
-            rect = Rect.Around(rect.Center, Sprite.Size * MathF.Min(rect.Width / Sprite.Size.X, rect.Height / Sprite.Size.Y));
 
         if (amount == 1)
         {
