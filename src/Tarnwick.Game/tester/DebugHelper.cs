@@ -26,7 +26,7 @@ public sealed partial class DebugHelper : DelayBehaviour
 
     private bool isInitialized;
 
-    /// <summary>The settings sheet and its list as the template made them, before they were fitted to whole rows.</summary>
+    /// <summary>The settings sheet, its list and its way back as the template placed them, before they were fitted to whole rows.</summary>
     private readonly Dictionary<Node, (Vector2 Size, Vector2 Position)> fullShapes = [];
 
     /// <summary>Builds the panel, unless it exists.</summary>
@@ -133,16 +133,16 @@ public sealed partial class DebugHelper : DelayBehaviour
     }
 
     /// <summary>
-    /// The sheet ends under the last row that it shows whole, so that no header or control is cut through its text; the rows under
-    /// it are a scroll away.
+    /// The sheet ends under the last row that it shows whole, so that no header or control is cut through its text and no paper is
+    /// left bare; the rows under it are a scroll away.
     /// </summary>
     private void EndOnWholeRows()
     {
         if (Node.Find(SettingsContent) is not { } content)
             return;
         LayoutGroup.RebuildNow(content);
-        Node viewport = content.Parent!;
-        Node[] parts = [viewport, viewport.Parent!.At("Sheet")];
+        Node viewport = content.Parent!, view = viewport.Parent!;
+        Node[] parts = [viewport, view.At("Sheet"), view.At("BackButton")];
         foreach (Node part in parts)
         {
             if (!fullShapes.TryGetValue(part, out (Vector2 Size, Vector2 Position) full))
@@ -150,7 +150,7 @@ public sealed partial class DebugHelper : DelayBehaviour
             (part.SizeDelta, part.AnchoredPosition) = full;
         }
         Rect[] rows = [.. content.GetAllInChildren<Label>().Select(label => RowOf(label.Node).ScreenBounds)];
-        float foot = viewport.ScreenBounds.Bottom;
+        float foot = MathF.Max(viewport.ScreenBounds.Bottom, content.ScreenBounds.Bottom);
         for (float cut = foot; ; foot = cut)
         {
             cut = rows.Where(row => row.Bottom < foot && row.Top > foot).Select(row => row.Top).DefaultIfEmpty(foot).Max();
@@ -158,8 +158,10 @@ public sealed partial class DebugHelper : DelayBehaviour
                 break;
         }
         float raise = (foot - viewport.ScreenBounds.Bottom) * viewport.Size.Y / viewport.ScreenBounds.Height;
-        foreach (Node part in parts)
+        foreach (Node part in parts[..2])
             (part.SizeDelta, part.AnchoredPosition) = (part.SizeDelta - new Vector2(0, raise), part.AnchoredPosition + new Vector2(0, raise / 2));
+        // The way back keeps its place under the sheet.
+        parts[2].AnchoredPosition += new Vector2(0, raise);
 
         static Node RowOf(Node node) => node.Parent is { } parent && parent.Get<LayoutGroup>() is null ? RowOf(parent) : node;
     }

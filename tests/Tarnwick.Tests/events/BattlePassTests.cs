@@ -60,15 +60,13 @@ public class BattlePassTests
             float counts = button.Parent!.At($"{side}_rewards").GetAllInChildren<Label>().Min(count => count.Node.ScreenBounds.Bottom);
             Assert.True(counts - face.Top >= 16, $"{button.Path} is {counts - face.Top} units under its counts");
 
-            float ink = Light(picture.At(new Vector2(face.Right - 30, face.Center.Y)));
+            float ink = picture.At(new Vector2(face.Right - 30, face.Center.Y)).Lightness();
             foreach (float x in (float[])[face.Left - 10, face.Right + 10])
             {
-                float ground = Light(picture.At(new Vector2(x, face.Center.Y)));
+                float ground = picture.At(new Vector2(x, face.Center.Y)).Lightness();
                 Assert.True(Math.Abs(ink - ground) > 0.35f, $"{button.Path} at lightness {ink} stands on ground of {ground}");
             }
         }
-
-        static float Light(Color colour) => 0.2126f * colour.R + 0.7152f * colour.G + 0.0722f * colour.B;
     });
 
     [Fact]

@@ -51,9 +51,9 @@ public class SpotlightTests
             {
                 var point = new Vector2(x, y);
                 // The mask's deep blue tells nothing on ground as dark as itself.
-                if (Light(plain.At(point)) < DarkGround)
+                if (plain.At(point).Lightness() < DarkGround)
                     continue;
-                bool isLit = Light(dimmed.At(point)) >= 0.85f * Light(plain.At(point));
+                bool isLit = dimmed.At(point).Lightness() >= 0.85f * plain.At(point).Lightness();
                 bool inside = shape.Contains(point);
                 if (isLit && !inside && !Grown(shape, Glow).Contains(point))
                     strays.Add(point);
@@ -101,6 +101,4 @@ public class SpotlightTests
     }
 
     private static Rect Grown(Rect rect, float by) => Rect.Between(rect.Min - new Vector2(by), rect.Max + new Vector2(by));
-
-    private static float Light(Color colour) => 0.2126f * colour.R + 0.7152f * colour.G + 0.0722f * colour.B;
 }

@@ -27,7 +27,7 @@ public class PanelTests
 
     /// <summary>
     /// However long an open group makes the list, the sheet keeps the dialogs' frame and its edges in sight around the part that shows,
-    /// which ends on a whole row rather than through a text.
+    /// which ends on a whole row rather than through a text, or under the last row when all of them fit.
     /// </summary>
     [Theory]
     [InlineData(1920)]
@@ -54,6 +54,7 @@ public class PanelTests
                 Rect[] cut = [.. view.At("Viewport/Content").GetAllInChildren<Label>().Select(label => label.Node.ScreenBounds)
                     .Where(line => line.Bottom < shown.Bottom && line.Top > shown.Bottom)];
                 Assert.True(cut.Length == 0, $"the foot of the list at {shown.Bottom} cuts through the text at {string.Join(", ", cut)}");
+                Assert.True(content.Bottom - shown.Bottom < 1, $"{content.Bottom - shown.Bottom} units of bare paper under the last row");
             }
         });
     }
