@@ -26,6 +26,9 @@ public sealed partial class DebugHelper : DelayBehaviour
 
     private bool isInitialized;
 
+    /// <summary>The settings sheet, its list and its way back as the template placed them, before they were fitted to whole rows.</summary>
+    private readonly Dictionary<Node, (Vector2 Size, Vector2 Position)> fullShapes = [];
+
     /// <summary>Builds the panel, unless it exists.</summary>
     public static void Initialized()
     {
@@ -52,6 +55,7 @@ public sealed partial class DebugHelper : DelayBehaviour
         BindToggle("LogButton", "LogView");
         StartLogViewer();
         BindToggle("SettingButton", "SettingView");
+        Node.FindType<Button>("SettingButton", button => button.Clicked.Add(EndOnWholeRows));
         AppendButton("SettingView", () => SetShown("SettingView", false));
         AppendButton("SettingView/BackButton", () => SetShown("SettingView", false));
 
@@ -117,7 +121,7 @@ public sealed partial class DebugHelper : DelayBehaviour
             button.Clicked.Add(() =>
             {
                 Unfold(!body.Active);
-                LayoutGroup.RebuildNow(content);
+                EndOnWholeRows();
             });
 
             void Unfold(bool open)
@@ -126,6 +130,40 @@ public sealed partial class DebugHelper : DelayBehaviour
                 button.Node.Find("arrow")?.LocalEuler = new Vector3(0, 0, open ? -90 : 0);
             }
         }
+    }
+
+    /// <summary>
+    /// The sheet ends under the last row that it shows whole, so that no header or control is cut through its text and no paper is
+    /// left bare; the rows under it are a scroll away.
+    /// </summary>
+    private void EndOnWholeRows()
+    {
+        if (Node.Find(SettingsContent) is not { } content)
+            return;
+        LayoutGroup.RebuildNow(content);
+        Node viewport = content.Parent!, view = viewport.Parent!;
+        Node[] parts = [viewport, view.At("Sheet"), view.At("BackButton")];
+        foreach (Node part in parts)
+        {
+            if (!fullShapes.TryGetValue(part, out (Vector2 Size, Vector2 Position) full))
+                fullShapes[part] = full = (part.SizeDelta, part.AnchoredPosition);
+            (part.SizeDelta, part.AnchoredPosition) = full;
+        }
+        Rect[] rows = [.. content.GetAllInChildren<Label>().Select(label => RowOf(label.Node).ScreenBounds)];
+        float foot = MathF.Max(viewport.ScreenBounds.Bottom, content.ScreenBounds.Bottom);
+        for (float cut = foot; ; foot = cut)
+        {
+            cut = rows.Where(row => row.Bottom < foot && row.Top > foot).Select(row => row.Top).DefaultIfEmpty(foot).Max();
+            if (cut == foot)
+                break;
+        }
+        float raise = (foot - viewport.ScreenBounds.Bottom) * viewport.Size.Y / viewport.ScreenBounds.Height;
+        foreach (Node part in parts[..2])
+            (part.SizeDelta, part.AnchoredPosition) = (part.SizeDelta - new Vector2(0, raise), part.AnchoredPosition + new Vector2(0, raise / 2));
+        // The way back keeps its place under the sheet.
+        parts[2].AnchoredPosition += new Vector2(0, raise);
+
+        static Node RowOf(Node node) => node.Parent is { } parent && parent.Get<LayoutGroup>() is null ? RowOf(parent) : node;
     }
 
     /// <summary>A hidden panel leaves the back key to the game, whatever was open in it.</summary>

@@ -37,6 +37,40 @@ public class AquariumScreenTests
         });
     }
 
+    /// <summary>
+    /// A taller screen gives the short list of unique fish and the buy view its height: no band of bare water is left under the cards,
+    /// nor over or under the dialog, which a short screen holds as it is.
+    /// </summary>
+    [Theory]
+    [InlineData(1920)]
+    [InlineData(2520)]
+    public void The_unique_fish_and_the_buy_view_take_the_height_of_the_screen(int height)
+    {
+        using var machine = new Tarnwick.Engine.Headless.HeadlessMachine { ScreenHeight = height };
+        machine.Play(player =>
+        {
+            player.StartAtHome(wins: 22);
+            GameData.Get().unique_open_tutorial = false;
+            FishScene shop = player.OpenFishShop();
+            player.Tap("unique_button");
+            player.Wait(1);
+            Rect water = player.Find("unique_fish_view/viewport")!.ScreenBounds;
+            Rect[] cards = [.. player.Find("unique_fish_view/viewport/content")!.Children.Select(card => card.ScreenBounds)];
+            float bare = water.Height - (cards.Max(card => card.Top) - cards.Min(card => card.Bottom));
+            Assert.True(bare < cards[0].Height, $"{bare} of {water.Height} units of water hold no card, room for a row of {cards[0].Height}");
+            Assert.All(cards, card => Assert.True(card.Left >= water.Left && card.Right <= water.Right, $"{card} leaves {water}"));
+
+            player.Tap("normal_button");
+            player.Tap(shop.NormalCards[1]);
+            player.Wait(1);
+            Rect dialog = player.Find("fish_scene/buy_fish_view")!.ScreenBounds;
+            Rect room = player.Find("fish_scene/main_canvas/root")!.ScreenBounds;
+            float header = player.Find("fish_scene/title_background")!.ScreenBounds.Height;
+            float[] gaps = [room.Top - dialog.Top, dialog.Bottom - room.Bottom];
+            Assert.True(gaps.Max(gap => Math.Abs(gap)) < header + 300, $"{string.Join(" and ", gaps)} units between the dialog and the screen's ends");
+        });
+    }
+
     [Fact]
     public void A_win_leads_the_player_to_a_first_fish() => GameRun.Play(player =>
     {

@@ -35,6 +35,40 @@ public class BattlePassTests
         });
     }
 
+    /// <summary>
+    /// A claim's button stands clear of the counts above it, and on ground that sets it off: beside its middle lies the dark row, not
+    /// a card of its own light hue.
+    /// </summary>
+    [Fact]
+    public void The_claim_buttons_stand_out_and_clear_of_the_counts() => GameRun.Play(player =>
+    {
+        player.StartWithPass(round =>
+        {
+            (round.normal_index, round.reward_number) = (11, 3);
+            (round.normal_indexs, round.video_indexs) = ([10], [9, 10]);
+        }, winsInRound: 15);
+        player.Tap("btn_battle_pass");
+        player.WaitForScreen<BattlePassScene>();
+        player.Wait(1.5f);
+        Capture picture = player.Host.Capture();
+        List<Node> buttons = [.. player.FindAll("battle_pass_item/button_video"), .. player.FindAll("battle_pass_item/button_collect")];
+        Assert.Equal(3, buttons.Count);
+        foreach (Node button in buttons)
+        {
+            Rect face = button.ScreenBounds;
+            string side = button.Name == "button_video" ? "video" : "normal";
+            float counts = button.Parent!.At($"{side}_rewards").GetAllInChildren<Label>().Min(count => count.Node.ScreenBounds.Bottom);
+            Assert.True(counts - face.Top >= 16, $"{button.Path} is {counts - face.Top} units under its counts");
+
+            float ink = picture.At(new Vector2(face.Right - 30, face.Center.Y)).Lightness();
+            foreach (float x in (float[])[face.Left - 10, face.Right + 10])
+            {
+                float ground = picture.At(new Vector2(x, face.Center.Y)).Lightness();
+                Assert.True(Math.Abs(ink - ground) > 0.35f, $"{button.Path} at lightness {ink} stands on ground of {ground}");
+            }
+        }
+    });
+
     [Fact]
     public void The_ninth_win_unlocks_the_pass_and_won_points_are_claimed() => GameRun.Play(player =>
     {

@@ -53,6 +53,23 @@ public class AdvertTests
         }
     });
 
+    /// <summary>The stand-in for a video is a dialog of the game's own: its frame and paper, the title in the band, the note on the paper.</summary>
+    [Fact]
+    public void The_stand_in_advert_is_framed_as_the_dialogs_are() => GameRun.Play(player =>
+    {
+        player.StartAtHome(wins: 2);
+        player.WaitForVideo();
+        MySolitaireHelper.ShowVideoFor(() => { });
+        player.WaitUntil(player.SeesAdvert);
+        Node poster = player.Find("sandbox_advert/poster")!;
+        string[] sprites = [.. poster.GetAllInChildren<Image>().Select(image => image.Sprite?.Name ?? "")];
+        Assert.True(sprites.Any(name => name.StartsWith("dialog_frame", StringComparison.Ordinal)), $"no dialog frame among {string.Join(", ", sprites)}");
+        Rect paper = poster.At("paper").ScreenBounds;
+        Label[] texts = [.. poster.GetAllInChildren<Label>().Where(label => !label.Node.IsAtOrBelow(poster.At("title_label")))];
+        Assert.NotEmpty(texts);
+        Assert.All(texts, text => Assert.True(paper.Contains(text.Node.ScreenBounds.Min) && paper.Contains(text.Node.ScreenBounds.Max), $"\"{text.Text}\" is off the paper"));
+    });
+
     [Theory]
     [InlineData(SandboxFault.FailsToShow)]
     [InlineData(SandboxFault.Cancels)]

@@ -25,7 +25,10 @@ public class PanelTests
         Assert.Equal(tester ? 1 : 0, player.FindAll("debug_helper").Count);
     });
 
-    /// <summary>However long an open group makes the list, the sheet keeps its edges in sight around the part that shows.</summary>
+    /// <summary>
+    /// However long an open group makes the list, the sheet keeps the dialogs' frame and its edges in sight around the part that shows,
+    /// which ends on a whole row rather than through a text, or under the last row when all of them fit.
+    /// </summary>
     [Theory]
     [InlineData(1920)]
     [InlineData(2520)]
@@ -47,6 +50,11 @@ public class PanelTests
                 Rect paper = sheet.Node.ScreenBounds;
                 Assert.False(sheet.Node.IsAtOrBelow(view.At("Viewport")), "the sheet is cut with the list");
                 Assert.True(paper.Bottom <= shown.Bottom - 12 && paper.Top >= shown.Top + 12, $"the sheet {paper} has no edge around the list {shown}");
+                Assert.Contains(view.At("Sheet").GetAllInChildren<Image>(), image => image.Sprite?.Name.StartsWith("dialog_frame", StringComparison.Ordinal) == true);
+                Rect[] cut = [.. view.At("Viewport/Content").GetAllInChildren<Label>().Select(label => label.Node.ScreenBounds)
+                    .Where(line => line.Bottom < shown.Bottom && line.Top > shown.Bottom)];
+                Assert.True(cut.Length == 0, $"the foot of the list at {shown.Bottom} cuts through the text at {string.Join(", ", cut)}");
+                Assert.True(content.Bottom - shown.Bottom < 1, $"{content.Bottom - shown.Bottom} units of bare paper under the last row");
             }
         });
     }

@@ -26,6 +26,9 @@ public sealed class FishScene : BaseScene
     /// </summary>
     private const float LockBubbleOffset = -70;
 
+    /// <summary>Past it, the card on a very tall screen would crowd the dialog's sides.</summary>
+    private const float MostStageGrowth = 1.25f;
+
     private string string_aquarium = "";
     /// <summary>Set while a buy view is open.</summary>
     private Button? buy_close_button;
@@ -100,6 +103,30 @@ public sealed class FishScene : BaseScene
             if (!SystemInfoHelper.system_available)
                 yield return null;
         }
+        GrowIntoRoom(fish_view_transform.At<ScrollView>(), fish_configs.Count);
+    }
+
+    /// <summary>
+    /// Cards that leave room under their last row, as a short list does on a taller screen, grow into it, in fewer columns where
+    /// that lets them grow larger; the cards never grow wider than the full rows are.
+    /// </summary>
+    private static void GrowIntoRoom(ScrollView list, int cards)
+    {
+        GridLayout grid = list.Content.At<GridLayout>();
+        float room = list.Viewport.Size.Y;
+        float widest = WidthOf(grid.Columns);
+        (int columns, float scale) best = (grid.Columns, 1);
+        for (int columns = grid.Columns - 1; columns >= 1; columns--)
+        {
+            int rows = (cards + columns - 1) / columns;
+            float scale = MathF.Min(widest / WidthOf(columns), room / (rows * (grid.Cell.Y + grid.Spacing.Y) - grid.Spacing.Y + grid.Padding.Total.Y));
+            if (scale > best.scale)
+                best = (columns, scale);
+        }
+        grid.Columns = best.columns;
+        list.Content.LocalScale = new Vector3(best.scale);
+
+        float WidthOf(int columns) => columns * (grid.Cell.X + grid.Spacing.X) - grid.Spacing.X;
     }
 
     private IEnumerator UpdateFishView(int fish_number, Offer offer)
@@ -150,7 +177,7 @@ public sealed class FishScene : BaseScene
         offer.Card.At("new").Active = false;
 
         Node view = LoaderHelper.Instantiate("buy_fish_view", Root);
-        Node display = CopyCard(offer.Card, view);
+        Node display = CopyCard(offer.Card, StageOf(view));
         Tabs.Active = offer.List.Active = false;
         FishDescribeConfig? texts = MyAquariumHelper.FindDescription(offer.Fish.string_fish);
         view.SetText("title_label", texts?.GetTitle() ?? "");
@@ -172,6 +199,14 @@ public sealed class FishScene : BaseScene
         static void PopIn(Node part, float rest, float delay) => part.DOScale(0, rest + 0.1f, 0.25f, rest, 0.15f).After(delay);
     }
 
+    /// <summary>The part of the buy view that holds the card, grown into the height that a taller screen gives its stage.</summary>
+    private static Node StageOf(Node view)
+    {
+        Node stage = view.At("stage"), show = stage.At("show");
+        show.LocalScale = new Vector3(Math.Clamp(stage.Size.Y / show.Size.Y, 1, MostStageGrowth));
+        return show;
+    }
+
     private static Node CopyCard(Node card, Node view)
     {
         Node copy = card.Clone(view), stand = LoaderHelper.Instantiate("paopao_di_ui", copy);
@@ -182,7 +217,7 @@ public sealed class FishScene : BaseScene
         stand.LocalPosition = new Vector3(0, -122, 0);
         copy.At("booster_background").LocalPosition = new Vector3(0, -260, 0);
         copy.AnchorMin = copy.AnchorMax = new Vector2(0.5f);
-        copy.AnchoredPosition = new Vector2(0, 200);
+        copy.AnchoredPosition = new Vector2(0, 40);
         return copy;
     }
 

@@ -1,6 +1,7 @@
 using Orvane.Extensions;
 using Tarnwick.Game.Framework.Content;
 using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Framework.Tutorials;
 
 namespace Tarnwick.Game.Flow.Rewards;
 
@@ -43,8 +44,20 @@ public static class ButtonFlight
         Node speech = LoaderHelper.Instantiate("message_background", button);
         speech.LocalPosition = new Vector3(0, 85, 0);
         fill(speech.At("content"));
+        button.GetInParents<BaseScene>()?.StartRoutine(StandAside(speech));
         yield return speech.DOScale(0, 0.8f, 0.3f, 0.6f, 0.1f).Then(speech.TweenScale(0.7f, 0.1f));
         button.At<Button>().ButtonBanding(speech.Destroy);
+    }
+
+    /// <summary>One call to action at a time: the bubble keeps out of sight while a tutorial points somewhere on its screen.</summary>
+    private static IEnumerator StandAside(Node speech)
+    {
+        BaseScene scene = speech.GetInParents<BaseScene>()!;
+        while (speech.IsAlive())
+        {
+            speech.Active = scene.Node.GetInChildren<BaseTutorial>() is null;
+            yield return null;
+        }
     }
 
     /// <summary>Moves what the flyer carried into the speech bubble.</summary>

@@ -1,5 +1,3 @@
-using Orvane.Extensions;
-
 namespace Tarnwick.Game.Framework.Tutorials;
 
 /// <summary>A dark mask with a hole. It takes every touch but those over its target.</summary>
@@ -35,7 +33,21 @@ public abstract class BaseTutorial : Component, IHitFilter, IUpdatable
 
     bool IHitFilter.Takes(Vector2 screenPoint) => _target is not { ActiveInHierarchy: true } || !_target.ContainsScreenPoint(screenPoint);
 
-    protected Rect BoundsOf(Node target) => Rect.Around(WordToCanvasPos(Node, target.GetWidgetWorldPoint()), target.ScreenBounds.Size);
+    /// <summary>
+    /// What the target shows, in the mask's space: the pictures and texts it draws, not the box that takes its touches, which may
+    /// reach over its neighbours.
+    /// </summary>
+    protected Rect BoundsOf(Node target)
+    {
+        IEnumerable<Rect> drawn = target.GetAllInChildren<Image>().Where(image => image is { Enabled: true, Sprite: not null, Alpha: > 0 })
+            .Select(image => image.DrawnRect.Transformed(image.Node.ToScreen))
+            .Concat(target.GetAllInChildren<Label>().Where(label => label is { Enabled: true, Text.Length: > 0, Alpha: > 0 })
+                .Select(label => label.TextRect.Transformed(label.Node.ToScreen)));
+        Rect screen = drawn.DefaultIfEmpty(target.ScreenBounds)
+            .Aggregate((all, one) => Rect.Between(Vector2.Min(all.Min, one.Min), Vector2.Max(all.Max, one.Max)));
+        Vector2 from = Node.ScreenToLocal(screen.Min), to = Node.ScreenToLocal(screen.Max);
+        return Rect.Between(Vector2.Min(from, to), Vector2.Max(from, to));
+    }
 
     protected void SetCenter(Vector2 center) => material.SetVector("_Center", new Vector4(center, 0, 0));
 

@@ -12,7 +12,7 @@ public static class TutorialHelper
     public const string HandTemplate = "tutorial_arrow_ui";
 
     private const int OrderAboveScreen = 5;
-    private const float HoleScale = 0.9f;
+    private const float HoleScale = 1;
 
     public static void StartButtonTutorial(TutorialInfo tutorial_info)
     {
