@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Tarnwick.Desktop;
 
 /// <summary>The C heap that the drawing, window and sound libraries share.</summary>
-internal static partial class CHeap
+public static partial class CHeap
 {
     /// <summary>glibc's setting for how many arenas its allocator may make.</summary>
     private const int ArenaLimit = -8;

@@ -68,8 +68,11 @@ internal sealed class AssetBuilder(ContentFolder folder, RenderCache? cache, Tex
         SmallerCopy[] Smaller(float scale)
         {
             List<SmallerCopy> copies = [];
-            for (; picture.Pixels(scale) is ( > LeastHalvedSide, > LeastHalvedSide) && scale / 2 * picture.Resolution >= LeastDensity; scale /= 2)
-                copies.Add(new SmallerCopy(picture.Pixels(scale / 2).Width, Render(scale / 2)));
+            for (float half = scale / 2; picture.Pixels(half * 2) is ( > LeastHalvedSide, > LeastHalvedSide)
+                && half * picture.Resolution >= LeastDensity; half /= 2)
+            {
+                copies.Add(new SmallerCopy(picture.Pixels(half).Width, Render(half)));
+            }
             return [.. copies];
         }
     }

@@ -49,7 +49,8 @@ public sealed class Bundle
         {
             throw new ContentException(origin, $"not a bundle ({broken.Message})", broken);
         }
-        AssetPaths = [.. _entries.Keys.Where(path => path != IndexEntry && !path.StartsWith(SmallerRoot, StringComparison.OrdinalIgnoreCase))];
+        AssetPaths =
+            [.. _entries.Keys.Where(path => path != IndexEntry && !path.StartsWith(SmallerRoot, StringComparison.OrdinalIgnoreCase))];
         _pathsByFileName = AssetPaths.ToLookup(FileNameOf, StringComparer.OrdinalIgnoreCase);
     }
 

@@ -40,7 +40,10 @@ internal sealed class SceneRenderer : IDisposable
         try
         {
             foreach (Camera camera in list.Cameras)
-                DrawCamera(canvas, camera.Target is { } target ? FlippedInto(new Vector2(target.Width, target.Height)) : toDevice, camera, list);
+            {
+                Matrix3x2 into = camera.Target is { } target ? FlippedInto(new Vector2(target.Width, target.Height)) : toDevice;
+                DrawCamera(canvas, into, camera, list);
+            }
             DrawCamera(canvas, toDevice, null, list);
         }
         finally

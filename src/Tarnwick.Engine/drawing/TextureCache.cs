@@ -19,7 +19,7 @@ internal sealed class TextureCache : IDisposable
     private long _drawing;
     private long _releaseAfter;
 
-    /// <summary>While it is set, a frame is only looked over: what it uses is noted for <see cref="MakeWanted"/>, and nothing drawn.</summary>
+    /// <summary>While it is set, a frame is only looked over: what it uses is noted for <see cref="MakeWanted"/>, nothing drawn.</summary>
     public bool Surveying { get; set; }
 
     public void BeginDrawing(GRContext? gpu)

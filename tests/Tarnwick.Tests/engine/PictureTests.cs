@@ -23,7 +23,8 @@ public sealed class PictureTests : EngineTest
     public void A_picture_is_decoded_from_its_smallest_copy_that_stays_sharp(float density, bool withCopies, int rgb)
     {
         (string, byte[])[] copies = withCopies ? [("smaller/1/pic.png", Png(50, Green)), ("smaller/2/pic.png", Png(25, Blue))] : [];
-        Screen("""<node size="100,100"><Image sprite="pic.png"/></node>""", withCopies ? "[50,25]" : "null", [("pic.png", Png(100, Red)), .. copies]);
+        Screen(
+            """<node size="100,100"><Image sprite="pic.png"/></node>""", withCopies ? "[50,25]" : "null", [("pic.png", Png(100, Red)), .. copies]);
 
         Capture picture = Player.Host.Capture(density);
 
@@ -52,7 +53,10 @@ public sealed class PictureTests : EngineTest
     public void A_closed_screens_pictures_are_let_go_after_the_next_frame_and_the_others_kept()
     {
         Node root = Screen(
-            """<node name="kept" pos="-200,0" size="100,100"><Image sprite="a.png"/></node><node name="closed" pos="200,0" size="100,100"><Image sprite="b.png"/></node>""",
+            """
+            <node name="kept" pos="-200,0" size="100,100"><Image sprite="a.png"/></node>
+            <node name="closed" pos="200,0" size="100,100"><Image sprite="b.png"/></node>
+            """,
             "null", [("a.png", Png(100, Red)), ("b.png", Png(100, Blue))]);
         (Texture kept, Texture closed) = (root.At<Image>("kept").Sprite!.Texture, root.At<Image>("closed").Sprite!.Texture);
         Player.Host.Capture();

@@ -61,9 +61,8 @@ public sealed class PackerTests : IDisposable
                 Assert.Equal((width, SKColors.Red), (bitmap.Width, bitmap.GetPixel(1, 1)));
             }
         }
-        Assert.Equal(
-            [100], JsonNode.Parse(Entry($"{Light}/local", "index.json"))!["pictures"]!["assets/builds/local/wide.png"]!["smaller"]!.AsArray()
-                .Select(width => (int)width!));
+        JsonNode light = JsonNode.Parse(Entry($"{Light}/local", "index.json"))!["pictures"]!["assets/builds/local/wide.png"]!;
+        Assert.Equal([100], light["smaller"]!.AsArray().Select(width => (int)width!));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ internal static class BundleFile
     public const string Extension = ".assetbundle";
     private const string AssetRoot = "assets/builds/";
 
-    /// <summary>Where a picture's smaller copies lie: under this, the copy's number (1 for half the size), then the picture's path.</summary>
+    /// <summary>Where a picture's smaller copies lie: under this, the copy's number (1 for half the size), then the picture's entry.</summary>
     private const string SmallerRoot = "smaller/";
 
     private static readonly DateTimeOffset FixedTime = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);

@@ -1,5 +1,6 @@
 using System.Reflection.PortableExecutable;
 using System.Text.Json;
+using Tarnwick.Desktop;
 using Tarnwick.Desktop.Display;
 using Tarnwick.Engine.Headless;
 using Tarnwick.Harness;
@@ -16,6 +17,7 @@ internal sealed class BenchVerb : IVerb
     {
         if (!IsCompiledAhead(typeof(Tarnwick.Game.Framework.Records.GameData).Assembly.Location))
             throw new UsageException("the game here runs on code compiled as it runs, which it does not ship: build in Release");
+        CHeap.KeepArenasFew();
         using var window = new GameWindow("Tarnwick", (540, 960), waitForDisplay: false);
         using var machine = new HeadlessMachine();
         using var player = new Player(machine);
