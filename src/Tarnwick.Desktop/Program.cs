@@ -12,6 +12,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        CHeap.KeepArenasFew();
         StandardError.KeepWritable();
         return Run(args, StartReport.Real);
     }

@@ -13,6 +13,12 @@ internal sealed class AssetBuilder(ContentFolder folder, RenderCache? cache, Tex
 {
     private const int PicturesPerReport = 100;
 
+    /// <summary>Pixels to a canvas unit below which no window draws a picture, which is a window 270 pixels wide.</summary>
+    private const float LeastDensity = 0.25f;
+
+    /// <summary>A picture smaller than this on either side is not halved again.</summary>
+    private const int LeastHalvedSide = 8;
+
     private readonly PictureReader _pictures = new(folder);
     private int _drawn;
 
@@ -57,7 +63,18 @@ internal sealed class AssetBuilder(ContentFolder folder, RenderCache? cache, Tex
         Asset asset = new(picture.Path, picture.File, Render(1)) { Shape = picture.Shape };
         if (renderer.HasDrawn && Interlocked.Increment(ref _drawn) is var count && count % PicturesPerReport == 0)
             progress.WriteLine($"Drew {count} pictures...");
-        return cache is null ? asset : asset with { LightBytes = Render(0.5f) };
+        return cache is null ? asset : asset with { LightBytes = Render(0.5f), Smaller = Smaller(1), LightSmaller = Smaller(0.5f) };
+
+        SmallerCopy[] Smaller(float scale)
+        {
+            List<SmallerCopy> copies = [];
+            for (float half = scale / 2; picture.Pixels(half * 2) is ( > LeastHalvedSide, > LeastHalvedSide)
+                && half * picture.Resolution >= LeastDensity; half /= 2)
+            {
+                copies.Add(new SmallerCopy(picture.Pixels(half).Width, Render(half)));
+            }
+            return [.. copies];
+        }
     }
 
     private Asset Synthesise(Source source, XElement sound) => new(

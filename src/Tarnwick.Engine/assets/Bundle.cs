@@ -10,6 +10,9 @@ namespace Tarnwick.Engine.Assets;
 public sealed class Bundle
 {
     private const string IndexEntry = "index.json";
+
+    /// <summary>Where pictures' smaller copies lie, which are no assets of their own.</summary>
+    private const string SmallerRoot = "smaller/";
     private const int MostEntries = 20_000;
     private const long MostEntryBytes = 32 << 20;
     private const long MostBytes = 256 << 20;
@@ -46,7 +49,8 @@ public sealed class Bundle
         {
             throw new ContentException(origin, $"not a bundle ({broken.Message})", broken);
         }
-        AssetPaths = [.. _entries.Keys.Where(path => path != IndexEntry)];
+        AssetPaths =
+            [.. _entries.Keys.Where(path => path != IndexEntry && !path.StartsWith(SmallerRoot, StringComparison.OrdinalIgnoreCase))];
         _pathsByFileName = AssetPaths.ToLookup(FileNameOf, StringComparer.OrdinalIgnoreCase);
     }
 
@@ -83,10 +87,14 @@ public sealed class Bundle
 
     internal PictureFacts? FactsOf(string path) => _pictures.GetValueOrDefault(path);
 
+    /// <param name="number">1 for the copy at half the size, 2 for a quarter, and so on.</param>
+    internal byte[] ReadSmaller(string path, int number) => ReadEntry($"{SmallerRoot}{number}/{path}");
+
     internal byte[] ReadEntry(string path)
     {
         // Only as much as the entry declared is read, and that was checked when the bundle was opened.
-        ZipArchiveEntry entry = _entries[path];
+        if (!_entries.TryGetValue(path, out ZipArchiveEntry? entry))
+            throw new ContentException($"{Name}: {path}", "the bundle's index names it, but the bundle does not hold it");
         byte[] bytes = new byte[entry.Length];
         try
         {
@@ -132,7 +140,8 @@ public sealed class Bundle
 
     private static string FileNameOf(string path) => path[(path.LastIndexOf('/') + 1)..];
 
-    internal sealed record PictureFacts(float Width, float Height, float[]? Slice);
+    /// <param name="Smaller">The widths in pixels of the picture's smaller copies, each half the one before.</param>
+    internal sealed record PictureFacts(float Width, float Height, float[]? Slice, int[]? Smaller);
 
     private sealed record Index(string? Name, Dictionary<string, PictureFacts>? Pictures);
 }

@@ -41,6 +41,9 @@ public static class Bundles
     /// <summary>Frees the pixels of pictures that are not on the screen; they are decoded again when next drawn.</summary>
     public static void ReleaseUnused() => World.Current.Service<TextureCache>().ReleaseUnused();
 
+    /// <summary>Frees the pixels of pictures that the next frame does not draw, as those of a screen that closes in this one.</summary>
+    public static void ReleaseUnusedAfterNextFrame() => World.Current.Service<TextureCache>().ReleaseUnusedAfterNextFrame();
+
     /// <summary>The asset of that file name or path from the first loaded bundle that has it, else from the built-in resources.</summary>
     public static T? Find<T>(string name) where T : class, IAsset<T> =>
         Shelf.Find(bundle => bundle.Contains(name))?.Load<T>(name) ?? Resources.Bundle?.Load<T>(name);

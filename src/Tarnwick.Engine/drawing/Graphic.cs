@@ -13,6 +13,9 @@ public abstract class Graphic : Component
 
     public Material? Material { get; set; }
 
+    /// <summary>Whether a frame has been looked over for the pictures that it draws with.</summary>
+    internal bool Surveyed { get; set; }
+
     /// <summary>True when it stays close to its rectangle, and so need not be drawn while that is out of sight.</summary>
     protected internal virtual bool DrawsInsideRect => false;
 

@@ -22,17 +22,52 @@ internal sealed class SceneRenderer : IDisposable
         list.Cameras.Sort(static (a, b) => (a.Depth, a.Id).CompareTo((b.Depth, b.Id)));
         TextureCache textures = _world.Service<TextureCache>();
         textures.BeginDrawing(canvas.Context as GRContext);
-        DrawCameras(canvas, list);
-        if (textures.MakeMissing())
-            DrawCameras(canvas, list);
+        SKMatrix m = canvas.TotalMatrix;
+        Matrix3x2 toDevice = FlippedInto(_world.ScreenSize) * new Matrix3x2(m.ScaleX, m.SkewY, m.SkewX, m.ScaleY, m.TransX, m.TransY);
+        if (HasNewGraphics(list))
+            Survey(textures, toDevice, list);
+        DrawCameras(canvas, toDevice, list);
     }
 
-    private void DrawCameras(SKCanvas canvas, DrawList list)
+    /// <summary>
+    /// Looks the frame over without drawing it, and makes the pictures that it lacks a few at once: the first frame of a screen
+    /// lacks most of its own, and the frame then draws them all, once.
+    /// </summary>
+    private void Survey(TextureCache textures, Matrix3x2 toDevice, DrawList list)
+    {
+        using var canvas = new SKNoDrawCanvas((int)MathF.Ceiling(_world.ScreenSize.X), (int)MathF.Ceiling(_world.ScreenSize.Y));
+        textures.Surveying = true;
+        try
+        {
+            foreach (Camera camera in list.Cameras)
+            {
+                Matrix3x2 into = camera.Target is { } target ? FlippedInto(new Vector2(target.Width, target.Height)) : toDevice;
+                DrawCamera(canvas, into, camera, list);
+            }
+            DrawCamera(canvas, toDevice, null, list);
+        }
+        finally
+        {
+            textures.Surveying = false;
+        }
+        textures.MakeWanted();
+    }
+
+    /// <summary>Whether a graphic shows that no survey has yet looked at.</summary>
+    private bool HasNewGraphics(DrawList list)
+    {
+        foreach (ref readonly DrawList.Item item in list.Items)
+        {
+            if (!item.Graphic.Surveyed && Shows(item, out _, out _))
+                return true;
+        }
+        return false;
+    }
+
+    private void DrawCameras(SKCanvas canvas, Matrix3x2 toDevice, DrawList list)
     {
         canvas.Save();
         canvas.ClipRect(new SKRect(0, 0, _world.ScreenSize.X, _world.ScreenSize.Y));
-        SKMatrix m = canvas.TotalMatrix;
-        Matrix3x2 toDevice = FlippedInto(_world.ScreenSize) * new Matrix3x2(m.ScaleX, m.SkewY, m.SkewX, m.ScaleY, m.TransX, m.TransY);
         if (list.Cameras is not [{ Background: not null, Target: null }, ..])
             canvas.Clear(SKColors.Black);
         foreach (Camera camera in list.Cameras)
@@ -85,28 +120,36 @@ internal sealed class SceneRenderer : IDisposable
             canvas.Clear(new SKColor(background.ToArgb()));
         _painter.Begin(canvas, toDevice);
 
-        var screen = new Rect(Vector2.Zero, _world.ScreenSize);
+        bool surveying = _world.Service<TextureCache>().Surveying;
         Mask? clippedBy = null;
         canvas.Save();
         foreach (ref readonly DrawList.Item item in list.Items)
         {
             Graphic graphic = item.Graphic;
-            Color tint = graphic.Color.WithAlpha(graphic.Alpha * item.Alpha);
-            if (item.Camera != camera || tint.A < Invisible)
+            if (item.Camera != camera || !Shows(item, out Color tint, out Matrix3x2 toScreen))
                 continue;
-            Matrix3x2 toScreen = graphic.Node.ToScreen;
-            float facing = toScreen.GetDeterminant();
-            if (facing == 0 || (facing < 0 && graphic.Material is { OneSided: true }))
-                continue;
-            if (graphic.DrawsInsideRect && !Grown(graphic.Node.Rect).Transformed(toScreen).Overlaps(screen.Intersect(item.Clip)))
-                continue;
-
+            graphic.Surveyed |= surveying;
             if (item.Mask != clippedBy)
                 Clip(canvas, toDevice, clippedBy = item.Mask, item.Clip);
             _painter.Prepare(toScreen, tint, graphic.Material);
             Log.Guard((graphic, _painter), static call => call.graphic.Draw(call._painter));
         }
         canvas.Restore();
+    }
+
+    /// <summary>Whether the graphic is seen at all: not transparent, not edge on, and not out of sight.</summary>
+    private bool Shows(in DrawList.Item item, out Color tint, out Matrix3x2 toScreen)
+    {
+        Graphic graphic = item.Graphic;
+        tint = graphic.Color.WithAlpha(graphic.Alpha * item.Alpha);
+        toScreen = graphic.Node.ToScreen;
+        if (tint.A < Invisible)
+            return false;
+        float facing = toScreen.GetDeterminant();
+        if (facing == 0 || (facing < 0 && graphic.Material is { OneSided: true }))
+            return false;
+        var screen = new Rect(Vector2.Zero, _world.ScreenSize);
+        return !graphic.DrawsInsideRect || Grown(graphic.Node.Rect).Transformed(toScreen).Overlaps(screen.Intersect(item.Clip));
     }
 
     private static Rect Grown(Rect rect) => Rect.Around(rect.Center, Vector2.Abs(rect.Size) + new Vector2(2 * Overhang));

@@ -8,11 +8,14 @@ public sealed class Sprite : IAsset<Sprite>
     /// <summary>How far pixels may be enlarged before it shows.</summary>
     private const float Magnification = 1.25f;
 
+    private readonly int[] _smaller;
+
     private Sprite(AssetSource source, Bundle.PictureFacts facts)
     {
         Name = source.Name;
         Size = new Vector2(facts.Width, facts.Height);
         Slice = facts.Slice is [var left, var top, var right, var bottom] ? new Insets(left, top, right, bottom) : default;
+        _smaller = facts.Smaller ?? [];
         Texture = new Texture(density => Decode(source, density));
     }
 
@@ -30,25 +33,38 @@ public sealed class Sprite : IAsset<Sprite>
     public static Sprite Read(AssetSource source) =>
         new(source, source.Bundle.FactsOf(source.Path) ?? throw new ContentException(source.Path, "not a picture"));
 
-    /// <summary>Decodes the picture once, to see that it can be, and lets go of its pixels.</summary>
-    /// <exception cref="ContentException">It is no picture, or one larger than any that is packed.</exception>
+    /// <summary>Decodes the picture and each of its smaller copies once, to see that they can be, and lets go of their pixels.</summary>
+    /// <exception cref="ContentException">One is no picture, or one larger than any that is packed.</exception>
     public static void Check(AssetSource source)
     {
-        const int LargestSide = 8192;
-        Read(source);
-        using var codec = SKCodec.Create(new MemoryStream(source.ReadBytes()));
-        if (codec is null || codec.Info.Width is <= 0 or > LargestSide || codec.Info.Height is <= 0 or > LargestSide)
-            throw new ContentException(source.Path, "not a picture, or too large a one");
-        using var bitmap = new SKBitmap(codec.Info.WithColorType(SKColorType.Rgba8888).WithAlphaType(SKAlphaType.Premul));
-        if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
-            throw new ContentException(source.Path, "the picture cannot be decoded");
+        Sprite sprite = Read(source);
+        CheckDecodes(source.Path, source.ReadBytes());
+        for (int copy = 1; copy <= sprite._smaller.Length; copy++)
+            CheckDecodes($"{source.Path} at 1/{1 << copy}", source.Bundle.ReadSmaller(source.Path, copy));
     }
 
-    /// <summary>Halves the picture for as long as it stays sharp, so that a small window needs only a part of the memory.</summary>
+    private static void CheckDecodes(string path, byte[] png)
+    {
+        const int LargestSide = 8192;
+        using var codec = SKCodec.Create(new MemoryStream(png));
+        if (codec is null || codec.Info.Width is <= 0 or > LargestSide || codec.Info.Height is <= 0 or > LargestSide)
+            throw new ContentException(path, "not a picture, or too large a one");
+        using var bitmap = new SKBitmap(codec.Info.WithColorType(SKColorType.Rgba8888).WithAlphaType(SKAlphaType.Premul));
+        if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
+            throw new ContentException(path, "the picture cannot be decoded");
+    }
+
+    /// <summary>
+    /// Decodes the smallest copy that stays sharp, so that a small window decodes and keeps only a part of the pixels, and halves
+    /// that for as long as it stays sharp, for a bundle that holds fewer copies.
+    /// </summary>
     private Pixels Decode(AssetSource source, float density)
     {
-        using SKImage encoded = SKImage.FromEncodedData(source.ReadBytes()) ?? throw new ContentException(source.Path, "not a picture");
-        var pixels = new Pixels(encoded.ToRasterImage(ensurePixelData: true));
+        int copy = _smaller.Count(width => width * Magnification / Size.X >= density);
+        byte[] bytes = copy == 0 ? source.ReadBytes() : source.Bundle.ReadSmaller(source.Path, copy);
+        using SKImage encoded = SKImage.FromEncodedData(bytes) ?? throw new ContentException(source.Path, "not a picture");
+        var pixels = new Pixels(
+            encoded.ToRasterImage(ensurePixelData: true), copy == 0 ? float.PositiveInfinity : _smaller[copy - 1] * Magnification / Size.X);
         while (pixels.Image is { Width: > 8, Height: > 8 } larger
             && larger.Width / 2 * Magnification / Size.X is var half && half >= density)
         {

@@ -6,58 +6,68 @@ namespace Tarnwick.Engine.Drawing;
 internal sealed class TextureCache : IDisposable
 {
     /// <summary>
-    /// A frame that lacks more than these, as the first of a screen does, has the rest made on all cores and is drawn again.
+    /// Threads that make pixels at once. Every thread holds a whole picture's pixels while it works, and more threads made a screen
+    /// open no sooner.
     /// </summary>
-    private const int MadeOnTheSpot = 3;
+    private const int MakingThreads = 2;
 
     private const int FramesBetweenSweeps = 1800;
 
     private readonly HashSet<Texture> _resident = [];
-    private readonly Dictionary<Texture, float> _missing = [];
+    private readonly Dictionary<Texture, float> _wanted = [];
     private GRContext? _gpu;
     private long _drawing;
-    private int _made;
+    private long _releaseAfter;
+
+    /// <summary>While it is set, a frame is only looked over: what it uses is noted for <see cref="MakeWanted"/>, nothing drawn.</summary>
+    public bool Surveying { get; set; }
 
     public void BeginDrawing(GRContext? gpu)
     {
-        (_gpu, _made) = (gpu, 0);
+        _gpu = gpu;
         if (++_drawing % FramesBetweenSweeps == 0)
             ReleaseDrawnBefore(_drawing - FramesBetweenSweeps);
+        if (_releaseAfter != 0 && _drawing > _releaseAfter)
+        {
+            ReleaseDrawnBefore(_releaseAfter);
+            _releaseAfter = 0;
+        }
     }
 
-    /// <returns>False when its pixels have to wait for <see cref="MakeMissing"/>.</returns>
+    /// <returns>Whether the texture has its pixels to be drawn with; while surveying, never.</returns>
     public bool Use(Texture texture, float density)
     {
         texture.LastDrawn = _drawing;
-        if (texture.IsGoodFor(density))
-            return true;
-        if (++_made > MadeOnTheSpot)
+        if (Surveying)
         {
-            _missing[texture] = MathF.Max(density, _missing.GetValueOrDefault(texture));
+            if (!texture.IsGoodFor(density))
+                _wanted[texture] = MathF.Max(density, _wanted.GetValueOrDefault(texture));
             return false;
         }
-        Keep(texture, texture.Make(density));
+        if (!texture.IsGoodFor(density))
+            Keep(texture, texture.Make(density));
         return true;
     }
 
-    /// <returns>Whether any were missing, so that the frame has to be drawn again.</returns>
-    public bool MakeMissing()
+    /// <summary>Makes what a survey found missing, a few at once, so that the frame after it draws them all.</summary>
+    public void MakeWanted()
     {
-        if (_missing.Count == 0)
-            return false;
-        KeyValuePair<Texture, float>[] missing = [.. _missing];
-        var made = new Pixels?[missing.Length];
-        _missing.Clear();
-        Parallel.For(0, missing.Length, i => Log.Guard(() => made[i] = missing[i].Key.Make(missing[i].Value)));
-        for (int i = 0; i < missing.Length; i++)
+        KeyValuePair<Texture, float>[] wanted = [.. _wanted];
+        var made = new Pixels?[wanted.Length];
+        _wanted.Clear();
+        Parallel.For(
+            0, wanted.Length, new ParallelOptions { MaxDegreeOfParallelism = MakingThreads },
+            i => Log.Guard(() => made[i] = wanted[i].Key.Make(wanted[i].Value)));
+        for (int i = 0; i < wanted.Length; i++)
         {
             if (made[i] is { } pixels)
-                Keep(missing[i].Key, pixels);
+                Keep(wanted[i].Key, pixels);
         }
-        return true;
     }
 
     public void ReleaseUnused() => ReleaseDrawnBefore(_drawing);
+
+    public void ReleaseUnusedAfterNextFrame() => _releaseAfter = _drawing + 1;
 
     public void Dispose() => ReleaseDrawnBefore(long.MaxValue);
 

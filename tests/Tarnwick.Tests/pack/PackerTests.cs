@@ -35,7 +35,34 @@ public sealed class PackerTests : IDisposable
         Assert.Equal((20, 10, SKColors.Red), Picture($"{Light}/local", "local/panel.png"));
         Assert.Equal(20, Picture($"{Full}/local", "local/soft.png").Width);
         JsonNode pictures = JsonNode.Parse(Entry($"{Light}/local", "index.json"))!["pictures"]!;
-        Assert.Equal("""{"width":40,"height":20,"slice":[1,2,3,4]}""", pictures["assets/builds/local/panel.png"]!.ToJsonString());
+        Assert.Equal(
+            """{"width":40,"height":20,"slice":[1,2,3,4],"smaller":[10]}""", pictures["assets/builds/local/panel.png"]!.ToJsonString());
+    }
+
+    [Fact]
+    public void A_picture_comes_in_halves_down_to_the_smallest_window_and_no_smaller_than_eight_pixels()
+    {
+        Write("local/kit.sheet.svg", """
+            <svg>
+              <svg id="wide" width="400" height="40"><use href="#square"/></svg>
+              <svg id="sharp" width="100" height="100" data-resolution="2"><use href="#square"/></svg>
+              <svg id="small" width="16" height="9"><use href="#square"/></svg>
+            </svg>
+            """);
+        Pack();
+
+        JsonNode pictures = JsonNode.Parse(Entry($"{Full}/local", "index.json"))!["pictures"]!;
+        foreach ((string name, int[] widths) in new[] { ("wide", new[] { 200, 100 }), ("sharp", [100, 50, 25]), ("small", [8]) })
+        {
+            Assert.Equal(widths, pictures[$"assets/builds/local/{name}.png"]!["smaller"]!.AsArray().Select(width => (int)width!));
+            foreach ((int width, int copy) in widths.Select((width, at) => (width, at + 1)))
+            {
+                using SKBitmap bitmap = SKBitmap.Decode(Entry($"{Full}/local", $"smaller/{copy}/assets/builds/local/{name}.png"));
+                Assert.Equal((width, SKColors.Red), (bitmap.Width, bitmap.GetPixel(1, 1)));
+            }
+        }
+        JsonNode light = JsonNode.Parse(Entry($"{Light}/local", "index.json"))!["pictures"]!["assets/builds/local/wide.png"]!;
+        Assert.Equal([100], light["smaller"]!.AsArray().Select(width => (int)width!));
     }
 
     [Fact]

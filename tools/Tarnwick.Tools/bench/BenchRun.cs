@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using SkiaSharp;
 using Tarnwick.Desktop.Display;
 using Tarnwick.Engine.Headless;
@@ -13,7 +14,10 @@ using Tarnwick.Harness.Tables;
 
 namespace Tarnwick.Tools.Bench;
 
-/// <summary>Plays the game in a real window, a sixtieth of a game second to a frame, as fast as the frames come.</summary>
+/// <summary>
+/// Plays the game in a real window, a sixtieth of a game second to a frame, as fast as the frames come; the start runs in real time
+/// at the game's own frame rate, as a player's does.
+/// </summary>
 internal sealed class BenchRun(GameWindow window, Player player)
 {
     private const int SceneFrames = 900;
@@ -35,13 +39,23 @@ internal sealed class BenchRun(GameWindow window, Player player)
     /// <summary>How long the start-up takes on a machine that needs no time for anything.</summary>
     public double StartWaits { get; private set; }
 
+    /// <summary>Methods that the runtime compiled while the game started, and while its screens first opened.</summary>
+    public long StartCompiled { get; private set; }
+
+    public long OpeningsCompiled { get; private set; }
+
+    /// <summary>The time that the start's frames took to run and draw, which is what a faster machine or leaner code shortens.</summary>
+    public double StartWork { get; private set; }
+
     public BenchFigures Run()
     {
-        Action step = () => player.Host.Step();
+        Action step = () => player.Host.Step(FrameSeconds);
         Action<SKCanvas> draw = player.World.Draw;
         player.FrameRunner = () => Timed(step, draw);
         double start = StartUp();
+        StartCompiled = JitInfo.GetCompiledMethodCount();
         MeasureOpenings();
+        OpeningsCompiled = JitInfo.GetCompiledMethodCount() - StartCompiled;
         MeasureFloor();
 
         player.WaitUntil(() => MyAquariumHelper.view_depth_fishes.Count >= 10, patience: 60);
@@ -64,7 +78,8 @@ internal sealed class BenchRun(GameWindow window, Player player)
         });
 
         using var self = Process.GetCurrentProcess();
-        return new BenchFigures(_scenes, Math.Round(Openings.Values.Max(), 1), Math.Round(start, 2), self.PeakWorkingSet64 >> 20);
+        return new BenchFigures(
+            _scenes, Math.Round(Openings.Values.Max(), 1), Math.Round(start, 2), Math.Round(StartWork, 2), self.PeakWorkingSet64 >> 20);
     }
 
     private double StartUp()
@@ -73,9 +88,13 @@ internal sealed class BenchRun(GameWindow window, Player player)
         GameData data = GameData.Get();
         (data.suit_number, data.player_level) = (4, 12);
         _realTime = true;
-        player.Launch();
-        player.WaitFor<HomeScene>();
+        FrameLog frames = Logged(() =>
+        {
+            player.Launch();
+            player.WaitFor<HomeScene>();
+        });
         _realTime = false;
+        StartWork = frames.Total;
         using var self = Process.GetCurrentProcess();
         double seconds = (DateTime.Now - self.StartTime).TotalSeconds;
         StartWaits = player.Host.RealSeconds;
@@ -143,7 +162,14 @@ internal sealed class BenchRun(GameWindow window, Player player)
         TimeSpan frameTime = Stopwatch.GetElapsedTime(start);
         _log?.Add(frameTime, logicTime, GC.GetAllocatedBytesForCurrentThread() - bytes);
 
-        if (_realTime && TimeSpan.FromSeconds(HeadlessHost.FrameSeconds) - frameTime is { Ticks: > 0 } rest)
+        if (_realTime && TimeSpan.FromSeconds(FrameSeconds) - frameTime is { Ticks: > 0 } rest)
             Thread.Sleep(rest);
     }
+
+    /// <summary>
+    /// A frame's game time: the game's own rate while the start runs in real time, else a sixtieth, so that a scene's frames do the
+    /// same work in every run.
+    /// </summary>
+    private float FrameSeconds =>
+        _realTime && player.World.TargetFrameRate is > 0 and var rate ? 1f / rate : HeadlessHost.FrameSeconds;
 }

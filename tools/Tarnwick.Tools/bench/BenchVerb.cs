@@ -1,4 +1,6 @@
+using System.Reflection.PortableExecutable;
 using System.Text.Json;
+using Tarnwick.Desktop;
 using Tarnwick.Desktop.Display;
 using Tarnwick.Engine.Headless;
 using Tarnwick.Harness;
@@ -13,6 +15,9 @@ internal sealed class BenchVerb : IVerb
 
     public int Run(Arguments arguments)
     {
+        if (!IsCompiledAhead(typeof(Tarnwick.Game.Framework.Records.GameData).Assembly.Location))
+            throw new UsageException("the game here runs on code compiled as it runs, which it does not ship: build in Release");
+        CHeap.KeepArenasFew();
         using var window = new GameWindow("Tarnwick", (540, 960), waitForDisplay: false);
         using var machine = new HeadlessMachine();
         using var player = new Player(machine);
@@ -32,10 +37,19 @@ internal sealed class BenchVerb : IVerb
         foreach ((string screen, double longest) in run.Openings)
             Console.WriteLine($"  {screen,-22}{InFloors(longest)}");
         Console.WriteLine($"start {figures.start_s:F2} s, of which {run.StartWaits:F2} s are its own waits");
+        Console.WriteLine($"  its own work {figures.start_work_s:F2} s, in its frames");
         Console.WriteLine($"peak memory {figures.peak_mb} MB");
+        Console.WriteLine($"methods compiled as they ran: {run.StartCompiled} at start, {run.OpeningsCompiled} while opening");
 
         if (arguments.Text("--json") is { } file)
             File.WriteAllText(file, JsonSerializer.Serialize(figures, new JsonSerializerOptions { WriteIndented = true }));
         return 0;
+    }
+
+    /// <summary>Whether an assembly carries native code beside its IL, as the published game's do.</summary>
+    private static bool IsCompiledAhead(string assembly)
+    {
+        using var reader = new PEReader(File.OpenRead(assembly));
+        return reader.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
     }
 }

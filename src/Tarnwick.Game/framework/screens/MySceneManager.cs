@@ -168,5 +168,6 @@ public sealed class MySceneManager : DelayBehaviour
             scene.Node.Destroy();
             alls.Remove(scene);
             BackgroundHelper.Get().UpdateLayer(grayColor);
+            Bundles.ReleaseUnusedAfterNextFrame();
         });
 }
