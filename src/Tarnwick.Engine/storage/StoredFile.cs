@@ -32,7 +32,7 @@ public static partial class StoredFile
             byte[]? bytes = ReadUpTo(handle, maxBytes);
             return bytes is null ? Unfit($"it is larger than {maxBytes} bytes") : new(true, bytes, null);
         }
-        catch (Exception failure) when (AtomicFile.IsFileFailure(failure) || failure is NotSupportedException)
+        catch (Exception failure) when (Disk.Refused(failure) || failure is NotSupportedException)
         {
             return Unfit(failure.Message);
         }
@@ -48,7 +48,7 @@ public static partial class StoredFile
             using SafeFileHandle? handle = OpenRegular(path);
             return handle is null;
         }
-        catch (Exception failure) when (AtomicFile.IsFileFailure(failure))
+        catch (Exception failure) when (Disk.Refused(failure))
         {
             return new FileInfo(path).LinkTarget is not null || Directory.Exists(path);
         }
