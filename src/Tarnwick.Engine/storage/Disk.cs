@@ -25,4 +25,13 @@ public static class Disk
             return false;
         }
     }
+
+    /// <summary>Said in the log where a world runs here, and otherwise on standard error: a file may be read before any world is.</summary>
+    internal static void Warn(string message)
+    {
+        if (World.IsRunningHere)
+            Log.Warning(message);
+        else
+            Console.Error.WriteLine($"Warning: {message}");
+    }
 }
