@@ -38,8 +38,8 @@ internal sealed class NotificationSchedule
 
     public List<Notification> Notifications { get; } = [];
 
-    public void Save() =>
-        Disk.TrySave(FileName, () => AtomicFile.WriteText(_path, JsonSerializer.Serialize(new Content(Channels, Notifications), Layout)));
+    public void Save() => Disk.TrySave(
+        FileName, () => AtomicFile.WriteText(_path, JsonSerializer.Serialize(new Content(Channels, Notifications), Layout)), replaceable: true);
 
     private void SetAside(string? fault)
     {

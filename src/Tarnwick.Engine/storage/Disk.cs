@@ -11,8 +11,12 @@ public static class Disk
     /// whole by it. Any other failure is the program's, and is thrown.
     /// </summary>
     /// <param name="name">What is saved, as the line names it, such as a file's name.</param>
+    /// <param name="replaceable">
+    /// Whether the game can do without it, as without a download that it fetches again or a schedule that it makes afresh: its
+    /// loss is then a warning. The loss of what the player did is a fault.
+    /// </param>
     /// <returns>Whether it is on the disk.</returns>
-    public static bool TrySave(string name, Action save)
+    public static bool TrySave(string name, Action save, bool replaceable = false)
     {
         try
         {
@@ -21,7 +25,11 @@ public static class Disk
         }
         catch (Exception failure) when (Refused(failure))
         {
-            Log.Fault($"{name} could not be saved: {failure.Message}");
+            string line = $"{name} could not be saved: {failure.Message}";
+            if (replaceable)
+                Log.Warning(line);
+            else
+                Log.Fault(line);
             return false;
         }
     }

@@ -63,7 +63,7 @@ public sealed class DataFolderLockTests : IDisposable
         }
     }
 
-    /// <summary>A file that may not be written: immutable, which holds for an administrator too, or else without write permission.</summary>
+    /// <summary>A file that may not be written: immutable, which holds for an administrator too, or else with no right to write.</summary>
     private sealed class Unchangeable : IDisposable
     {
         private readonly string _path;

@@ -134,7 +134,10 @@ public sealed class StartReportTests
             using FileStream readOnly = new(file, FileMode.Open, FileAccess.Read);
 
             Assert.Equal(
-                [StreamSink.Discarded, StreamSink.File, StreamSink.Pipe, StreamSink.SystemLog, StreamSink.None, StreamSink.None, StreamSink.None],
+                [
+                    StreamSink.Discarded, StreamSink.File, StreamSink.Pipe, StreamSink.SystemLog,
+                    StreamSink.None, StreamSink.None, StreamSink.None,
+                ],
                 new[]
                 {
                     Of(nothing.SafeFileHandle), Of(log.SafeFileHandle), Of(pipe.SafePipeHandle), socket.Handle, int.MaxValue,
@@ -164,7 +167,8 @@ public sealed class StartReportTests
 
         public string OnOutput => Encoding.UTF8.GetString(_output.ToArray());
 
-        private StartReport Report(MemoryStream stream) => new(new BoundedWriter(stream), () => reachesNobody, (title, text) => Boxes.Add((title, text)));
+        private StartReport Report(MemoryStream stream) =>
+            new(new BoundedWriter(stream), () => reachesNobody, (title, text) => Boxes.Add((title, text)));
     }
 
     /// <summary>
@@ -252,7 +256,8 @@ public sealed class StartReportTests
             Check(Fcntl(descriptor, SetStatusFlags, waits ? flags & ~NotWaiting : flags | NotWaiting));
         }
 
-        private static int Check(int result) => result >= 0 ? result : throw new IOException($"fcntl failed: {Marshal.GetLastPInvokeError()}");
+        private static int Check(int result) =>
+            result >= 0 ? result : throw new IOException($"fcntl failed: {Marshal.GetLastPInvokeError()}");
 
         private const int SetDescriptorFlags = 2, GetStatusFlags = 3, SetStatusFlags = 4;
 
