@@ -100,6 +100,7 @@ internal sealed class BoundedWriter(Stream stream, Encoding? encoding = null) : 
         }
     }
 
+    /// <summary>A stream that is closed, full, gone or of no use for writing takes nothing, and the bytes are dropped.</summary>
     private bool Write(byte[] bytes)
     {
         try
@@ -108,7 +109,8 @@ internal sealed class BoundedWriter(Stream stream, Encoding? encoding = null) : 
             stream.Flush();
             return true;
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or NotSupportedException
+            or ObjectDisposedException)
         {
             return false;
         }
