@@ -13,26 +13,35 @@ internal static class Program
     private static int Main(string[] args)
     {
         CHeap.KeepArenasFew();
-        StandardError.KeepWritable();
-        return Run(args, StartReport.Real);
+        StandardStreams.KeepWritable();
+        try
+        {
+            return Run(args, StartReport.Error, StartReport.Output);
+        }
+        finally
+        {
+            StandardStreams.Deliver();
+        }
     }
 
-    internal static int Run(string[] args, StartReport report)
+    /// <param name="error">Says why a start is refused.</param>
+    /// <param name="output">Answers <c>--help</c> and <c>--version</c>.</param>
+    internal static int Run(string[] args, StartReport error, StartReport output)
     {
         try
         {
             LaunchOptions options = LaunchOptions.Parse(args);
-            if (options.ShowHelp)
-                Console.WriteLine(LaunchOptions.Help);
-            else if (options.ShowVersion)
-                Console.WriteLine($"{Application.Product} {Application.Version}");
-            else if (!Play(options))
-                return UnsavedExit;
-            return 0;
+            if (options.ShowHelp || options.ShowVersion)
+            {
+                string answer = options.ShowHelp ? LaunchOptions.Help : $"{Application.Product} {Application.Version}";
+                output.Tell(Application.Product, answer, answer);
+                return 0;
+            }
+            return Play(options) ? 0 : UnsavedExit;
         }
         catch (Exception failure) when (failure is StartFailure or ContentException)
         {
-            return report.Refuse(Application.Product, failure.Message);
+            return error.Refuse(Application.Product, failure.Message);
         }
     }
 

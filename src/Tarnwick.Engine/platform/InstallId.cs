@@ -23,7 +23,7 @@ internal sealed class InstallId
                 Log.Warning($"{FileName} cannot be read, as {stored.Fault}; it is set aside as {Path.GetFileName(FileAside.Move(path))}.");
             AtomicFile.WriteText(path, Value);
         }
-        catch (Exception failure) when (AtomicFile.IsFileFailure(failure))
+        catch (Exception failure) when (Disk.Refused(failure))
         {
             Log.Warning($"The device identifier lasts for this run only: {failure.Message}");
         }

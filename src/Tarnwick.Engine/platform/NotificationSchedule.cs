@@ -28,7 +28,7 @@ internal sealed class NotificationSchedule
             Channels.AddRange(content?.Channels?.OfType<NotificationChannel>() ?? []);
             Notifications.AddRange(content?.Notifications?.OfType<Notification>() ?? []);
         }
-        catch (Exception failure) when (failure is JsonException || AtomicFile.IsFileFailure(failure))
+        catch (Exception failure) when (failure is JsonException || Disk.Refused(failure))
         {
             Log.Warning($"{FileName} cannot be read and is started afresh: {failure.Message}");
         }
@@ -38,17 +38,8 @@ internal sealed class NotificationSchedule
 
     public List<Notification> Notifications { get; } = [];
 
-    public void Save()
-    {
-        try
-        {
-            AtomicFile.WriteText(_path, JsonSerializer.Serialize(new Content(Channels, Notifications), Layout));
-        }
-        catch (Exception failure) when (AtomicFile.IsFileFailure(failure))
-        {
-            Log.Warning($"{FileName} could not be saved: {failure.Message}");
-        }
-    }
+    public void Save() => Disk.TrySave(
+        FileName, () => AtomicFile.WriteText(_path, JsonSerializer.Serialize(new Content(Channels, Notifications), Layout)), replaceable: true);
 
     private void SetAside(string? fault)
     {

@@ -18,7 +18,4 @@ public static class AtomicFile
 
     /// <summary>Writes UTF-8 with no byte order mark.</summary>
     public static void WriteText(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
-
-    /// <summary>Whether the file system refused something, as opposed to the program being wrong.</summary>
-    public static bool IsFileFailure(Exception failure) => failure is IOException or UnauthorizedAccessException;
 }

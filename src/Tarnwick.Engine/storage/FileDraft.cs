@@ -45,17 +45,13 @@ internal sealed class FileDraft : IDisposable
     private void ClearDraftName()
     {
         if (Directory.Exists(_draftPath) && new FileInfo(_draftPath).LinkTarget is null)
-            Warn(Path.GetFileName(FileAside.Move(_draftPath, "-draft", owner: _path))!);
+        {
+            string aside = Path.GetFileName(FileAside.Move(_draftPath, "-draft", owner: _path))!;
+            Disk.Warn($"A folder stood where {Path.GetFileName(_draftPath)} is written and is set aside as {aside}.");
+        }
         else if (Path.Exists(_draftPath))
+        {
             File.Delete(_draftPath);
-    }
-
-    private void Warn(string aside)
-    {
-        var message = $"A folder stood where {Path.GetFileName(_draftPath)} is written and is set aside as {aside}.";
-        if (World.IsRunningHere)
-            Log.Warning(message);
-        else
-            Console.Error.WriteLine($"Warning: {message}");
+        }
     }
 }

@@ -24,17 +24,5 @@ public static class Settings
 
     /// <summary>A failure is logged and leaves the old file whole; the changes stay in memory for the next save.</summary>
     /// <returns>Whether they are on the disk.</returns>
-    public static bool Save()
-    {
-        try
-        {
-            Store.Save();
-            return true;
-        }
-        catch (Exception failure) when (AtomicFile.IsFileFailure(failure))
-        {
-            Log.Fault($"The settings could not be saved: {failure.Message}");
-            return false;
-        }
-    }
+    public static bool Save() => Disk.TrySave("The settings", Store.Save);
 }

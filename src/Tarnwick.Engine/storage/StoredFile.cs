@@ -32,7 +32,7 @@ public static partial class StoredFile
             byte[]? bytes = ReadUpTo(handle, maxBytes);
             return bytes is null ? Unfit($"it is larger than {maxBytes} bytes") : new(true, bytes, null);
         }
-        catch (Exception failure) when (AtomicFile.IsFileFailure(failure) || failure is NotSupportedException)
+        catch (Exception failure) when (Disk.Refused(failure) || failure is NotSupportedException)
         {
             return Unfit(failure.Message);
         }
@@ -48,7 +48,7 @@ public static partial class StoredFile
             using SafeFileHandle? handle = OpenRegular(path);
             return handle is null;
         }
-        catch (Exception failure) when (AtomicFile.IsFileFailure(failure))
+        catch (Exception failure) when (Disk.Refused(failure))
         {
             return new FileInfo(path).LinkTarget is not null || Directory.Exists(path);
         }
@@ -147,10 +147,29 @@ public static partial class StoredFile
                 throw new IOException($"{Path.GetFileName(path)} cannot be opened: {reason}");
             }
             var handle = new SafeFileHandle(descriptor, ownsHandle: true);
-            if (Kind(handle) == UnixFileType.Kind.Regular)
+            if (Kind(handle) switch { UnixFileType.Kind.Regular => true, UnixFileType.Kind.Unknown => MayBeRegular(handle), _ => false })
                 return handle;
             handle.Dispose();
             return null;
+        }
+
+        /// <summary>
+        /// Where the system does not tell what a file is: neither a folder nor anything that reads as a stream, such as a pipe or a
+        /// terminal. A regular file always passes, so a good record is never set aside; a device may pass, to be read within the bound.
+        /// </summary>
+        private static bool MayBeRegular(SafeFileHandle handle)
+        {
+            if (File.GetAttributes(handle).HasFlag(FileAttributes.Directory))
+                return false;
+            try
+            {
+                RandomAccess.Read(handle, Span<byte>.Empty, 0);
+                return true;
+            }
+            catch (NotSupportedException)
+            {
+                return false;
+            }
         }
 
         private const int NoSuchDeviceOrAddress = 6;

@@ -53,15 +53,6 @@ public sealed class SandboxLedger
     private static bool Write(SandboxLedger ledger)
     {
         file!.SetString(nameof(SandboxLedger), RecordJson.Write(ledger));
-        try
-        {
-            file.Save();
-            return true;
-        }
-        catch (Exception failure) when (AtomicFile.IsFileFailure(failure))
-        {
-            Log.Fault($"{FileName} could not be saved: {failure.Message}");
-            return false;
-        }
+        return Disk.TrySave(FileName, file.Save);
     }
 }

@@ -28,4 +28,59 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.True(Obstacles.IsThere(kind, path + ".damaged", path));
         Assert.Null(new FileInfo(path).LinkTarget);
     }
+
+    /// <summary>
+    /// A folder that was played, and so holds the lock file of that start, on a disk that then became read-only: it is played from,
+    /// saving nothing, and its lock still keeps a second copy out.
+    /// </summary>
+    [ReadOnlyMountFact]
+    public void A_played_folder_on_a_disk_become_read_only_is_played_from_and_still_kept_from_a_second_copy()
+    {
+        using var mount = ReadOnlyMount.Make();
+        new DataFolderLock(mount.Folder).Dispose();
+        mount.MakeReadOnly();
+
+        using var first = new DataFolderLock(mount.Folder);
+        Assert.StartsWith($"The data folder {mount.Folder} cannot be written: ", first.Unwritable);
+        Assert.Equal(
+            $"another copy of the game is already using the data folder {mount.Folder}",
+            Assert.Throws<StartFailure>(() => new DataFolderLock(mount.Folder).Dispose()).Message);
+    }
+
+    /// <summary>A lock file that takes no changes, in a folder that does: the folder is taken, and saves go on there.</summary>
+    [Fact]
+    public void A_lock_file_that_takes_no_changes_is_no_other_copy()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        string path = Path.Combine(_folder, ".lock");
+        File.WriteAllText(path, "");
+        using (new Unchangeable(path))
+        {
+            using var first = new DataFolderLock(_folder);
+            Assert.Null(first.Unwritable);
+            Assert.Throws<StartFailure>(() => new DataFolderLock(_folder).Dispose());
+        }
+    }
+
+    /// <summary>A file that may not be written: immutable, which holds for an administrator too, or else with no right to write.</summary>
+    private sealed class Unchangeable : IDisposable
+    {
+        private readonly string _path;
+
+        public Unchangeable(string path)
+        {
+            _path = path;
+            if (Environment.IsPrivilegedProcess)
+                StuckFolder.Attributes(path, "+i");
+            else if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(path, UnixFileMode.UserRead);
+        }
+
+        public void Dispose()
+        {
+            if (Environment.IsPrivilegedProcess)
+                StuckFolder.Attributes(_path, "-i");
+        }
+    }
 }

@@ -77,7 +77,7 @@ public static class ContentGuard
                 watching = true;
             }
         }
-        catch (Exception failure) when (AtomicFile.IsFileFailure(failure))
+        catch (Exception failure) when (Disk.Refused(failure))
         {
             Log.Warning($"The downloaded content could not be guarded: {failure.Message}");
         }
@@ -99,7 +99,7 @@ public static class ContentGuard
                 File.Delete(Trial);
             }
         }
-        catch (Exception failure) when (AtomicFile.IsFileFailure(failure))
+        catch (Exception failure) when (Disk.Refused(failure))
         {
             Log.Warning($"What this start proved of the downloaded content could not be kept: {failure.Message}");
         }
@@ -136,7 +136,7 @@ public static class ContentGuard
             if (File.Exists(hash))
                 File.Move(hash, AssetbundleHelper.RefusedFile(Path.GetFileName(path)), overwrite: true);
         }
-        catch (Exception failure) when (AtomicFile.IsFileFailure(failure))
+        catch (Exception failure) when (Disk.Refused(failure))
         {
             Log.Warning($"{file} could not be set aside: {failure.Message}");
         }
@@ -167,7 +167,7 @@ public static class ContentGuard
             AtomicFile.WriteText(Mark, Failed);
             SetAside();
         }
-        catch (Exception failure) when (AtomicFile.IsFileFailure(failure))
+        catch (Exception failure) when (Disk.Refused(failure))
         {
             Log.Warning($"The downloaded content could not be set aside: {failure.Message}");
         }

@@ -25,20 +25,9 @@ public static class FileHelper
 
     public static bool Exists(string fileName) => File.Exists(fileName);
 
-    /// <returns>False, with a log line, when the file could not be written.</returns>
-    public static bool SaveBytes(string fileName, byte[] bytes)
-    {
-        try
-        {
-            AtomicFile.Write(fileName, bytes);
-            return true;
-        }
-        catch (Exception failure) when (AtomicFile.IsFileFailure(failure))
-        {
-            Log.Warning($"{fileName} could not be saved: {failure.Message}");
-            return false;
-        }
-    }
+    /// <returns>False, with a warning, when the file could not be written: what the game keeps here, it can do without.</returns>
+    public static bool SaveBytes(string fileName, byte[] bytes) =>
+        Disk.TrySave(fileName, () => AtomicFile.Write(fileName, bytes), replaceable: true);
 
     /// <inheritdoc cref="SaveBytes"/>
     public static bool SaveText(string fileName, string content) => SaveBytes(fileName, Encoding.UTF8.GetBytes(content));

@@ -89,7 +89,7 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetString("record", "new");
         using (new StuckFolder(SettingsPath + ".tmp"))
         {
-            Assert.True(AtomicFile.IsFileFailure(Record.Exception(store.Save)));
+            Assert.True(Disk.Refused(Record.Exception(store.Save)));
             Assert.Equal("old", new SettingsStore(_folder).GetString("record"));
         }
 
@@ -322,7 +322,7 @@ public sealed class SettingsStoreTests : IDisposable
         var store = new SettingsStore(_folder);
         using (new StuckFolder(SettingsPath + ".tmp"))
         {
-            Assert.True(AtomicFile.IsFileFailure(Record.Exception(store.Save)));
+            Assert.True(Disk.Refused(Record.Exception(store.Save)));
             Assert.Equal("five wins", new SettingsStore(_folder).GetString("record"));
         }
 

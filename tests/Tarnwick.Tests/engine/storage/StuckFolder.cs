@@ -16,7 +16,7 @@ internal sealed class StuckFolder : IDisposable
         _path = path;
         Directory.CreateDirectory(path);
         if (_immutable)
-            Attributes("+i");
+            Attributes(_path, "+i");
         else
             SetParentMode(UnixFileMode.UserRead | UnixFileMode.UserExecute);
     }
@@ -26,7 +26,7 @@ internal sealed class StuckFolder : IDisposable
     public void Dispose()
     {
         if (_immutable)
-            Attributes("-i");
+            Attributes(_path, "-i");
         else
             SetParentMode(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         Directory.Delete(_path);
@@ -39,11 +39,12 @@ internal sealed class StuckFolder : IDisposable
         File.SetUnixFileMode(Parent, mode);
     }
 
-    private void Attributes(string change)
+    /// <summary>Changes a file's attributes, such as "+i" to make it immutable.</summary>
+    internal static void Attributes(string path, string change)
     {
-        using var tool = Process.Start(new ProcessStartInfo("chattr", [change, _path]) { RedirectStandardError = true })!;
+        using var tool = Process.Start(new ProcessStartInfo("chattr", [change, path]) { RedirectStandardError = true })!;
         string said = tool.StandardError.ReadToEnd();
         tool.WaitForExit();
-        Assert.True(tool.ExitCode == 0, $"The folder could not be made to stay: {said}");
+        Assert.True(tool.ExitCode == 0, $"{path} could not be made to stay: {said}");
     }
 }
