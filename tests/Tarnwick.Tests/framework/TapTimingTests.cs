@@ -114,10 +114,11 @@ public class TapTimingTests
         player.Esc();
         Assert.Equal(BaseScene._Closing, pause.SceneState);
         TapEveryMoment(player, () => pause.IsAlive(), card);
-        table.Settle();
         Assert.Same(five, table.Board.normal_stacks[0].Top);
 
-        player.Wait(0.1f);
+        // The table pauses its queue of steps for a moment after a pop-up; the first tap after that is the card's.
+        player.Step(2);
+        player.WaitUntil(() => Pointers.Router.Enabled);
         table.Tap(five);
         table.Settle();
         Assert.NotSame(five, table.Board.normal_stacks[0].Top);
