@@ -48,7 +48,7 @@ public class TapTimingTests
             Assert.IsType<SettingScene>(Journeys.Top);
         });
 
-    /// <summary>A reward closes at once under the finger; the second tap where it was reaches nothing of home, the water included.</summary>
+    /// <summary>A reward closes at once under the finger; a second tap where it was reaches nothing of home, the water included.</summary>
     [Fact]
     public void A_second_tap_on_a_reward_that_closed_at_the_first_reaches_nothing() => GameRun.Play(player =>
     {
@@ -101,28 +101,37 @@ public class TapTimingTests
         }
     });
 
+    /// <summary>
+    /// The pause closes by the back key, and a reward over the table by a tap far from the cards: a card is answered at the first
+    /// frame that the table takes touches again, which for the reward is as soon as its queue of steps goes on.
+    /// </summary>
     [Fact]
-    public void The_table_answers_the_back_key_as_soon_as_the_pause_is_in_and_a_card_as_soon_as_the_pause_has_closed() => GameRun.Play(player =>
-    {
-        CardTable table = CardTable.Open(player, Layouts.Board("#2c 5s | 6h"));
-        NormalPoker five = table.Board.normal_stacks[0].Top!;
-        Vector2 card = CardTable.PointOn(five.Node);
+    public void The_table_answers_the_back_key_as_soon_as_the_pause_is_in_and_a_card_as_soon_as_a_pop_up_has_closed() =>
+        GameRun.Play(player =>
+        {
+            CardTable table = CardTable.Open(player, Layouts.Board("#2c 5s 4h | 6h"));
+            NormalPoker four = table.Board.normal_stacks[0].Top!;
+            Vector2 card = CardTable.PointOn(four.Node);
 
-        player.Tap("layout_buttons/btn_pause");
-        var pause = Assert.IsType<PauseScene>(Journeys.Top);
-        player.WaitUntil(() => pause.SceneState == BaseScene._Opened);
-        player.Esc();
-        Assert.Equal(BaseScene._Closing, pause.SceneState);
-        TapEveryMoment(player, () => pause.IsAlive(), card);
-        Assert.Same(five, table.Board.normal_stacks[0].Top);
+            player.Tap("layout_buttons/btn_pause");
+            var pause = Assert.IsType<PauseScene>(Journeys.Top);
+            player.WaitUntil(() => pause.SceneState == BaseScene._Opened);
+            player.Esc();
+            Assert.Equal(BaseScene._Closing, pause.SceneState);
+            TapEveryMoment(player, () => pause.IsAlive(), card);
+            Assert.Same(four, table.Board.normal_stacks[0].Top);
+            table.Tap(four);
+            table.Settle();
+            Assert.NotSame(four, table.Board.normal_stacks[0].Top);
 
-        // The table pauses its queue of steps for a moment after a pop-up; the first tap after that is the card's.
-        player.Step(2);
-        player.WaitUntil(() => Pointers.Router.Enabled);
-        table.Tap(five);
-        table.Settle();
-        Assert.NotSame(five, table.Board.normal_stacks[0].Top);
-    });
+            NormalPoker five = table.Board.normal_stacks[0].Top!;
+            CollectAt(player, new Vector2(Screen.Width / 2f, Screen.Height * 0.1f));
+            player.Step(2);
+            player.WaitUntil(() => Pointers.Router.Enabled);
+            table.Tap(five);
+            table.Settle();
+            Assert.NotSame(five, table.Board.normal_stacks[0].Top);
+        });
 
     /// <summary>
     /// A reward closes at once under the finger over each screen that one can close over. The second tap of a double tap on Collect,

@@ -156,7 +156,8 @@ public class BaseScene : DelayBehaviour
                 }).Unscaled().For(this);
             }
             if (raycaster is not null)
-                DeleteGraphicRaycaster(raycaster);
+                raycasters.Remove(raycaster);
+            UpdateTouches();
             SetSceneState(sceneState);
             callback?.Invoke();
         }
