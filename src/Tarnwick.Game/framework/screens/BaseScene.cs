@@ -146,21 +146,31 @@ public class BaseScene : DelayBehaviour
         void Complete()
         {
             EscapeInputHelper.Get().RemoveBusy(BusyKey);
-            if (doingEvent == _Opening && SettlesWhenNew)
-            {
-                settling++;
-                Tween.Delay(SettleSeconds, () =>
-                {
-                    settling--;
-                    UpdateTouches();
-                }).Unscaled().For(this);
-            }
+            if (doingEvent == _Opening)
+                Settle();
             if (raycaster is not null)
                 raycasters.Remove(raycaster);
             UpdateTouches();
             SetSceneState(sceneState);
             callback?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// A screen that <see cref="SettlesWhenNew"/> swallows every tap for <see cref="SettleSeconds"/> from now: it has just come in, or
+    /// been seen for the first time, as when it came in under an advert that has now closed.
+    /// </summary>
+    public void Settle()
+    {
+        if (!SettlesWhenNew)
+            return;
+        settling++;
+        UpdateTouches();
+        Tween.Delay(SettleSeconds, () =>
+        {
+            settling--;
+            UpdateTouches();
+        }).Unscaled().For(this);
     }
 
     /// <returns>True when the screen runs an opening of its own, and calls back itself.</returns>
