@@ -47,6 +47,12 @@ public class BaseScene : DelayBehaviour
     [LiveState]
     public Action? OnEscClick { get; set; }
 
+    /// <summary>
+    /// It waits on a service outside the game and has no way back: a back key pressed meanwhile is kept for what comes next, the
+    /// service's own page or the screen under it once it closes, so that the key is neither lost nor taken for a second one.
+    /// </summary>
+    public bool KeepsBackKey { get; set; }
+
     /// <summary>The content of the main canvas, which the transitions move.</summary>
     public Node Root => UICanvas.Root;
 

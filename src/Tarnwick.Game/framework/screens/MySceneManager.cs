@@ -160,7 +160,9 @@ public sealed class MySceneManager : DelayBehaviour
     {
         if (GetTopScene() is not { } top)
             return false;
-        if (top.TakesBackKey())
+        if (top.KeepsBackKey)
+            EscapeInputHelper.Get().Keep();
+        else if (top.TakesBackKey())
             top.PressBack();
         return true;
     }
