@@ -49,6 +49,22 @@ public class LevelFlowTests
             Assert.Empty(ScreenCheck.Run(player.World));
         });
 
+    /// <summary>
+    /// The level-up that comes by itself has no close, and one way on: Unlock, which the back key takes, while a hand reminds of it too.
+    /// </summary>
+    [Fact]
+    public void The_back_key_takes_the_one_way_on_from_a_level_up() => GameRun.Play(player =>
+    {
+        player.StartAtHome();
+        MyExperienceHelper.LevelUpgradeByAutomatic(null);
+        LevelUpgradeScene ladder = player.WaitForScreen<LevelUpgradeScene>();
+        bool unlocked = false;
+        ladder.SureButton.Clicked.Add(() => unlocked = true);
+        player.WaitUntil(() => player.CanTap("level_upgrade_scene/sure_button"));
+        player.Esc();
+        Assert.True(unlocked, "the back key did not press Unlock");
+    });
+
     [Fact]
     public void A_first_win_survives_a_kill_on_the_victory_screen_and_is_paid_once()
     {
