@@ -14,6 +14,7 @@ internal sealed class SandboxSheet : Component
     /// <param name="dismissed">Runs when the close button or the back key has closed it.</param>
     public static SandboxSheet Open(string template, Action dismissed)
     {
+        Pointers.Router.HoldLastTap();
         SandboxSheet sheet = LoaderHelper.Instantiate(template).Add<SandboxSheet>();
         sheet.dismissed = dismissed;
         sheet.Node.Bind("panel/close_button", () => sheet.Dismiss());
@@ -28,6 +29,7 @@ internal sealed class SandboxSheet : Component
         if (Node.IsDoomed)
             return;
         EscapeInputHelper.Get().Remove(Dismiss);
+        Pointers.Router.HoldLastTap();
         Node.Destroy();
         then?.Invoke();
     }

@@ -6,8 +6,16 @@ public sealed class PointerRouter
     /// <summary>How far, in screen pixels, a finger moves before its press becomes a drag.</summary>
     private const float DragThreshold = 10;
 
+    /// <summary>How far, in screen pixels, the second tap of a double tap may land from the first.</summary>
+    public const float DoubleTapReach = 100;
+
+    /// <summary>How long, from the lift of a tap, a second tap still makes a double tap with it: a double-click's time.</summary>
+    public const float DoubleTapSeconds = 0.5f;
+
     private readonly World _world;
     private readonly List<Gesture> _gestures = [];
+    private readonly List<(Vector2 Point, double Until)> _held = [];
+    private (Vector2 Point, double Seconds) _lastTap = (default, double.NegativeInfinity);
 
     internal PointerRouter(World world) => _world = world;
 
@@ -40,9 +48,31 @@ public sealed class PointerRouter
         return null;
     }
 
-    /// <summary>The nodes whose graphics would take a touch at a screen point, the topmost first.</summary>
+    /// <summary>
+    /// The last tap has changed what lies under it, as a pop-up that it closed: until a double tap's time has passed since its lift,
+    /// a press near it reaches nothing, since it is the second tap of a double tap meant for what was there before. A press elsewhere
+    /// is answered as ever.
+    /// </summary>
+    public void HoldLastTap()
+    {
+        double until = _lastTap.Seconds + DoubleTapSeconds;
+        if (until > _world.Host.RealSeconds && !_held.Contains((_lastTap.Point, until)))
+            _held.Add((_lastTap.Point, until));
+    }
+
+    /// <summary>Whether a press at the point would reach nothing, as the second tap of a double tap.</summary>
+    public bool IsHeld(Vector2 point)
+    {
+        double now = _world.Host.RealSeconds;
+        _held.RemoveAll(held => held.Until <= now);
+        return _held.Exists(held => Vector2.Distance(held.Point, point) < DoubleTapReach);
+    }
+
+    /// <summary>The nodes whose graphics would take a touch at a screen point, the topmost first; none where it is held.</summary>
     public List<Node> HitsAt(Vector2 point)
     {
+        if (IsHeld(point))
+            return [];
         DrawList list = _world.Service<DrawList>();
         list.Rebuild(_world.Scene);
         List<Node> hits = [];
@@ -93,8 +123,10 @@ public sealed class PointerRouter
 
     internal void Release(int id)
     {
-        if (_gestures.Find(gesture => gesture.Event.Id == id) is { } gesture)
-            End(gesture, mayClick: Enabled);
+        if (_gestures.Find(gesture => gesture.Event.Id == id) is not { } gesture)
+            return;
+        _lastTap = (gesture.Event.Position, _world.Host.RealSeconds);
+        End(gesture, mayClick: Enabled);
     }
 
     internal void Wheel(Vector2 point, float notches)

@@ -101,6 +101,26 @@ public class DailyBonusTests
         Assert.Equal(DefaultTexts.Localize("collect_button"), player.TextOf("button_layouts/button_collect"));
     });
 
+    /// <summary>
+    /// A finger is on the bonus button at midnight: its click is heard before home turns the day, and the bonus opens on the new one.
+    /// </summary>
+    [Fact]
+    public void A_bonus_opened_by_a_tap_that_spans_midnight_opens_on_the_new_day() => GameRun.Play(player =>
+    {
+        player.Machine.Now = new DateTime(2028, 1, 1, 23, 50, 0);
+        player.StartAtHome(wins: 4);
+        GameData data = GameData.Get();
+        (data.play_daily_row, data.daily_reward_collect) = (1, true);
+        Vector2 button = player.ReachablePoint(player.Find("btn_daily_bonus")!)!.Value;
+
+        player.Press(button);
+        MySystemHelper.AdjustServerTime(TimeSpan.FromMinutes(15));
+        player.Release(button);
+        player.WaitForScreen<DailyBonusScene>();
+        Assert.Equal((2, false), (data.play_daily_row, data.daily_reward_collect));
+        Assert.Equal(DefaultTexts.Localize("collect_button"), player.TextOf("button_layouts/button_collect"));
+    });
+
     [Fact]
     public void Fish_days_pay_their_fish_and_only_a_finished_video_multiplies_a_coin_day() => GameRun.Play(player =>
     {

@@ -4,6 +4,8 @@ using Tarnwick.Game.Flow.Experience;
 using Tarnwick.Game.Flow.Levels;
 using Tarnwick.Game.Flow.Play;
 using Tarnwick.Game.Framework.Records;
+using Tarnwick.Game.Framework.Screens;
+using Tarnwick.Game.Monetisation.Adverts;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Deals;
 using Tarnwick.Harness.Flow;
@@ -46,6 +48,22 @@ public class LevelFlowTests
                 Assert.False(badge.Overlaps(bubble.ScreenBounds), $"the star {badge} lies under the hint {bubble.ScreenBounds}");
             Assert.Empty(ScreenCheck.Run(player.World));
         });
+
+    /// <summary>
+    /// The level-up that comes by itself has no close, and one way on: Unlock, which the back key takes, while a hand reminds of it too.
+    /// </summary>
+    [Fact]
+    public void The_back_key_takes_the_one_way_on_from_a_level_up() => GameRun.Play(player =>
+    {
+        player.StartAtHome();
+        MyExperienceHelper.LevelUpgradeByAutomatic(null);
+        LevelUpgradeScene ladder = player.WaitForScreen<LevelUpgradeScene>();
+        bool unlocked = false;
+        ladder.SureButton.Clicked.Add(() => unlocked = true);
+        player.WaitUntil(() => player.CanTap("level_upgrade_scene/sure_button"));
+        player.Esc();
+        Assert.True(unlocked, "the back key did not press Unlock");
+    });
 
     [Fact]
     public void A_first_win_survives_a_kill_on_the_victory_screen_and_is_paid_once()
@@ -104,6 +122,52 @@ public class LevelFlowTests
         player.Tap(collect);
         player.WaitUntil(() => !victory.IsAlive(), what: "a deliberate tap on Collect to be taken");
     });
+
+    /// <summary>
+    /// After "Tap to continue", a tap at every frame for 0.6 s and on until the victory screen has settled, where the prompt was and
+    /// where Collect comes, with the interstitial advert between or not: one finger taps every other frame, so the two parities
+    /// together cover every frame.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    [InlineData(true, 1)]
+    public void Taps_at_every_frame_after_tap_to_continue_never_collect_the_victory_screen(bool adverts, int parity) =>
+        GameRun.Play(player =>
+        {
+            player.StartAtHome(wins: 1, data => data.purchasing_remove_ads = !adverts);
+            if (adverts)
+                player.WaitUntil(GoogleAdHelper.Get().IsInterstitialReady, 70);
+            CardTable table = player.StartDeal();
+            table.Play(table.FindSolution().Moves);
+            player.WaitUntil(() => player.CanTap("skip_animation_background"));
+            Vector2 prompt = player.ReachablePoint(player.Find("skip_animation_background")!)!.Value;
+            player.TapAt(prompt);
+            double first = player.Host.RealSeconds;
+            double? cameIn = null;
+            bool advertSeen = false;
+            player.Step(parity);
+            for (int tap = 0; player.Host.RealSeconds - first < 0.6 || player.Host.RealSeconds - cameIn < BaseScene.SettleSeconds - 0.05
+                || cameIn is null; tap++)
+            {
+                LevelCompletedScene? coming = Node.FindInScene<LevelCompletedScene>();
+                // Under the advert it is ready, but only seen once the advert has gone.
+                advertSeen |= player.SeesAdvert();
+                if (coming?.Available() == true && !player.SeesAdvert())
+                    cameIn ??= player.Host.RealSeconds;
+                Node? collect = coming?.Root.At("quit_game_button");
+                player.TapAt(tap % 2 == 0 || collect is null ? prompt : collect.ScreenBounds.Center);
+                Assert.True(coming is null || coming.IsAlive(), "a tap collected the victory screen as it came in");
+                Assert.InRange(player.Host.RealSeconds - first, 0, 30);
+            }
+
+            Assert.Equal(adverts, advertSeen);
+            LevelCompletedScene victory = player.WaitForScreen<LevelCompletedScene>();
+            player.Wait(1.5f);
+            Assert.True(
+                victory.IsAlive() && victory.Available() && GameData.Get().settlement_coin > 0, "a tap collected the victory screen");
+        });
 
     [Fact]
     public void The_back_key_pauses_a_deal_in_play_but_not_one_that_is_won() => GameRun.Play(player =>

@@ -60,7 +60,7 @@ public class ScreenStackTests
     [Theory]
     [InlineData("", false, "sure ended")]
     [InlineData("tutorial_circle_mask_ui", false, "sure ended")]
-    [InlineData("", true, "close ended sure")]
+    [InlineData("", true, "close ended close sure")]
     public void A_tutorial_lets_only_its_button_through_unless_it_is_a_reminder(
         string mask, bool reminder, string expected) => OnScreen((player, home) =>
     {

@@ -194,6 +194,40 @@ public class PurchaseTests
         Assert.Empty(PurchasingData.Get().packages);
     });
 
+    /// <summary>
+    /// The back key pressed while the purchase waits for its sheet is kept for the sheet, which it cancels, and the store stays.
+    /// Then a double tap on Collect after a purchase, over the offer, buys nothing more.
+    /// </summary>
+    [Fact]
+    public void A_back_key_while_a_purchase_waits_cancels_it_at_its_sheet_and_a_double_tap_on_Collect_buys_nothing() =>
+        GameRun.Play(player =>
+        {
+            OpenStore(player);
+            Vector2 offer = player.ReachablePoint(player.Find($"{Pack}/button_buy")!)!.Value;
+            player.TapAt(offer);
+            player.Wait(0.6f);
+            Assert.NotNull(player.Find("waiting_scene"));
+            player.Esc();
+            player.Wait(2);
+            Assert.Null(player.Find("sandbox_purchase"));
+            Assert.Empty(PurchasingData.Get().packages);
+            Assert.Equal((StartingCoins, 0), (Shopping.Coins, MySceneManager.GetFront().SceneCount()));
+            Assert.NotNull(player.Find("store_scene"));
+
+            foreach (float late in (float[])[0.1f, 0.3f, 0.45f])
+            {
+                int coins = Shopping.Coins;
+                player.Buy(Pack);
+                player.WaitForScreen<BoosterGetScene>();
+                player.TapAt(offer);
+                player.Wait(late);
+                player.TapAt(offer);
+                player.Wait(2);
+                Assert.Null(player.Find("sandbox_purchase"));
+                Assert.Equal((coins + PackCoins, 0), (Shopping.Coins, MySceneManager.GetFront().SceneCount()));
+            }
+        });
+
     [Theory]
     [InlineData(SandboxFault.None)]
     [InlineData(SandboxFault.StaysSilent)]

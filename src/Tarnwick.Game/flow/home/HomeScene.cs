@@ -51,10 +51,10 @@ public sealed class HomeScene : BaseScene, IUpdatable
     private DateTime countedDay;
 
     /// <summary>
-    /// It comes in, or back from under a reward that closed with no transition, under a finger that was tapping: a second tap must
-    /// not start a deal, open a pop-up or stir the water.
+    /// It comes in under a finger that was tapping the screen before: a stray tap must not start a deal, open a pop-up or stir the
+    /// water.
     /// </summary>
-    protected override bool Settles(bool opening, bool suddenly) => opening || suddenly;
+    protected override bool SettlesWhenNew => true;
 
     public void StartHome(string string_aquarium)
     {

@@ -24,7 +24,7 @@ public sealed class LevelCompletedScene : BaseScene
     private static readonly string[] Rows = ["play_time", "play_moves", "play_score"];
 
     /// <summary>It comes in under a finger that was tapping "Tap to continue": a second tap must not take the plain reward.</summary>
-    protected override bool Settles(bool opening, bool suddenly) => opening;
+    protected override bool SettlesWhenNew => true;
 
     public static void clear_settlement_data() => WriteSettlement(0, 0, new SolitaireStart());
 

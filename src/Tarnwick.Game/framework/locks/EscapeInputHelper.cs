@@ -2,11 +2,15 @@ using Tarnwick.Game.Framework.Singletons;
 
 namespace Tarnwick.Game.Framework.Locks;
 
-/// <summary>Offers the back key to its handlers until one takes it. While a busy key is held, the back key is ignored.</summary>
+/// <summary>
+/// Offers the back key to its handlers until one takes it. While a busy key is held, the back key is ignored, unless a handler has
+/// kept it.
+/// </summary>
 public sealed class EscapeInputHelper : SingletonBehaviour<EscapeInputHelper>, IUpdatable
 {
     private readonly List<PressBackData> handlers = [];
     private readonly HashSet<string> busys = [];
+    private bool kept;
 
     public bool IsBusying => busys.Count > 0;
 
@@ -38,9 +42,17 @@ public sealed class EscapeInputHelper : SingletonBehaviour<EscapeInputHelper>, I
         }
     }
 
+    /// <summary>
+    /// Keeps the back key that is being offered for whatever can act on it next: it is offered again at every frame, busy or not
+    /// when it came, until a handler takes it without keeping it.
+    /// </summary>
+    public void Keep() => kept = true;
+
     void IUpdatable.OnUpdate()
     {
-        if (!IsBusying && Keys.WentDown(Key.Escape))
-            EscapeKeyDown();
+        if (IsBusying || !(kept || Keys.WentDown(Key.Escape)))
+            return;
+        kept = false;
+        EscapeKeyDown();
     }
 }

@@ -17,8 +17,8 @@ public class BaseScene : DelayBehaviour
     private const int BackgroundOrderOffset = -30;
 
     /// <summary>
-    /// How long a screen that <see cref="Settles"/> still swallows taps once it has come in, or back: a finger that was tapping the
-    /// screen before it, as in a double tap, must not press one of its buttons.
+    /// How long a screen that <see cref="SettlesWhenNew"/> still swallows taps once it has come in: a finger that was tapping the
+    /// screen before it must not press one of its buttons.
     /// </summary>
     public const float SettleSeconds = 0.5f;
 
@@ -27,6 +27,7 @@ public class BaseScene : DelayBehaviour
     private readonly List<string> raycasters = [];
     private readonly SceneEvent events = new();
     private int settling;
+    private bool leaving;
     private Node? blocker;
 
     /// <summary>The main canvas: the one the template names, else the first below the screen that is not its background.</summary>
@@ -45,6 +46,12 @@ public class BaseScene : DelayBehaviour
     /// <summary>What the back key does while this screen is the top of its manager; with none, it presses the back button.</summary>
     [LiveState]
     public Action? OnEscClick { get; set; }
+
+    /// <summary>
+    /// It waits on a service outside the game and has no way back: a back key pressed meanwhile is kept for what comes next, the
+    /// service's own page or the screen under it once it closes, so that the key is neither lost nor taken for a second one.
+    /// </summary>
+    public bool KeepsBackKey { get; set; }
 
     /// <summary>The content of the main canvas, which the transitions move.</summary>
     public Node Root => UICanvas.Root;
@@ -97,15 +104,11 @@ public class BaseScene : DelayBehaviour
     }
 
     /// <summary>
-    /// Whether the screen swallows taps for <see cref="SettleSeconds"/> after it has come in, or back. Only a screen on which a stray
-    /// second tap would do harm does.
+    /// Whether a new screen swallows every tap for <see cref="SettleSeconds"/> after it has come in: one that comes in under a finger
+    /// that was tapping all along, as through a flight of cards. The second tap of a double tap that made a screen come or go is
+    /// held on every screen, where it landed (<see cref="PointerRouter.HoldLastTap"/>).
     /// </summary>
-    /// <param name="opening">It is new; else it comes back from under a screen that closed.</param>
-    /// <param name="suddenly">It comes back from under a screen that closed with no transition, still under the finger that closed it.</param>
-    protected virtual bool Settles(bool opening, bool suddenly) => false;
-
-    /// <summary>The screen that covered it is closing with no transition.</summary>
-    internal bool UncoveredSuddenly { get; set; }
+    protected virtual bool SettlesWhenNew => false;
 
     public bool Available() => SceneState is _Opened or _Showed;
 
@@ -125,13 +128,20 @@ public class BaseScene : DelayBehaviour
 
     /// <summary>
     /// Runs one transition between two states; meanwhile the screen swallows touches and the back key is ignored. A screen that comes
-    /// in takes touches as soon as its transition ends, or <see cref="SettleSeconds"/> later when it <see cref="Settles"/> then.
+    /// in takes touches as soon as its transition ends, or <see cref="SettleSeconds"/> later when it is new and
+    /// <see cref="SettlesWhenNew"/>.
     /// </summary>
     public virtual void PlayEffect(
         SceneEffect? effect, float duration, string doingEvent, string sceneState, bool showing, Action? callback)
     {
         EscapeInputHelper.Get().AppendBusy(BusyKey);
-        AppendGraphicRaycaster(out string raycaster);
+        // With no transition at all, a screen that goes stops taking touches and one that comes back takes them, both at once,
+        // and nothing is held for the moment between.
+        string? raycaster = null;
+        if (effect is not null || duration > 0 || doingEvent is not (_Closing or _Showing))
+            AppendGraphicRaycaster(out raycaster);
+        else if (doingEvent == _Closing)
+            StopTouches();
         SetSceneState(doingEvent);
 
         if (effect is null)
@@ -142,19 +152,31 @@ public class BaseScene : DelayBehaviour
         void Complete()
         {
             EscapeInputHelper.Get().RemoveBusy(BusyKey);
-            if (showing && Settles(doingEvent == _Opening, UncoveredSuddenly))
-            {
-                settling++;
-                Tween.Delay(SettleSeconds, () =>
-                {
-                    settling--;
-                    UpdateTouches();
-                }).Unscaled().For(this);
-            }
-            DeleteGraphicRaycaster(raycaster);
+            if (doingEvent == _Opening)
+                Settle();
+            if (raycaster is not null)
+                raycasters.Remove(raycaster);
+            UpdateTouches();
             SetSceneState(sceneState);
             callback?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// A screen that <see cref="SettlesWhenNew"/> swallows every tap for <see cref="SettleSeconds"/> from now: it has just come in, or
+    /// been seen for the first time, as when it came in under an advert that has now closed.
+    /// </summary>
+    public void Settle()
+    {
+        if (!SettlesWhenNew)
+            return;
+        settling++;
+        UpdateTouches();
+        Tween.Delay(SettleSeconds, () =>
+        {
+            settling--;
+            UpdateTouches();
+        }).Unscaled().For(this);
     }
 
     /// <returns>True when the screen runs an opening of its own, and calls back itself.</returns>
@@ -165,12 +187,18 @@ public class BaseScene : DelayBehaviour
 
     private string BusyKey => $"{Id}_Scene_Effect";
 
+    private void StopTouches()
+    {
+        leaving = true;
+        UpdateTouches();
+    }
+
     private void UpdateTouches()
     {
-        bool enabled = raycasters.Count == 0 && settling == 0;
-        UICanvas.SetGraphicRaycaster(enabled);
-        BackgroundCanvasUI?.SetGraphicRaycaster(enabled);
-        if (!enabled)
+        bool held = raycasters.Count > 0 || settling > 0;
+        UICanvas.SetGraphicRaycaster(!held && !leaving);
+        BackgroundCanvasUI?.SetGraphicRaycaster(!held && !leaving);
+        if (held)
             Blocker.Active = true;
         else
             blocker?.Active = false;

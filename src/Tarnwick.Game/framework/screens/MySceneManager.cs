@@ -73,6 +73,7 @@ public sealed class MySceneManager : DelayBehaviour
     public T ShowNewScene<T>(Node asset, float duration, float grayColor, SceneEffect? _openEffect, SceneEffect? _closeEffect)
         where T : BaseScene, new()
     {
+        Pointers.Router.HoldLastTap();
         BaseScene? former = GetTopScene();
         asset.SetParent(Node, keepWorld: false);
         T scene = asset.GetOrAdd<T>();
@@ -91,6 +92,7 @@ public sealed class MySceneManager : DelayBehaviour
     {
         if (GetTopScene() is not { } top)
             return;
+        Pointers.Router.HoldLastTap();
         top.UpdateLayer(top.GetLayer() - 1);
         scenes.Remove(top);
         BaseScene? uncovered = GetTopScene();
@@ -99,8 +101,9 @@ public sealed class MySceneManager : DelayBehaviour
         if (uncovered is not null && uncovered == GetTopScene())
         {
             (uncovered.Node.Active, uncovered.Node.Position, uncovered.Node.LocalScale) = (true, Vector3.Zero, Vector3.One);
-            (SceneEffect? effect, float delay) = uncovered.IsPopScene ? (_showEffect, PopupShowDelay) : (_showEffectInBase, 0);
-            uncovered.UncoveredSuddenly = _closeEffect is null;
+            // A pop-up under one that closes with a transition waits for it; under one that closes at once, it answers at once.
+            (SceneEffect? effect, float delay) =
+                uncovered.IsPopScene ? (_showEffect, _closeEffect is null ? 0 : PopupShowDelay) : (_showEffectInBase, 0);
             uncovered.PlayEffect(effect, delay, BaseScene._Showing, BaseScene._Showed, showing: true, null);
         }
         UpdateLayer(grayColor);
@@ -157,7 +160,9 @@ public sealed class MySceneManager : DelayBehaviour
     {
         if (GetTopScene() is not { } top)
             return false;
-        if (top.TakesBackKey())
+        if (top.KeepsBackKey)
+            EscapeInputHelper.Get().Keep();
+        else if (top.TakesBackKey())
             top.PressBack();
         return true;
     }

@@ -25,10 +25,13 @@ public static class TutorialHelper
 
         MyStackHelper.AppendInputBusy(0.1f);
         string busyKey = $"escape_busy_{button.Node.Id}";
-        EscapeInputHelper.Get().AppendBusy(busyKey);
+        // A lesson holds the back key until its button is pressed; a reminder leaves the screen as it was, the back key with it.
         // A second tutorial, started from the queue, would cover this one's hole as this one covers its own.
         if (!tutorial_info.tutorial_reminder)
+        {
+            EscapeInputHelper.Get().AppendBusy(busyKey);
             MyStackHelper.AppendStack(busyKey);
+        }
         ScrollView? list = button.Node.GetInParents<ScrollView>();
         (bool horizontal, bool vertical) = (list?.Horizontal ?? false, list?.Vertical ?? false);
         SetScrolling(false, false);

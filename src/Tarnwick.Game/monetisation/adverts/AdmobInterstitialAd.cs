@@ -1,4 +1,5 @@
 using Tarnwick.Game.Framework.Application;
+using Tarnwick.Game.Framework.Screens;
 using Tarnwick.Game.Monetisation.Services;
 
 namespace Tarnwick.Game.Monetisation.Adverts;
@@ -58,6 +59,8 @@ public sealed class AdmobInterstitialAd : AdmobBase
         LoomHelper.QueueOnMainThread(() =>
         {
             interstitial_close.RaiseAndClear();
+            // The screen that came in under the advert is seen only now.
+            MySceneManager.GetDefault().GetTopScene()?.Settle();
             Log.Info("插页式广告：关闭.");
         });
     }

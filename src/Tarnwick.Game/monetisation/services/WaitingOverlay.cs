@@ -10,7 +10,7 @@ public sealed class WaitingOverlay(string template)
 
     public void Open() => Open(SceneEffects.ColorFadeInEffect);
 
-    public void Open(SceneEffect? effect) => MySceneManager.GetFront().Popup<BaseScene>(template, effect);
+    public void Open(SceneEffect? effect) => MySceneManager.GetFront().Popup<BaseScene>(template, effect).KeepsBackKey = true;
 
     /// <summary>Closes every overlay of this kind, however many were opened.</summary>
     public void Close()
