@@ -24,9 +24,9 @@ public class LuckyCardTests
     /// ends in; early in that year, its day; in its last 99 days, what is left. Each fits the badge at a readable size.
     /// </summary>
     [Theory]
-    [InlineData("English", "2027-05-20 10:00", "Ends 2030")]
-    [InlineData("Chinese", "2027-05-20 10:00", "至2030年")]
-    [InlineData("German", "2027-05-20 10:00", "Bis 2030")]
+    [InlineData("English", "2027-05-20 10:00", "Ends in 2030")]
+    [InlineData("Chinese", "2027-05-20 10:00", "2030年结束")]
+    [InlineData("German", "2027-05-20 10:00", "Endet 2030")]
     [InlineData("Spanish", "2029-12-30 10:00", "Fin: 2030")]
     [InlineData("English", "2030-03-01 10:00", "Ends Dec 31")]
     [InlineData("German", "2030-03-01 10:00", "Bis 31. Dez.")]
