@@ -20,6 +20,10 @@ internal sealed class BoundedWriter(Stream stream, Encoding? encoding = null) : 
     private long _handed;
     private long _settled;
     private long _lastTaken;
+
+    // How much was settled when a wait for the stream was last given up: while that stays so, the stream is still stuck on the
+    // same write, and a second wait would only hold the game as long again.
+    private long _givenUpAt = -1;
     private Thread? _writer;
 
     public override Encoding Encoding { get; } = encoding ?? new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
@@ -36,18 +40,26 @@ internal sealed class BoundedWriter(Stream stream, Encoding? encoding = null) : 
 
     public override void Flush() => Deliver(Patience);
 
-    /// <summary>Waits, for the given time at most, until the stream has had all that was written to it.</summary>
+    /// <summary>
+    /// Waits, for the given time at most, until the stream has had all that was written to it. Once a wait has been given up, a
+    /// stream that has taken nothing since is not waited on again.
+    /// </summary>
     /// <returns>Whether it took the last of that.</returns>
     public bool Deliver(TimeSpan patience)
     {
         long deadline = Environment.TickCount64 + (long)patience.TotalMilliseconds;
         lock (_gate)
         {
+            if (_settled < _handed && _settled == _givenUpAt)
+                return false;
             while (_settled < _handed)
             {
                 long left = deadline - Environment.TickCount64;
                 if (left <= 0 || !Monitor.Wait(_gate, TimeSpan.FromMilliseconds(left)))
+                {
+                    _givenUpAt = _settled;
                     return false;
+                }
             }
             return _lastTaken == _handed;
         }

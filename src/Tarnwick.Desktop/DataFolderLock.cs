@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
 namespace Tarnwick.Desktop;
 
 /// <summary>
@@ -5,11 +8,12 @@ namespace Tarnwick.Desktop;
 /// but takes no changes is still played from: each save then says that it failed. Only a lock that is held already is taken for
 /// another copy; any other refusal is said as it is.
 /// </summary>
-internal sealed class DataFolderLock : IDisposable
+internal sealed partial class DataFolderLock : IDisposable
 {
     private const string FileName = ".lock";
 
     private readonly FileStream? _file;
+    private readonly SafeFileHandle? _heldFolder;
 
     /// <exception cref="StartFailure">The folder cannot be made, or is in use.</exception>
     public DataFolderLock(string folder)
@@ -34,6 +38,15 @@ internal sealed class DataFolderLock : IDisposable
             Unwritable = $"The data folder {Folder} cannot be written: {failure.Message} The game is played from it, and nothing is saved.";
         }
         _file = Take();
+        try
+        {
+            _heldFolder = HoldFolder();
+        }
+        catch
+        {
+            _file?.Dispose();
+            throw;
+        }
     }
 
     public string Folder { get; }
@@ -41,7 +54,35 @@ internal sealed class DataFolderLock : IDisposable
     /// <summary>Why the folder takes no changes, when it does not.</summary>
     public string? Unwritable { get; }
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose()
+    {
+        _file?.Dispose();
+        _heldFolder?.Dispose();
+    }
+
+    private StartFailure InUse() => new($"another copy of the game is already using the data folder {Folder}");
+
+    /// <summary>
+    /// On Unix the folder itself is locked too, which needs no file in it: a copy that found no lock file to take in a folder that took
+    /// no changes holds this one all the same, and so keeps out a copy that starts once the folder takes changes again. Where the
+    /// folder cannot be opened or its file system keeps no locks, the lock file alone stands.
+    /// </summary>
+    private SafeFileHandle? HoldFolder()
+    {
+        if (OperatingSystem.IsWindows())
+            return null;
+        int closedInChildren = OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
+        int descriptor = Open(Folder, closedInChildren);
+        if (descriptor < 0)
+            return null;
+        var handle = new SafeFileHandle(descriptor, ownsHandle: true);
+        const int Exclusive = 2, WithoutWaiting = 4;
+        if (FLock(descriptor, Exclusive | WithoutWaiting) == 0)
+            return handle;
+        int error = Marshal.GetLastPInvokeError();
+        handle.Dispose();
+        return error == (OperatingSystem.IsMacOS() ? WouldWaitOnMacOS : WouldWaitOnLinux) ? throw InUse() : null;
+    }
 
     private FileStream? Take()
     {
@@ -58,7 +99,7 @@ internal sealed class DataFolderLock : IDisposable
         }
         catch (IOException failure) when (IsHeldElsewhere(failure))
         {
-            throw new StartFailure($"another copy of the game is already using the data folder {Folder}");
+            throw InUse();
         }
         catch (Exception failure) when (Disk.Refused(failure))
         {
@@ -74,9 +115,17 @@ internal sealed class DataFolderLock : IDisposable
     /// </summary>
     private static bool IsHeldElsewhere(IOException failure)
     {
-        const int SharingViolation = 32, LockViolation = 33, WouldWaitOnLinux = 11, WouldWaitOnMacOS = 35;
+        const int SharingViolation = 32, LockViolation = 33;
         if (OperatingSystem.IsWindows())
             return (failure.HResult & 0xFFFF) is SharingViolation or LockViolation;
         return failure.HResult == (OperatingSystem.IsMacOS() ? WouldWaitOnMacOS : WouldWaitOnLinux);
     }
+
+    private const int WouldWaitOnLinux = 11, WouldWaitOnMacOS = 35;
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static partial int FLock(int descriptor, int operation);
 }

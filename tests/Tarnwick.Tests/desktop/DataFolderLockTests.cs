@@ -47,6 +47,25 @@ public sealed class DataFolderLockTests : IDisposable
             Assert.Throws<StartFailure>(() => new DataFolderLock(mount.Folder).Dispose()).Message);
     }
 
+    /// <summary>
+    /// A copy that found no lock file to take, in a folder that took no changes, keeps a second copy out once the folder takes
+    /// changes again: both would save there.
+    /// </summary>
+    [ReadOnlyMountFact]
+    public void A_copy_that_took_no_lock_file_on_a_read_only_folder_keeps_out_a_copy_started_once_it_is_writable()
+    {
+        using var mount = ReadOnlyMount.Make();
+        Directory.CreateDirectory(Path.Combine(mount.Folder, ".lock"));
+        mount.MakeReadOnly();
+
+        using var first = new DataFolderLock(mount.Folder);
+        Assert.NotNull(first.Unwritable);
+        mount.MakeWritable();
+        Assert.Equal(
+            $"another copy of the game is already using the data folder {mount.Folder}",
+            Assert.Throws<StartFailure>(() => new DataFolderLock(mount.Folder).Dispose()).Message);
+    }
+
     /// <summary>A lock file that takes no changes, in a folder that does: the folder is taken, and saves go on there.</summary>
     [Fact]
     public void A_lock_file_that_takes_no_changes_is_no_other_copy()

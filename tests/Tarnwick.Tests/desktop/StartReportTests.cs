@@ -64,6 +64,25 @@ public sealed class StartReportTests
     }
 
     /// <summary>
+    /// A line given up on a stalled stream is not waited for again at the end: the program ends within one bound of it, not two.
+    /// </summary>
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a socket")]
+    public void A_stream_given_up_on_is_not_waited_on_again_until_it_takes_something(string kind)
+    {
+        using var stalled = Stalled.Make(kind);
+        var writer = new BoundedWriter(stalled.Stream);
+        writer.WriteLine("first");
+        Assert.False(writer.Deliver(TimeSpan.FromMilliseconds(200)));
+
+        writer.WriteLine("second");
+        var waited = Stopwatch.StartNew();
+        Assert.False(writer.Deliver(Patience));
+        Assert.InRange(waited.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+    }
+
+    /// <summary>
     /// The real program, with a standard stream that takes no line: closed, as a program started from its icon may have it, full,
     /// or stalled, being a pipe or a socket that is not read and is full. It ends with its status, with no trace of a crash; with no
     /// display, no box holds it.

@@ -33,6 +33,8 @@ internal sealed class ReadOnlyMount : IDisposable
     /// <summary>Every file in it must be closed first.</summary>
     public void MakeReadOnly() => Assert.Null(Mount("-o", "remount,ro", Folder));
 
+    public void MakeWritable() => Assert.Null(Mount("-o", "remount,rw", Folder));
+
     public void Dispose()
     {
         Assert.Null(Run("umount", Folder));
