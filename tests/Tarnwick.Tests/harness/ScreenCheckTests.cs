@@ -208,6 +208,8 @@ public class ScreenCheckTests
         },
         ["the lesson's Play in Chinese, on a button tall enough for two lines"] = (_, dialog) => TallChineseCaption(dialog.At("button_close")),
         ["the puzzle's Play in Chinese, on a button tall enough for two lines"] = (_, dialog) => TallChineseCaption(dialog.At("button_play")),
+        ["the puzzle's Play shrunk to its button's ends"] = (_, dialog) => Unpadded(dialog.At("button_play")),
+        ["a coin against the puzzle's Play"] = (_, dialog) => CoinAgainstWords(dialog.At("button_play")),
         ["the lesson's heading spilling at alpha 0.45"] = (_, dialog) =>
         {
             Label heading = dialog.At<Label>("tutorial_2/heading");
@@ -237,6 +239,8 @@ public class ScreenCheckTests
         { "puzzle", "a hint's bubble in the colour of its text", ["stands out from what lies behind it by only"] },
         { "lesson", "the lesson's Play in Chinese, on a button tall enough for two lines", ["breaks onto two lines on its button"] },
         { "puzzle", "the puzzle's Play in Chinese, on a button tall enough for two lines", ["breaks onto two lines on its button"] },
+        { "puzzle", "the puzzle's Play shrunk to its button's ends", ["\"Obtén 180 monedas gratis\" comes within", "of its button's end \"_Scene_Manager/default/puzzle_scene(Clone)"] },
+        { "puzzle", "a coin against the puzzle's Play", ["\"Obtén 180 monedas gratis\" comes within -", "button_play/coin\""] },
         { "lesson", "the lesson's heading spilling at alpha 0.45", ["does not fit"] },
         { "puzzle", "the puzzle's title off the screen at alpha 0.45", ["reaches off the screen"] },
         { "tester", "the tester's window ending across a header", ["\"Record and screens\" is cut by the mask of"] },
@@ -310,6 +314,24 @@ public class ScreenCheckTests
         float rise = text.ScreenBounds.Center.Y - window.ScreenBounds.Bottom;
         window.SizeDelta -= new Vector2(0, rise);
         window.AnchoredPosition += new Vector2(0, rise * (1 - window.Pivot.Y));
+    }
+
+    /// <summary>
+    /// A button's label stretched to its ends, as a template that lost its margins would, with words that make it shrink: the
+    /// padding's faults of the lesson's table above, on another screen.
+    /// </summary>
+    private static void Unpadded(Node button)
+    {
+        Label label = button.At<Label>("label");
+        (label.Node.SizeDelta, label.Text) = (label.Node.SizeDelta with { X = 0 }, "Obtén 180 monedas gratis");
+    }
+
+    /// <summary>A coin put at a button's right end, where shrunk words reach it.</summary>
+    private static void CoinAgainstWords(Node button)
+    {
+        button.At<Label>("label").Text = "Obtén 180 monedas gratis";
+        new Node("coin", button) { Size = new Vector2(60, 60), LocalPosition = new Vector3(button.Size.X / 2 - 20, 8, 0) }
+            .Add<Image>().Sprite = LoaderHelper.Require<Sprite>("icon_coin.png");
     }
 
     private static void TallChineseCaption(Node button)
