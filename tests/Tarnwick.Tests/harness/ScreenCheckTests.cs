@@ -223,6 +223,9 @@ public class ScreenCheckTests
         },
         ["the tester's window ending across a header"] = (_, content) => BottomThrough(content.Parent!, content.At("group_002/group_button/Text")),
         ["the store's window ending across a title"] = (_, content) => BottomThrough(content.Parent!, content.At("booster_coins/title")),
+        ["the tester's window ending across a header's rim, under its words"] = (_, content) => BottomUnderWords(content.Parent!, content.At("group_002/group_button")),
+        ["the store's window ending across a button's rim, under its words"] = (_, content) =>
+            BottomUnderWords(content.Parent!, content.GetInChildren<Button>()!.Node),
     };
 
     public static TheoryData<string, string, string[]> KindsOnTwoScreens => new()
@@ -244,6 +247,8 @@ public class ScreenCheckTests
         { "lesson", "the lesson's heading spilling at alpha 0.45", ["does not fit"] },
         { "puzzle", "the puzzle's title off the screen at alpha 0.45", ["reaches off the screen"] },
         { "tester", "the tester's window ending across a header", ["\"Record and screens\" is cut by the mask of"] },
+        { "tester", "the tester's window ending across a header's rim, under its words", ["group_002/group_button\" is cut by the mask of"] },
+        { "store", "the store's window ending across a button's rim, under its words", ["the control \"_Scene_Manager/default/store_scene(Clone)/main_canvas/root/store_scroll_view/viewport/content/"] },
         { "store", "the store's window ending across a title", ["is cut by the mask of \"_Scene_Manager/default/store_scene(Clone)/main_canvas/root/store_scroll_view/viewport\""] },
     };
 
@@ -332,6 +337,16 @@ public class ScreenCheckTests
         button.At<Label>("label").Text = "Obtén 180 monedas gratis";
         new Node("coin", button) { Size = new Vector2(60, 60), LocalPosition = new Vector3(button.Size.X / 2 - 20, 8, 0) }
             .Add<Image>().Sprite = LoaderHelper.Require<Sprite>("icon_coin.png");
+    }
+
+    /// <summary>Raises the bottom edge of a list's window to just above a control's lower rim, below the words on it.</summary>
+    private static void BottomUnderWords(Node window, Node control)
+    {
+        Rect words = control.GetInChildren<Label>()!.TextRect.Transformed(control.GetInChildren<Label>()!.Node.ToScreen);
+        Assert.True(words.Bottom - control.ScreenBounds.Bottom > 12, "the words stand clear of the rim");
+        float rise = control.ScreenBounds.Bottom + 6 - window.ScreenBounds.Bottom;
+        window.SizeDelta -= new Vector2(0, rise);
+        window.AnchoredPosition += new Vector2(0, rise * (1 - window.Pivot.Y));
     }
 
     private static void TallChineseCaption(Node button)
