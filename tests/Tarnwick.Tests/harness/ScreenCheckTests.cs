@@ -175,6 +175,13 @@ public class ScreenCheckTests
             player.StartAtHome();
             return new TesterPanel(player).Unfold(1).Parent!.Parent!;
         },
+        // A list of cards that runs to the foot of the screen, its last card shown in part there: as it ships, it passes.
+        ["aquariums"] = player =>
+        {
+            player.StartAtLevel(35);
+            player.OpenChooser();
+            return player.WaitForScreen<BaseScene>().Root;
+        },
         ["store"] = player =>
         {
             player.StartAtHome();
@@ -186,6 +193,7 @@ public class ScreenCheckTests
     /// <summary>One element of a shipped screen moved, resized or recoloured, as a slip in its template or its code would.</summary>
     private static readonly Dictionary<string, Action<Player, Node>> Slips = new()
     {
+        ["nothing"] = (_, _) => { },
         ["the lesson 320 wider than the screen"] = (_, dialog) => dialog.Size += new Vector2(320, 0),
         ["the puzzle 340 wider than the screen"] = (_, dialog) => dialog.Size += new Vector2(340, 0),
         ["the lesson's close button half off the screen"] = (_, dialog) => OnScreenEdge(dialog.At("title_background/close_button")),
@@ -230,6 +238,7 @@ public class ScreenCheckTests
 
     public static TheoryData<string, string, string[]> KindsOnTwoScreens => new()
     {
+        { "aquariums", "nothing", [] },
         { "lesson", "the lesson 320 wider than the screen", ["the dialog", "the control \"_Scene_Manager/default/tutorial_scene(Clone)/main_canvas/root/title_background/close_button\""] },
         { "puzzle", "the puzzle 340 wider than the screen", ["the dialog", "the control \"_Scene_Manager/default/puzzle_scene(Clone)/main_canvas/root/close_button\""] },
         { "lesson", "the lesson's close button half off the screen", ["close_button\" reaches off the screen"] },
