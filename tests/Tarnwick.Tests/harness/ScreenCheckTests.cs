@@ -175,6 +175,13 @@ public class ScreenCheckTests
             player.StartAtHome();
             return new TesterPanel(player).Unfold(1).Parent!.Parent!;
         },
+        // A list of cards that runs to the foot of the screen, its last card shown in part there: as it ships, it passes.
+        ["aquariums"] = player =>
+        {
+            player.StartAtLevel(35);
+            player.OpenChooser();
+            return player.WaitForScreen<BaseScene>().Root;
+        },
         ["store"] = player =>
         {
             player.StartAtHome();
@@ -186,6 +193,7 @@ public class ScreenCheckTests
     /// <summary>One element of a shipped screen moved, resized or recoloured, as a slip in its template or its code would.</summary>
     private static readonly Dictionary<string, Action<Player, Node>> Slips = new()
     {
+        ["nothing"] = (_, _) => { },
         ["the lesson 320 wider than the screen"] = (_, dialog) => dialog.Size += new Vector2(320, 0),
         ["the puzzle 340 wider than the screen"] = (_, dialog) => dialog.Size += new Vector2(340, 0),
         ["the lesson's close button half off the screen"] = (_, dialog) => OnScreenEdge(dialog.At("title_background/close_button")),
@@ -208,6 +216,8 @@ public class ScreenCheckTests
         },
         ["the lesson's Play in Chinese, on a button tall enough for two lines"] = (_, dialog) => TallChineseCaption(dialog.At("button_close")),
         ["the puzzle's Play in Chinese, on a button tall enough for two lines"] = (_, dialog) => TallChineseCaption(dialog.At("button_play")),
+        ["the puzzle's Play shrunk to its button's ends"] = (_, dialog) => Unpadded(dialog.At("button_play")),
+        ["a coin against the puzzle's Play"] = (_, dialog) => CoinAgainstWords(dialog.At("button_play")),
         ["the lesson's heading spilling at alpha 0.45"] = (_, dialog) =>
         {
             Label heading = dialog.At<Label>("tutorial_2/heading");
@@ -221,10 +231,14 @@ public class ScreenCheckTests
         },
         ["the tester's window ending across a header"] = (_, content) => BottomThrough(content.Parent!, content.At("group_002/group_button/Text")),
         ["the store's window ending across a title"] = (_, content) => BottomThrough(content.Parent!, content.At("booster_coins/title")),
+        ["the tester's window ending across a header's rim, under its words"] = (_, content) => BottomUnderWords(content.Parent!, content.At("group_002/group_button")),
+        ["the store's window ending across a button's rim, under its words"] = (_, content) =>
+            BottomUnderWords(content.Parent!, content.GetInChildren<Button>()!.Node),
     };
 
     public static TheoryData<string, string, string[]> KindsOnTwoScreens => new()
     {
+        { "aquariums", "nothing", [] },
         { "lesson", "the lesson 320 wider than the screen", ["the dialog", "the control \"_Scene_Manager/default/tutorial_scene(Clone)/main_canvas/root/title_background/close_button\""] },
         { "puzzle", "the puzzle 340 wider than the screen", ["the dialog", "the control \"_Scene_Manager/default/puzzle_scene(Clone)/main_canvas/root/close_button\""] },
         { "lesson", "the lesson's close button half off the screen", ["close_button\" reaches off the screen"] },
@@ -237,9 +251,13 @@ public class ScreenCheckTests
         { "puzzle", "a hint's bubble in the colour of its text", ["stands out from what lies behind it by only"] },
         { "lesson", "the lesson's Play in Chinese, on a button tall enough for two lines", ["breaks onto two lines on its button"] },
         { "puzzle", "the puzzle's Play in Chinese, on a button tall enough for two lines", ["breaks onto two lines on its button"] },
+        { "puzzle", "the puzzle's Play shrunk to its button's ends", ["\"Obtén 180 monedas gratis\" comes within", "of its button's end \"_Scene_Manager/default/puzzle_scene(Clone)"] },
+        { "puzzle", "a coin against the puzzle's Play", ["\"Obtén 180 monedas gratis\" comes within -", "button_play/coin\""] },
         { "lesson", "the lesson's heading spilling at alpha 0.45", ["does not fit"] },
         { "puzzle", "the puzzle's title off the screen at alpha 0.45", ["reaches off the screen"] },
         { "tester", "the tester's window ending across a header", ["\"Record and screens\" is cut by the mask of"] },
+        { "tester", "the tester's window ending across a header's rim, under its words", ["group_002/group_button\" is cut by the mask of"] },
+        { "store", "the store's window ending across a button's rim, under its words", ["the control \"_Scene_Manager/default/store_scene(Clone)/main_canvas/root/store_scroll_view/viewport/content/"] },
         { "store", "the store's window ending across a title", ["is cut by the mask of \"_Scene_Manager/default/store_scene(Clone)/main_canvas/root/store_scroll_view/viewport\""] },
     };
 
@@ -308,6 +326,34 @@ public class ScreenCheckTests
     private static void BottomThrough(Node window, Node text)
     {
         float rise = text.ScreenBounds.Center.Y - window.ScreenBounds.Bottom;
+        window.SizeDelta -= new Vector2(0, rise);
+        window.AnchoredPosition += new Vector2(0, rise * (1 - window.Pivot.Y));
+    }
+
+    /// <summary>
+    /// A button's label stretched to its ends, as a template that lost its margins would, with words that make it shrink: the
+    /// padding's faults of the lesson's table above, on another screen.
+    /// </summary>
+    private static void Unpadded(Node button)
+    {
+        Label label = button.At<Label>("label");
+        (label.Node.SizeDelta, label.Text) = (label.Node.SizeDelta with { X = 0 }, "Obtén 180 monedas gratis");
+    }
+
+    /// <summary>A coin put at a button's right end, where shrunk words reach it.</summary>
+    private static void CoinAgainstWords(Node button)
+    {
+        button.At<Label>("label").Text = "Obtén 180 monedas gratis";
+        new Node("coin", button) { Size = new Vector2(60, 60), LocalPosition = new Vector3(button.Size.X / 2 - 20, 8, 0) }
+            .Add<Image>().Sprite = LoaderHelper.Require<Sprite>("icon_coin.png");
+    }
+
+    /// <summary>Raises the bottom edge of a list's window to just above a control's lower rim, below the words on it.</summary>
+    private static void BottomUnderWords(Node window, Node control)
+    {
+        Rect words = control.GetInChildren<Label>()!.TextRect.Transformed(control.GetInChildren<Label>()!.Node.ToScreen);
+        Assert.True(words.Bottom - control.ScreenBounds.Bottom > 12, "the words stand clear of the rim");
+        float rise = control.ScreenBounds.Bottom + 6 - window.ScreenBounds.Bottom;
         window.SizeDelta -= new Vector2(0, rise);
         window.AnchoredPosition += new Vector2(0, rise * (1 - window.Pivot.Y));
     }

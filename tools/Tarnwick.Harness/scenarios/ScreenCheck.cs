@@ -8,8 +8,8 @@ namespace Tarnwick.Harness.Scenarios;
 /// <summary>
 /// What a player would see as broken on the screen as it is now: text that does not fit, that a mask cuts, that is too small to
 /// read, that stands out too little from what lies behind it, that reaches off the screen or off the picture it is written on, or
-/// that something drawn over it hides; a dialog or a control that reaches off the screen; a message plate that leaves its dialog
-/// or the screen, and a tutorial hand that does.
+/// that something drawn over it hides; a dialog or a control that reaches off the screen, and a control that a mask cuts; a message
+/// plate that leaves its dialog or the screen, and a tutorial hand that does.
 /// </summary>
 /// <remarks>
 /// Elements are known by what they are in the scene, never by their pictures' names. A dialog is the panel at the root of a
@@ -104,29 +104,53 @@ public static class ScreenCheck
     }
 
     /// <summary>
-    /// Text that a mask shows only in part. A list's window is such a mask too: a list at rest shows its rows whole or not at all.
+    /// Text, or a control's face, that a mask shows only in part. A list's window is such a mask too: a list at rest shows its rows
+    /// whole or not at all, and a button cut across its rim while its words stay whole is as broken as one cut through its words.
+    /// A face is judged by what its picture draws, not by its empty margins, and a list that runs to the screen's edge may show one
+    /// cut there.
     /// </summary>
     private static IEnumerable<string> CutByMask(View view)
     {
         foreach (Label label in view.Labels)
         {
             Rect words = label.TextRect.Transformed(label.Node.ToScreen);
-            for (Node? part = label.Node.Parent; part is not null; part = part.Parent)
-            {
-                if (part.Get<Mask>() is { Enabled: true } && part.ChildList.Count > 0 && !IsReadByScrolling(words, part)
-                    && words.Overlaps(part.ScreenBounds) && !Within(words, part.ScreenBounds))
-                {
-                    yield return $"\"{label.Text}\" is cut by the mask of {part} ({Describe(words)} in {Describe(part.ScreenBounds)}) {label.Node}";
-                    break;
-                }
-                // Masks outside a canvas that sorts on its own do not reach into it.
-                if (part.Get<Canvas>() is { } canvas && (canvas.OverrideSorting || part.Parent?.GetInParents<Canvas>() is null))
-                    break;
-            }
+            if (MaskCutting(words, label.Node) is { } mask)
+                yield return $"\"{label.Text}\" is cut by the mask of {mask} ({Describe(words)} in {Describe(mask.ScreenBounds)}) {label.Node}";
+        }
+        foreach ((Image face, _) in view.Faces)
+        {
+            Rect drawn = view.OpaquePart(face, 1, face.Node.ScreenBounds);
+            if (drawn.Width > 0 && MaskCutting(drawn, face.Node) is { } mask && !RunsOffTheScreen(drawn, mask.ScreenBounds, view.Screen))
+                yield return $"the control {face.Node} is cut by the mask of {mask} ({Describe(drawn)} in {Describe(mask.ScreenBounds)})";
         }
     }
 
-    /// <summary>Whether text is longer than the window of the list it scrolls in, along a way it scrolls, and so is read bit by bit.</summary>
+    /// <summary>
+    /// Whether a shape leaves a window only where the window reaches the screen's own edge: a card of a list that runs to the foot of
+    /// the screen peeks in from below, as one would from under the screen's edge.
+    /// </summary>
+    private static bool RunsOffTheScreen(Rect shape, Rect window, Rect screen) =>
+        (shape.Left >= window.Left - Slack || window.Left <= screen.Left + Slack)
+        && (shape.Right <= window.Right + Slack || window.Right >= screen.Right - Slack)
+        && (shape.Bottom >= window.Bottom - Slack || window.Bottom <= screen.Bottom + Slack)
+        && (shape.Top <= window.Top + Slack || window.Top >= screen.Top - Slack);
+
+    /// <summary>The mask above a node that shows a shape of it only in part, unless the shape is read by scrolling it.</summary>
+    private static Node? MaskCutting(Rect shape, Node node)
+    {
+        for (Node? part = node.Parent; part is not null; part = part.Parent)
+        {
+            if (part.Get<Mask>() is { Enabled: true } && part.ChildList.Count > 0 && !IsReadByScrolling(shape, part)
+                && shape.Overlaps(part.ScreenBounds) && !Within(shape, part.ScreenBounds))
+                return part;
+            // Masks outside a canvas that sorts on its own do not reach into it.
+            if (part.Get<Canvas>() is { } canvas && (canvas.OverrideSorting || part.Parent?.GetInParents<Canvas>() is null))
+                return null;
+        }
+        return null;
+    }
+
+    /// <summary>Whether a shape is longer than the window of the list it scrolls in, along a way it scrolls, and so is read bit by bit.</summary>
     private static bool IsReadByScrolling(Rect words, Node window) =>
         window.GetInParents<ScrollView>() is { } list && list.Viewport == window
         && (list.Vertical && words.Height > window.ScreenBounds.Height || list.Horizontal && words.Width > window.ScreenBounds.Width);
