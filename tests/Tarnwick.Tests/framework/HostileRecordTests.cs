@@ -105,6 +105,10 @@ public class HostileRecordTests
         // A player who has seen the unique fish open keeps them, with the wins that open them.
         { """{"unique_open_tutorial":true,"polymeric_solitaire_results":[{"suit_number":1,"win_count":12}]}""", [],
             """{"unique_open_tutorial":true,"polymeric_solitaire_results":[{"suit_number":1,"win_count":{uniqueWins}}]}""" },
+        // So does a player who has begun the pass, with the wins that unlock it.
+        { """{"battle_pass_data":{"battle_pass_start":true,"round_tutorial":true},"unique_open_tutorial":false,""" +
+            """ "polymeric_solitaire_results":[{"suit_number":1,"win_count":3}]}""", [],
+            """{"polymeric_solitaire_results":[{"suit_number":1,"win_count":{passWins}}]}""" },
         // A second row of a suit count's statistics held wins that the game counted: they are added to the first, not dropped.
         { """{"polymeric_solitaire_results":[{"suit_number":1,"win_count":20},{"suit_number":1,"win_count":22,"max_play_score":9}]}""",
             ["polymeric_solitaire_results[1].suit_number"],
@@ -329,6 +333,7 @@ public class HostileRecordTests
             ["firstBack"] = ThemeHelper.poker_backgrounds[0].identifier,
             ["firstFront"] = ThemeHelper.poker_fronts[0].identifier,
             ["uniqueWins"] = $"{MyUniqueHelper.unique_open_level}",
+            ["passWins"] = $"{MyBattlePassHelper.GetConfig()!.play_level}",
         };
     }
 
