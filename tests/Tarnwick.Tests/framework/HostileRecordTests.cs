@@ -102,6 +102,38 @@ public class HostileRecordTests
             $$""" "play_decorations":[{{Junk(n => $"\"decoration_{n}\"")}}]}""",
             [.. Enumerable.Range(0, 19).Select(n => $"booster_{n}\""), "without more warnings"],
             """{"booster_configs":[{"booster":"booster_coins"}],"string_fishes":[],"play_decorations":[]}""" },
+        // A player who has seen the unique fish open keeps them, with the wins that open them.
+        { """{"unique_open_tutorial":true,"polymeric_solitaire_results":[{"suit_number":1,"win_count":12}]}""", [],
+            """{"unique_open_tutorial":true,"polymeric_solitaire_results":[{"suit_number":1,"win_count":{uniqueWins}}]}""" },
+        // So does a player who has begun the pass, with the wins that unlock it.
+        { """{"battle_pass_data":{"battle_pass_start":true,"round_tutorial":true},"unique_open_tutorial":false,""" +
+            """ "polymeric_solitaire_results":[{"suit_number":1,"win_count":3}]}""", [],
+            """{"polymeric_solitaire_results":[{"suit_number":1,"win_count":{passWins}}]}""" },
+        // A second row of a suit count's statistics held wins that the game counted: they are added to the first, not dropped.
+        { """{"polymeric_solitaire_results":[{"suit_number":1,"win_count":20},{"suit_number":1,"win_count":22,"max_play_score":9}]}""",
+            ["polymeric_solitaire_results[1].suit_number"],
+            """{"polymeric_solitaire_results":[{"suit_number":1,"win_count":42,"max_play_score":9}]}""" },
+        // So does a second entry of an aquarium, or of a kind of fish in one: the fish in it are the player's.
+        { """{"aquarium_datas":[{"available":true,"string_aquarium":"aquarium_001","history_limit":5,"string_fishes":""" +
+            """[{"string_fish":"1","buy_number":2,"fish_number":2},{"string_fish":"1","buy_number":3,"fish_number":3}]},""" +
+            """{"string_aquarium":"aquarium_001","string_fishes":[{"string_fish":"2","buy_number":1,"fish_number":1}]}]}""",
+            ["aquarium_datas[1]", "aquarium_datas[0].string_fishes[1]", "history_limit"],
+            """{"aquarium_datas":[{"string_aquarium":"aquarium_001","history_limit":6,"string_fishes":""" +
+            """[{"string_fish":"1","buy_number":5,"fish_number":5},{"string_fish":"2","buy_number":1,"fish_number":1}]}]}""" },
+        // Junk in every feature's part at once: the cap holds for the whole record, and each part is stored mended.
+        { $$"""{"booster_configs_start":[{{Junk(n => $"{{\"booster\":\"booster_{n}\",\"number\":-{n}}}")}}],""" +
+            """ "settlement_coin":-1,"player_id":"junk","suit_number":-2147483648,"play_string_aquarium":"aquarium_nowhere",""" +
+            $$""" "remain_string_fishes":[{{Junk(n => $"\"fish_{n}\"")}}],"player_level":2147483647,""" +
+            $$""" "play_decorations":[{{Junk(n => $"\"decoration_{n}\"")}}],"daily_challenge_date":{{Far}},""" +
+            """ "battle_pass_data":{"normal_index":999},"puzzle_data":{"reward_numbers":[999,-1]},"remian_wheel_number":-1,""" +
+            """ "lucky_card_data":{"reward_coupon_number":-4},"endless_treasure_data":{"select_number":-7},""" +
+            """ "treasure_box_reward_index":99,"play_daily_row":-99,"select_poker_background":"back_nowhere"}""",
+            [.. Enumerable.Repeat("The record held ", 19), "without more warnings"],
+            """{"booster_configs_start":[],"settlement_coin":0,"player_id":"","suit_number":1,""" +
+            """ "play_string_aquarium":"aquarium_001","remain_string_fishes":[],"player_level":998,"play_decorations":[],""" +
+            """ "daily_challenge_date":{latest},"battle_pass_data":{"normal_index":{passSteps}},"puzzle_data":{"reward_numbers":[]},""" +
+            """ "remian_wheel_number":0,"lucky_card_data":{"reward_coupon_number":0},"endless_treasure_data":{"select_number":0},""" +
+            """ "treasure_box_reward_index":{lastBox},"play_daily_row":1,"select_poker_background":"{firstBack}"}""" },
     };
 
     [Theory]
@@ -300,6 +332,8 @@ public class HostileRecordTests
             ["today"] = $"{MySystemHelper.Now.Date.Ticks}",
             ["firstBack"] = ThemeHelper.poker_backgrounds[0].identifier,
             ["firstFront"] = ThemeHelper.poker_fronts[0].identifier,
+            ["uniqueWins"] = $"{MyUniqueHelper.unique_open_level}",
+            ["passWins"] = $"{MyBattlePassHelper.GetConfig()!.play_level}",
         };
     }
 

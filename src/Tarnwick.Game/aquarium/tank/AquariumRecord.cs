@@ -22,7 +22,7 @@ public static class AquariumRecord
     {
         List<AquariumData> kept = [];
         foreach ((AquariumData aquarium, string path) in
-            mend.Owned("aquarium_datas", data.aquarium_datas, aquarium => aquarium.string_aquarium, aquariums, "aquarium"))
+            mend.Owned("aquarium_datas", Joined(mend, data.aquarium_datas), aquarium => aquarium.string_aquarium, aquariums, "aquarium"))
         {
             RecordMender tank = mend.In(path);
             List<FishData> rows = [];
@@ -53,5 +53,48 @@ public static class AquariumRecord
         data.string_fishes_start =
             mend.Known("string_fishes_start", data.string_fishes_start, Fish, "fish", distinct: false, RecordMender.MostWaiting);
         mend.Date(ref data.free_coins_ticks);
+    }
+
+    /// <summary>
+    /// The fish that the game counts are those of every entry, so a second entry of an aquarium, or of a kind of fish in one, joins
+    /// the first with what it holds.
+    /// </summary>
+    private static List<AquariumData> Joined(RecordMender mend, List<AquariumData> aquariums)
+    {
+        Dictionary<string, AquariumData> firsts = [];
+        List<AquariumData> kept = [];
+        foreach ((AquariumData aquarium, int index) in RecordMender.Indexed(aquariums))
+        {
+            if (!firsts.TryAdd(aquarium.string_aquarium, aquarium))
+            {
+                AquariumData first = firsts[aquarium.string_aquarium];
+                mend.Merged($"aquarium_datas[{index}]", "aquarium", aquarium.string_aquarium);
+                first.string_fishes.AddRange(aquarium.string_fishes);
+                first.history_limit = Math.Max(first.history_limit, aquarium.history_limit);
+                first.available |= aquarium.available;
+                first.unlock_tutorial |= aquarium.unlock_tutorial;
+                continue;
+            }
+            kept.Add(aquarium);
+        }
+        foreach ((AquariumData aquarium, int index) in RecordMender.Indexed(kept))
+        {
+            Dictionary<string, FishData> kinds = [];
+            List<FishData> rows = [];
+            foreach ((FishData row, int at) in RecordMender.Indexed(aquarium.string_fishes))
+            {
+                if (kinds.TryAdd(row.string_fish, row))
+                {
+                    rows.Add(row);
+                    continue;
+                }
+                FishData first = kinds[row.string_fish];
+                mend.Merged($"aquarium_datas[{index}].string_fishes[{at}]", "fish", row.string_fish);
+                first.fish_number = Counts.Add(Math.Max(first.fish_number, 0), Math.Max(row.fish_number, 0));
+                first.buy_number = Counts.Add(Math.Max(first.buy_number, 0), Math.Max(row.buy_number, 0));
+            }
+            aquarium.string_fishes = rows;
+        }
+        return kept;
     }
 }

@@ -18,7 +18,7 @@ public static class DealRecord
             RecordMender.Indexed(mend.Bounded("polymeric_solitaire_results", data.polymeric_solitaire_results)))
         {
             string path = $"polymeric_solitaire_results[{index}]";
-            if (!SolitaireStart.SuitCounts.Contains(row.suit_number) || rows.Exists(kept => kept.suit_number == row.suit_number))
+            if (!SolitaireStart.SuitCounts.Contains(row.suit_number))
             {
                 mend.Skip(path, "suit_number", $"{row.suit_number}");
                 continue;
@@ -30,8 +30,25 @@ public static class DealRecord
             results.Count(ref row.min_play_second);
             results.Count(ref row.min_play_moves);
             results.Count(ref row.sum_play_second);
+            // The win total counts every row, so a second row of a suit count is the player's too: it joins the first.
+            if (rows.Find(kept => kept.suit_number == row.suit_number) is { } first)
+            {
+                mend.Merged($"{path}.suit_number", "row of suit count", $"{row.suit_number}");
+                Merge(first, row);
+                continue;
+            }
             rows.Add(row);
         }
         data.polymeric_solitaire_results = rows;
+    }
+
+    private static void Merge(SolitaireResultPolymeric into, SolitaireResultPolymeric row)
+    {
+        into.play_count = Counts.Add(into.play_count, row.play_count);
+        into.win_count = Math.Min(Counts.Add(into.win_count, row.win_count), StatisticsHelper.MostWins);
+        into.sum_play_second = Counts.Add(into.sum_play_second, row.sum_play_second);
+        into.max_play_score = Math.Max(into.max_play_score, row.max_play_score);
+        into.min_play_second = Math.Min(into.min_play_second, row.min_play_second);
+        into.min_play_moves = Math.Min(into.min_play_moves, row.min_play_moves);
     }
 }

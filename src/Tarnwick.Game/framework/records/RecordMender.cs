@@ -144,6 +144,10 @@ public sealed class RecordMender
     public void Skip(string path, string what, string name) =>
         Say($"The record held an unknown {what} \"{Plain(name)}\" in {at}{path}; it is skipped.");
 
+    /// <summary>A second entry of a name whose counts the game added up, which joins the first.</summary>
+    public void Merged(string path, string what, string name) =>
+        Say($"The record held a second {what} \"{Plain(name)}\" in {at}{path}; it is added to the first.");
+
     private void Aside(string path, string what, string name) =>
         Say($"The record held an unknown {what} \"{Plain(name)}\" in {at}{path}; it is kept, and left aside while the content lacks it.");
 
