@@ -6,7 +6,8 @@ namespace Tarnwick.Desktop;
 /// <summary>
 /// A data folder that no other copy of the game is using. The system lets go when the process ends. A folder that holds a record
 /// but takes no changes is still played from: each save then says that it failed. Only a lock that is held already is taken for
-/// another copy; any other refusal is said as it is.
+/// another copy. Anything else at the lock file's name, a lock file that may not be opened among it, is set aside; any other
+/// refusal is said as it is.
 /// </summary>
 internal sealed partial class DataFolderLock : IDisposable
 {
@@ -37,14 +38,15 @@ internal sealed partial class DataFolderLock : IDisposable
         {
             Unwritable = $"The data folder {Folder} cannot be written: {failure.Message} The game is played from it, and nothing is saved.";
         }
-        _file = Take();
+        // The folder first: while it is held, no other copy holds the lock file either, which may then be set aside.
+        _heldFolder = HoldFolder();
         try
         {
-            _heldFolder = HoldFolder();
+            _file = Take();
         }
         catch
         {
-            _file?.Dispose();
+            _heldFolder?.Dispose();
             throw;
         }
     }
@@ -93,9 +95,17 @@ internal sealed partial class DataFolderLock : IDisposable
             if (StoredFile.HoldsOther(path))
                 FileAside.Move(path);
 
-            // Only read, since the lock is all it is for: a lock file left by an earlier run opens on a file system that takes no
-            // changes, or when the file itself takes none, and keeps a second copy out there as well.
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+            try
+            {
+                return Open(path);
+            }
+            catch (UnauthorizedAccessException) when (Unwritable is null && (_heldFolder is not null || OperatingSystem.IsWindows()))
+            {
+                // One that this player may not open, left with no rights or by another user, is in the way as anything else there
+                // is. No copy holds it: this one holds the folder, and on Windows a file that a copy holds cannot be moved.
+                FileAside.Move(path);
+                return Open(path);
+            }
         }
         catch (IOException failure) when (IsHeldElsewhere(failure))
         {
@@ -107,6 +117,12 @@ internal sealed partial class DataFolderLock : IDisposable
             return Unwritable != null ? null : throw new StartFailure($"the data folder {Folder} cannot be written: {failure.Message}");
         }
     }
+
+    /// <summary>
+    /// Only read, since the lock is all it is for: a lock file left by an earlier run opens on a file system that takes no changes,
+    /// or when the file itself takes none, and keeps a second copy out there as well.
+    /// </summary>
+    private static FileStream Open(string path) => new(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
 
     /// <summary>
     /// Whether the open was refused because the file is held already, and for no other reason. The runtime gives such a

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Tarnwick.Desktop;
 using Tarnwick.Tests.Engine.Storage;
 
@@ -80,6 +81,61 @@ public sealed class DataFolderLockTests : IDisposable
             Assert.Null(first.Unwritable);
             Assert.Throws<StartFailure>(() => new DataFolderLock(_folder).Dispose());
         }
+    }
+
+    /// <summary>
+    /// A lock file that the player may not open, in a folder of theirs: left with no rights, or by another user who ran the game
+    /// there (an administrator, say), or a pipe with no rights. It is in the way as any other obstacle is, and set aside: the game
+    /// starts and saves.
+    /// </summary>
+    [OtherUserTheory]
+    [InlineData("a file", UnixFileMode.None, true)]
+    [InlineData("a file", UnixFileMode.UserRead | UnixFileMode.UserWrite, false)]
+    [InlineData("a named pipe", UnixFileMode.None, true)]
+    [UnsupportedOSPlatform("windows")]
+    public void A_lock_file_that_the_player_may_not_open_is_set_aside_and_the_game_saves(string obstacle, UnixFileMode mode, bool theirs)
+    {
+        using var player = OtherUser.Make();
+        string path = Path.Combine(player.Folder, ".lock");
+        if (obstacle == "a file")
+            File.WriteAllText(path, "");
+        else
+            Obstacles.Put(obstacle, path);
+        if (theirs)
+            OtherUser.Own(path);
+        File.SetUnixFileMode(path, mode);
+
+        using (OtherUser.Game game = player.Start())
+        {
+            game.AwaitFile(Path.Combine(player.Folder, SettingsStore.FileName));
+            Assert.Equal((0, ""), game.Quit());
+        }
+        Assert.True(Path.Exists(path + ".damaged"));
+        Assert.Equal(mode, File.GetUnixFileMode(path + ".damaged"));
+    }
+
+    /// <summary>
+    /// A lock file that a copy holds, and that then loses its rights: a second copy is refused as another copy, and leaves the
+    /// lock where it is.
+    /// </summary>
+    [OtherUserFact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_held_lock_file_with_no_rights_still_keeps_a_second_copy_out()
+    {
+        using var player = OtherUser.Make();
+        string path = Path.Combine(player.Folder, ".lock");
+        using OtherUser.Game first = player.Start();
+        first.AwaitFile(Path.Combine(player.Folder, SettingsStore.FileName));
+        File.SetUnixFileMode(path, UnixFileMode.None);
+
+        using (OtherUser.Game second = player.Start())
+        {
+            Assert.Equal(
+                (1, $"Tarnwick: another copy of the game is already using the data folder {player.Folder}"),
+                second.End());
+        }
+        Assert.False(Path.Exists(path + ".damaged"), "the lock file that the first copy holds was set aside");
+        Assert.Equal((0, ""), first.Quit());
     }
 
     /// <summary>A file that may not be written: immutable, which holds for an administrator too, or else with no right to write.</summary>

@@ -103,7 +103,7 @@ public sealed class StartReportTests
             return;
 
         using Stalled? stalled = stalledKind == "" ? null : Stalled.Make(stalledKind, inheritable: true);
-        string program = Path.Combine(AppContext.BaseDirectory, "Tarnwick.Desktop.dll");
+        string program = Path.Combine(AppContext.BaseDirectory, "Tarnwick.dll");
         var start = new ProcessStartInfo("/bin/bash", ["-c", $"exec dotnet \"$0\" {option} {redirection}{stalled?.Descriptor}", program])
         {
             RedirectStandardOutput = true,

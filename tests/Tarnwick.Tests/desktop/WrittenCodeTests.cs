@@ -22,7 +22,7 @@ public sealed class WrittenCodeTests
     public void The_program_and_these_tests_run_with_the_runtime_forbidden_to_write_code()
     {
         Assert.False(RuntimeFeature.IsDynamicCodeSupported);
-        string config = Path.Combine(AppContext.BaseDirectory, "Tarnwick.Desktop.runtimeconfig.json");
+        string config = Path.Combine(AppContext.BaseDirectory, "Tarnwick.runtimeconfig.json");
         JsonNode? setting = JsonNode.Parse(File.ReadAllText(config))?["runtimeOptions"]?["configProperties"]?[Switch];
         Assert.False(setting?.GetValue<bool>() ?? true, $"{Switch} is not false in the program's settings");
     }

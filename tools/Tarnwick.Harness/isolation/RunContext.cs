@@ -14,7 +14,7 @@ internal sealed class RunContext() : AssemblyLoadContext("game run")
 {
     /// <summary>The engine keeps its state in the world, so one copy of it, compiled once, serves all runs.</summary>
     public static bool IsReloaded(AssemblyName assembly) =>
-        assembly.Name is { } name && name.StartsWith("Tarnwick.", StringComparison.Ordinal) && name != "Tarnwick.Engine";
+        assembly.Name is { } name && (name == "Tarnwick" || name.StartsWith("Tarnwick.", StringComparison.Ordinal)) && name != "Tarnwick.Engine";
 
     protected override Assembly? Load(AssemblyName assembly) =>
         IsReloaded(assembly) ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, assembly.Name + ".dll")) : null;

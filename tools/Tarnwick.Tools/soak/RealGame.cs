@@ -18,7 +18,7 @@ internal sealed class RealGame : IDisposable
     public RealGame(string dataFolder)
     {
         _saves = new FileSystemWatcher(dataFolder, SettingsStore.FileName + ".tmp");
-        string program = Path.Combine(AppContext.BaseDirectory, "Tarnwick.Desktop.dll");
+        string program = Path.Combine(AppContext.BaseDirectory, "Tarnwick.dll");
         string size = $"{Screen.DesignWidth * Scale:F0}x{Screen.DesignHeight * Scale:F0}";
         _process = Process.Start("dotnet", [program, "--data-dir", dataFolder, "--size", size, "--tester"]);
     }
