@@ -106,6 +106,9 @@ public class ScreenCheckTests
             target.Add<UIEmpty>();
             target.Add<Button>();
         },
+        // An animation where a picture would hide nothing: under a button's face.
+        ["an animation under a button"] = dialog =>
+            Under(dialog.Root.At("button_close"), "reward_box_level_star/skeleton").LocalScale = new Vector3(0.25f, 0.25f, 1),
     };
 
     public static TheoryData<string, string?> Cases => new()
@@ -131,6 +134,7 @@ public class ScreenCheckTests
         { "a coin against a button's words", "\"Obtén 180 monedas gratis\" comes within -" },
         { "rays over text", null },
         { "a touch target over text", null },
+        { "an animation under a button", null },
     };
 
     [Theory]
@@ -234,6 +238,12 @@ public class ScreenCheckTests
         ["the tester's window ending across a header's rim, under its words"] = (_, content) => BottomUnderWords(content.Parent!, content.At("group_002/group_button")),
         ["the store's window ending across a button's rim, under its words"] = (_, content) =>
             BottomUnderWords(content.Parent!, content.GetInChildren<Button>()!.Node),
+        ["the chest animation over the lesson's heading"] = (_, dialog) => Over(dialog.At("tutorial_2/heading"), dialog, "reward_box_level_star/skeleton"),
+        ["the chest animation over the puzzle's title"] = (_, dialog) => Over(dialog.At("title_label"), dialog, "reward_box_level_star/skeleton"),
+        ["the chest's sparkles rising over the lesson's heading"] = (_, dialog) => Over(dialog.At("tutorial_2/heading"), dialog, "VFX_BaoXiang_Xunhuan"),
+        ["the chest's sparkles rising over the puzzle's title"] = (_, dialog) => Over(dialog.At("title_label"), dialog, "VFX_BaoXiang_Xunhuan"),
+        ["the chest animation in the colour of the lesson's heading, behind it"] = (_, dialog) => UnderInItsColour(dialog.At("tutorial_2/heading")),
+        ["the chest animation in the colour of the puzzle's hint, behind it"] = (player, _) => UnderInItsColour(player.Find("message_label")!),
     };
 
     public static TheoryData<string, string, string[]> KindsOnTwoScreens => new()
@@ -259,6 +269,12 @@ public class ScreenCheckTests
         { "tester", "the tester's window ending across a header's rim, under its words", ["group_002/group_button\" is cut by the mask of"] },
         { "store", "the store's window ending across a button's rim, under its words", ["the control \"_Scene_Manager/default/store_scene(Clone)/main_canvas/root/store_scroll_view/viewport/content/"] },
         { "store", "the store's window ending across a title", ["is cut by the mask of \"_Scene_Manager/default/store_scene(Clone)/main_canvas/root/store_scroll_view/viewport\""] },
+        { "lesson", "the chest animation over the lesson's heading", ["tutorial_scene(Clone)/main_canvas/root/reward_box_level_star(Clone)/skeleton\" covers \"Tap or drag\""] },
+        { "puzzle", "the chest animation over the puzzle's title", ["puzzle_scene(Clone)/main_canvas/root/reward_box_level_star(Clone)/skeleton\" covers \"Reef puzzle\""] },
+        { "lesson", "the chest's sparkles rising over the lesson's heading", ["vfx_baoxiang_xunhuan(Clone)\" covers \"Tap or drag\""] },
+        { "puzzle", "the chest's sparkles rising over the puzzle's title", ["vfx_baoxiang_xunhuan(Clone)\" covers \"Reef puzzle\""] },
+        { "lesson", "the chest animation in the colour of the lesson's heading, behind it", ["\"Tap or drag\" stands out from what lies behind it by only"] },
+        { "puzzle", "the chest animation in the colour of the puzzle's hint, behind it", ["stands out from what lies behind it by only"] },
     };
 
     [Theory]
@@ -273,7 +289,7 @@ public class ScreenCheckTests
         player.Wait(0.5f);
         string[] found = ScreenCheck.Run(player.World);
         foreach (string finding in findings)
-            Assert.Contains(found, flaw => flaw.Contains(finding, StringComparison.Ordinal));
+            Assert.True(Array.Exists(found, flaw => flaw.Contains(finding, StringComparison.Ordinal)), string.Join("\n", ["found:", .. found]));
     });
 
     /// <summary>The hand that a tutorial places is known by the tutorial that places it, whatever it looks like.</summary>
@@ -302,6 +318,33 @@ public class ScreenCheckTests
 
     /// <summary>A little way, in world units.</summary>
     private static readonly Vector3 Nudge = new(0.05f, 0, 0);
+
+    /// <summary>
+    /// A shipped animation, or a part of it, put on a text and drawn after it: neither its node nor the template's has a size, so
+    /// only what it draws tells where it is.
+    /// </summary>
+    private static void Over(Node text, Node screen, string animation) => Made(animation, screen).Part.Position = text.Position;
+
+    /// <summary>A shipped animation made right before a node among its siblings, and so drawn just under it, where it is.</summary>
+    private static Node Under(Node node, string animation)
+    {
+        (Node made, Node part) = Made(animation, node.Parent!);
+        made.SiblingIndex = node.SiblingIndex;
+        part.Position = node.Position;
+        return part;
+    }
+
+    /// <summary>The shipped chest animation, tinted in a text's colour, between the text and what it is written on.</summary>
+    private static void UnderInItsColour(Node text) =>
+        Under(text, "reward_box_level_star/skeleton").At<Skeleton>().Color = text.At<Label>().Color;
+
+    /// <param name="animation">A template's name, then the path to a part of it.</param>
+    private static (Node Made, Node Part) Made(string animation, Node parent)
+    {
+        string[] names = animation.Split('/', 2);
+        Node made = LoaderHelper.Instantiate(names[0], parent);
+        return (made, names.Length > 1 ? made.At(names[1]) : made);
+    }
 
     private static Node BubbleOverHeading(BaseScene dialog)
     {
