@@ -289,7 +289,7 @@ public class ScreenCheckTests
         player.Wait(0.5f);
         string[] found = ScreenCheck.Run(player.World);
         foreach (string finding in findings)
-            Assert.True(Array.Exists(found, flaw => flaw.Contains(finding, StringComparison.Ordinal)), string.Join("\n", ["found:", .. found]));
+            Assert.True(Array.Exists(found, flaw => flaw.Contains(finding, StringComparison.Ordinal)), string.Join("\n", [$"none of these holds {finding}:", .. found]));
     });
 
     /// <summary>The hand that a tutorial places is known by the tutorial that places it, whatever it looks like.</summary>
@@ -320,10 +320,13 @@ public class ScreenCheckTests
     private static readonly Vector3 Nudge = new(0.05f, 0, 0);
 
     /// <summary>
-    /// A shipped animation, or a part of it, put on a text and drawn after it: neither its node nor the template's has a size, so
-    /// only what it draws tells where it is.
+    /// Where an animation is put by a text: its node's rectangle, which it draws far beyond, clear below the text, and what it
+    /// draws over the text. A little way, in world units.
     /// </summary>
-    private static void Over(Node text, Node screen, string animation) => Made(animation, screen).Part.Position = text.Position;
+    private static readonly Vector3 BelowText = new(0, -1.2f, 0);
+
+    /// <summary>A shipped animation, or a part of it, put by a text and drawn after it.</summary>
+    private static void Over(Node text, Node screen, string animation) => Made(animation, screen).Part.Position = text.Position + BelowText;
 
     /// <summary>A shipped animation made right before a node among its siblings, and so drawn just under it, where it is.</summary>
     private static Node Under(Node node, string animation)
@@ -334,9 +337,12 @@ public class ScreenCheckTests
         return part;
     }
 
-    /// <summary>The shipped chest animation, tinted in a text's colour, between the text and what it is written on.</summary>
-    private static void UnderInItsColour(Node text) =>
-        Under(text, "reward_box_level_star/skeleton").At<Skeleton>().Color = text.At<Label>().Color;
+    /// <summary>The shipped chest animation, tinted in a text's colour, put by the text between it and what it is written on.</summary>
+    private static void UnderInItsColour(Node text)
+    {
+        Node chest = Under(text, "reward_box_level_star/skeleton");
+        (chest.At<Skeleton>().Color, chest.Position) = (text.At<Label>().Color, text.Position + BelowText);
+    }
 
     /// <param name="animation">A template's name, then the path to a part of it.</param>
     private static (Node Made, Node Part) Made(string animation, Node parent)
