@@ -319,10 +319,7 @@ public class ScreenCheckTests
     /// <summary>A little way, in world units.</summary>
     private static readonly Vector3 Nudge = new(0.05f, 0, 0);
 
-    /// <summary>
-    /// Where an animation is put by a text: its node's rectangle, which it draws far beyond, clear below the text, and what it
-    /// draws over the text. A little way, in world units.
-    /// </summary>
+    /// <summary>Where an animation is put by a text, in world units: near enough that what it draws reaches over the text.</summary>
     private static readonly Vector3 BelowText = new(0, -1.2f, 0);
 
     /// <summary>A shipped animation, or a part of it, put by a text and drawn after it.</summary>
@@ -344,12 +341,17 @@ public class ScreenCheckTests
         (chest.At<Skeleton>().Color, chest.Position) = (text.At<Label>().Color, text.Position + BelowText);
     }
 
+    /// <summary>
+    /// A shipped animation, on a node of no size, as an effect put at a point is: only what it draws tells where it is.
+    /// </summary>
     /// <param name="animation">A template's name, then the path to a part of it.</param>
     private static (Node Made, Node Part) Made(string animation, Node parent)
     {
         string[] names = animation.Split('/', 2);
         Node made = LoaderHelper.Instantiate(names[0], parent);
-        return (made, names.Length > 1 ? made.At(names[1]) : made);
+        Node part = names.Length > 1 ? made.At(names[1]) : made;
+        part.Size = Vector2.Zero;
+        return (made, part);
     }
 
     private static Node BubbleOverHeading(BaseScene dialog)
