@@ -1,4 +1,6 @@
 using Orvane.UI.UIs;
+using Tarnwick.Engine.Headless;
+using Tarnwick.Game.Events.BattlePass;
 using Tarnwick.Game.Events.Puzzle;
 using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Flow.Rewards;
@@ -290,6 +292,21 @@ public class ScreenCheckTests
         string[] found = ScreenCheck.Run(player.World);
         foreach (string finding in findings)
             Assert.True(Array.Exists(found, flaw => flaw.Contains(finding, StringComparison.Ordinal)), string.Join("\n", [$"none of these holds {finding}:", .. found]));
+    });
+
+    /// <summary>
+    /// On a screen of 1080 by 2340 the pass's list runs to the screen's foot, and its next row peeks in from under it, words and
+    /// all, as the aquariums' last card does.
+    /// </summary>
+    [Fact]
+    public void A_row_that_peeks_in_at_the_foot_of_the_screen_passes() => new HeadlessMachine { ScreenHeight = 2340 }.Play(player =>
+    {
+        player.StartWithPass();
+        player.Tap("btn_battle_pass");
+        player.WaitForScreen<BattlePassScene>();
+        player.Wait(1.5f);
+        string[] found = ScreenCheck.Run(player.World);
+        Assert.True(found.Length == 0, string.Join("\n", found));
     });
 
     /// <summary>The hand that a tutorial places is known by the tutorial that places it, whatever it looks like.</summary>

@@ -110,15 +110,15 @@ public static class ScreenCheck
     /// <summary>
     /// Text, or a control's face, that a mask shows only in part. A list's window is such a mask too: a list at rest shows its rows
     /// whole or not at all, and a button cut across its rim while its words stay whole is as broken as one cut through its words.
-    /// A face is judged by what its picture draws, not by its empty margins, and a list that runs to the screen's edge may show one
-    /// cut there.
+    /// A face is judged by what its picture draws, not by its empty margins, and a list that runs to the screen's edge may show a
+    /// row cut there, its words as well as its face.
     /// </summary>
     private static IEnumerable<string> CutByMask(View view)
     {
         foreach (Label label in view.Labels)
         {
             Rect words = label.TextRect.Transformed(label.Node.ToScreen);
-            if (MaskCutting(words, label.Node) is { } mask)
+            if (MaskCutting(words, label.Node) is { } mask && !RunsOffTheScreen(words, mask.ScreenBounds, view.Screen))
                 yield return $"\"{label.Text}\" is cut by the mask of {mask} ({Describe(words)} in {Describe(mask.ScreenBounds)}) {label.Node}";
         }
         foreach ((Image face, _) in view.Faces)
