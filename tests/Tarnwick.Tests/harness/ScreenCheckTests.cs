@@ -1,4 +1,6 @@
 using Orvane.UI.UIs;
+using Tarnwick.Engine.Headless;
+using Tarnwick.Game.Events.BattlePass;
 using Tarnwick.Game.Events.Puzzle;
 using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Flow.Rewards;
@@ -106,6 +108,9 @@ public class ScreenCheckTests
             target.Add<UIEmpty>();
             target.Add<Button>();
         },
+        // An animation where a picture would hide nothing: under a button's face.
+        ["an animation under a button"] = dialog =>
+            Under(dialog.Root.At("button_close"), "reward_box_level_star/skeleton").LocalScale = new Vector3(0.25f, 0.25f, 1),
     };
 
     public static TheoryData<string, string?> Cases => new()
@@ -131,6 +136,7 @@ public class ScreenCheckTests
         { "a coin against a button's words", "\"Obtén 180 monedas gratis\" comes within -" },
         { "rays over text", null },
         { "a touch target over text", null },
+        { "an animation under a button", null },
     };
 
     [Theory]
@@ -234,6 +240,12 @@ public class ScreenCheckTests
         ["the tester's window ending across a header's rim, under its words"] = (_, content) => BottomUnderWords(content.Parent!, content.At("group_002/group_button")),
         ["the store's window ending across a button's rim, under its words"] = (_, content) =>
             BottomUnderWords(content.Parent!, content.GetInChildren<Button>()!.Node),
+        ["the chest animation over the lesson's heading"] = (_, dialog) => Over(dialog.At("tutorial_2/heading"), dialog, "reward_box_level_star/skeleton"),
+        ["the chest animation over the puzzle's title"] = (_, dialog) => Over(dialog.At("title_label"), dialog, "reward_box_level_star/skeleton"),
+        ["the chest's sparkles rising over the lesson's heading"] = (_, dialog) => Over(dialog.At("tutorial_2/heading"), dialog, "VFX_BaoXiang_Xunhuan"),
+        ["the chest's sparkles rising over the puzzle's title"] = (_, dialog) => Over(dialog.At("title_label"), dialog, "VFX_BaoXiang_Xunhuan"),
+        ["the chest animation in the colour of the lesson's heading, behind it"] = (_, dialog) => UnderInItsColour(dialog.At("tutorial_2/heading")),
+        ["the chest animation in the colour of the puzzle's hint, behind it"] = (player, _) => UnderInItsColour(player.Find("message_label")!),
     };
 
     public static TheoryData<string, string, string[]> KindsOnTwoScreens => new()
@@ -259,6 +271,12 @@ public class ScreenCheckTests
         { "tester", "the tester's window ending across a header's rim, under its words", ["group_002/group_button\" is cut by the mask of"] },
         { "store", "the store's window ending across a button's rim, under its words", ["the control \"_Scene_Manager/default/store_scene(Clone)/main_canvas/root/store_scroll_view/viewport/content/"] },
         { "store", "the store's window ending across a title", ["is cut by the mask of \"_Scene_Manager/default/store_scene(Clone)/main_canvas/root/store_scroll_view/viewport\""] },
+        { "lesson", "the chest animation over the lesson's heading", ["tutorial_scene(Clone)/main_canvas/root/reward_box_level_star(Clone)/skeleton\" covers \"Tap or drag\""] },
+        { "puzzle", "the chest animation over the puzzle's title", ["puzzle_scene(Clone)/main_canvas/root/reward_box_level_star(Clone)/skeleton\" covers \"Reef puzzle\""] },
+        { "lesson", "the chest's sparkles rising over the lesson's heading", ["vfx_baoxiang_xunhuan(Clone)\" covers \"Tap or drag\""] },
+        { "puzzle", "the chest's sparkles rising over the puzzle's title", ["vfx_baoxiang_xunhuan(Clone)\" covers \"Reef puzzle\""] },
+        { "lesson", "the chest animation in the colour of the lesson's heading, behind it", ["\"Tap or drag\" stands out from what lies behind it by only"] },
+        { "puzzle", "the chest animation in the colour of the puzzle's hint, behind it", ["stands out from what lies behind it by only"] },
     };
 
     [Theory]
@@ -273,7 +291,22 @@ public class ScreenCheckTests
         player.Wait(0.5f);
         string[] found = ScreenCheck.Run(player.World);
         foreach (string finding in findings)
-            Assert.Contains(found, flaw => flaw.Contains(finding, StringComparison.Ordinal));
+            Assert.True(Array.Exists(found, flaw => flaw.Contains(finding, StringComparison.Ordinal)), string.Join("\n", [$"none of these holds {finding}:", .. found]));
+    });
+
+    /// <summary>
+    /// On a screen of 1080 by 2340 the pass's list runs to the screen's foot, and its next row peeks in from under it, words and
+    /// all, as the aquariums' last card does.
+    /// </summary>
+    [Fact]
+    public void A_row_that_peeks_in_at_the_foot_of_the_screen_passes() => new HeadlessMachine { ScreenHeight = 2340 }.Play(player =>
+    {
+        player.StartWithPass();
+        player.Tap("btn_battle_pass");
+        player.WaitForScreen<BattlePassScene>();
+        player.Wait(1.5f);
+        string[] found = ScreenCheck.Run(player.World);
+        Assert.True(found.Length == 0, string.Join("\n", found));
     });
 
     /// <summary>The hand that a tutorial places is known by the tutorial that places it, whatever it looks like.</summary>
@@ -302,6 +335,41 @@ public class ScreenCheckTests
 
     /// <summary>A little way, in world units.</summary>
     private static readonly Vector3 Nudge = new(0.05f, 0, 0);
+
+    /// <summary>Where an animation is put by a text, in world units: near enough that what it draws reaches over the text.</summary>
+    private static readonly Vector3 BelowText = new(0, -1.2f, 0);
+
+    /// <summary>A shipped animation, or a part of it, put by a text and drawn after it.</summary>
+    private static void Over(Node text, Node screen, string animation) => Made(animation, screen).Part.Position = text.Position + BelowText;
+
+    /// <summary>A shipped animation made right before a node among its siblings, and so drawn just under it, where it is.</summary>
+    private static Node Under(Node node, string animation)
+    {
+        (Node made, Node part) = Made(animation, node.Parent!);
+        made.SiblingIndex = node.SiblingIndex;
+        part.Position = node.Position;
+        return part;
+    }
+
+    /// <summary>The shipped chest animation, tinted in a text's colour, put by the text between it and what it is written on.</summary>
+    private static void UnderInItsColour(Node text)
+    {
+        Node chest = Under(text, "reward_box_level_star/skeleton");
+        (chest.At<Skeleton>().Color, chest.Position) = (text.At<Label>().Color, text.Position + BelowText);
+    }
+
+    /// <summary>
+    /// A shipped animation, on a node of no size, as an effect put at a point is: only what it draws tells where it is.
+    /// </summary>
+    /// <param name="animation">A template's name, then the path to a part of it.</param>
+    private static (Node Made, Node Part) Made(string animation, Node parent)
+    {
+        string[] names = animation.Split('/', 2);
+        Node made = LoaderHelper.Instantiate(names[0], parent);
+        Node part = names.Length > 1 ? made.At(names[1]) : made;
+        part.Size = Vector2.Zero;
+        return (made, part);
+    }
 
     private static Node BubbleOverHeading(BaseScene dialog)
     {

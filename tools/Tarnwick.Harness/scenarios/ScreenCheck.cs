@@ -46,7 +46,7 @@ public static class ScreenCheck
 
     public static string[] Run(World world)
     {
-        var view = new View(world);
+        using var view = new View(world);
         return
         [
             .. Spills(view), .. Cramped(view), .. CutByMask(view), .. TooSmall(view), .. TooLittleContrast(view), .. OffScreen(view),
@@ -55,7 +55,11 @@ public static class ScreenCheck
     }
 
     /// <summary>The tutorial hands on the screen now.</summary>
-    public static List<Node> Hands(World world) => [.. new View(world).Hands.Select(hand => hand.Node)];
+    public static List<Node> Hands(World world)
+    {
+        using var view = new View(world);
+        return [.. view.Hands.Select(hand => hand.Node)];
+    }
 
     private static IEnumerable<string> Spills(View view)
     {
@@ -106,15 +110,15 @@ public static class ScreenCheck
     /// <summary>
     /// Text, or a control's face, that a mask shows only in part. A list's window is such a mask too: a list at rest shows its rows
     /// whole or not at all, and a button cut across its rim while its words stay whole is as broken as one cut through its words.
-    /// A face is judged by what its picture draws, not by its empty margins, and a list that runs to the screen's edge may show one
-    /// cut there.
+    /// A face is judged by what its picture draws, not by its empty margins, and a list that runs to the screen's edge may show a
+    /// row cut there, its words as well as its face.
     /// </summary>
     private static IEnumerable<string> CutByMask(View view)
     {
         foreach (Label label in view.Labels)
         {
             Rect words = label.TextRect.Transformed(label.Node.ToScreen);
-            if (MaskCutting(words, label.Node) is { } mask)
+            if (MaskCutting(words, label.Node) is { } mask && !RunsOffTheScreen(words, mask.ScreenBounds, view.Screen))
                 yield return $"\"{label.Text}\" is cut by the mask of {mask} ({Describe(words)} in {Describe(mask.ScreenBounds)}) {label.Node}";
         }
         foreach ((Image face, _) in view.Faces)
@@ -254,7 +258,7 @@ public static class ScreenCheck
                 if (label.Node.IsAtOrBelow(cover.Node) || cover is Label { Text: var coverText } && string.IsNullOrWhiteSpace(coverText)
                     || cover.Node.GetInParents<Dropdown>() is not null || IsInFlight(cover.Node, label.Node))
                     continue;
-                Rect covered = Overlap(cover, words.Intersect(clip));
+                Rect covered = view.Overlap(cover, words.Intersect(clip));
                 if (covered.Width <= Slack || covered.Height <= Slack)
                     continue;
                 if (cover is not Label)
@@ -289,7 +293,7 @@ public static class ScreenCheck
         return false;
     }
 
-    /// <summary>The box around the part of an area that a graphic's drawn shape covers: its lines for a label, its turned rectangle else.</summary>
+    /// <summary>The box around the part of an area that a graphic's turned rectangle covers, or its lines for a label.</summary>
     private static Rect Overlap(Graphic cover, Rect area)
     {
         Rect shape = cover is Label label ? label.TextRect : cover.Node.Rect;
@@ -385,7 +389,7 @@ public static class ScreenCheck
     private static string Describe(Rect rect) => $"x {rect.Left:0} to {rect.Right:0}, y {rect.Bottom:0} to {rect.Top:0}";
 
     /// <summary>What a frame drawn now would show on the screen itself, back to front, and what it holds.</summary>
-    private sealed class View
+    private sealed class View : IDisposable
     {
         /// <summary>The spacing, in screen points, of the points at which a cover's opacity is read.</summary>
         private const float Step = 2;
@@ -401,11 +405,12 @@ public static class ScreenCheck
 
         private readonly HashSet<Node> _plateParts = [];
         private readonly Dictionary<Node, Image> _backings = [];
-        private readonly Opacity _opacity = new();
+        private readonly Opacity _opacity;
 
         public View(World world)
         {
             Screen = new Rect(Vector2.Zero, world.ScreenSize);
+            _opacity = new Opacity(world.ScreenSize);
             DrawList list = world.Service<DrawList>();
             list.Rebuild(world.Scene);
             // A hand wholly off the screen is drawn all the same, and is as lost to the player as one half off it.
@@ -420,7 +425,7 @@ public static class ScreenCheck
                 if (alpha < Unseen || node.ToScreen.GetDeterminant() == 0)
                     continue;
                 drawn.Add(item.Graphic);
-                if (node.ScreenBounds.Intersect(item.Clip).Intersect(Screen) is { Width: > 0, Height: > 0 })
+                if (BoundsOf(item.Graphic).Intersect(item.Clip).Intersect(Screen) is { Width: > 0, Height: > 0 })
                     Shown.Add(new ShownGraphic(item.Graphic, alpha, item.Clip));
             }
             Labels = [.. Shown.Select(shown => shown.Graphic).OfType<Label>().Where(IsReadable)];
@@ -553,6 +558,15 @@ public static class ScreenCheck
             }
             return min.X > max.X ? default : new Rect(min, max - min + new Vector2(Step));
         }
+
+        /// <summary>Where a graphic draws on the screen: its rectangle, or the box around what it draws in shapes of its own.</summary>
+        public Rect BoundsOf(Graphic graphic) => _opacity.DrawnBounds(graphic) ?? graphic.Node.ScreenBounds;
+
+        /// <summary>The box around the part of an area that a graphic covers: its lines for a label, what it draws else.</summary>
+        public Rect Overlap(Graphic cover, Rect area) =>
+            _opacity.DrawnBounds(cover) is { } drawn ? drawn.Intersect(area) : ScreenCheck.Overlap(cover, area);
+
+        public void Dispose() => _opacity.Dispose();
 
         public bool IsShown(Graphic graphic) => Shown.Exists(shown => shown.Graphic == graphic);
 

@@ -152,6 +152,8 @@ public sealed class LevelCompletedScene : BaseScene
         callback();
         yield return Wait.Seconds(0.5f);
         Tween.Sequence().Then(video.TweenScale(1.1f, 1).Ease(Ease.Linear)).Then(video.TweenScale(1, 1.5f).Ease(Ease.Linear)).Forever();
-        ParticleSystemHelper.Instantiate("light_star", Root, star.Position, GetLayer() + 1);
+        // The sparkles twinkle about the star: over it, and under the title that it stands on.
+        Node sparkles = LoaderHelper.Instantiate("light_star", Root.At("title_background"));
+        (sparkles.SiblingIndex, sparkles.Position) = (star.SiblingIndex + 1, star.Position);
     }
 }
