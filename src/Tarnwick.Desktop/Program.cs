@@ -12,7 +12,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        CHeap.KeepArenasFew();
+        CHeap.Configure();
         StandardStreams.KeepWritable();
         try
         {

@@ -69,7 +69,11 @@ internal sealed class TextureCache : IDisposable
 
     public void ReleaseUnusedAfterNextFrame() => _releaseAfter = _drawing + 1;
 
-    public void Dispose() => ReleaseDrawnBefore(long.MaxValue);
+    public void Dispose()
+    {
+        _gpu = null;
+        ReleaseDrawnBefore(long.MaxValue);
+    }
 
     private void Keep(Texture texture, Pixels pixels)
     {
@@ -81,6 +85,10 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (Texture texture in _resident.Where(texture => texture.LastDrawn < drawing))
             texture.Release();
-        _resident.RemoveWhere(static texture => texture.Image is null);
+
+        // Skia keeps the textures of pictures let go as spares, up to its budget, for a picture of the same size and kind, which
+        // the next screen seldom has: they go, and the spares of its own drawing, which it makes again at its next frame.
+        if (_resident.RemoveWhere(static texture => texture.Image is null) > 0)
+            _gpu?.PurgeUnlockedResources(scratchResourcesOnly: true);
     }
 }

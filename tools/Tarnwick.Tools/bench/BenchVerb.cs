@@ -17,7 +17,7 @@ internal sealed class BenchVerb : IVerb
     {
         if (!IsCompiledAhead(typeof(Tarnwick.Game.Framework.Records.GameData).Assembly.Location))
             throw new UsageException("the game here runs on code compiled as it runs, which it does not ship: build in Release");
-        CHeap.KeepArenasFew();
+        CHeap.Configure();
         using var window = new GameWindow("Tarnwick", (540, 960), waitForDisplay: false);
         using var machine = new HeadlessMachine();
         using var player = new Player(machine);
