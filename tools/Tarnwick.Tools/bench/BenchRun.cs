@@ -43,7 +43,7 @@ internal sealed class BenchRun(GameWindow window, Player player)
     /// <summary>The part of the start's own work that came before its first frame: the process, the window and the set-up.</summary>
     public double StartBeforeFrames { get; private set; }
 
-    /// <summary>The start's frames, and how many the game loop shows a second in this window.</summary>
+    /// <summary>The start's frames, and how many the game loop shows a second in this window once the game has set its rate.</summary>
     public int StartFrames { get; private set; }
 
     public double StartFrameRate { get; private set; }
@@ -103,7 +103,6 @@ internal sealed class BenchRun(GameWindow window, Player player)
         GameData data = GameData.Get();
         (data.suit_number, data.player_level) = (4, 12);
         _realTime = true;
-        StartFrameRate = FrameRate;
         double waited = player.Host.RealSeconds;
         StartBeforeFrames = (DateTime.Now - self.StartTime).TotalSeconds;
         FrameLog frames = Logged(() =>
@@ -112,7 +111,7 @@ internal sealed class BenchRun(GameWindow window, Player player)
             player.WaitFor<HomeScene>();
         });
         _realTime = false;
-        StartFrames = frames.Count;
+        (StartFrames, StartFrameRate) = (frames.Count, FrameRate);
         StartWaits = player.Host.RealSeconds - waited;
         return (DateTime.Now - self.StartTime).TotalSeconds;
     }
