@@ -53,7 +53,6 @@ internal sealed class BenchRun(GameWindow window, Player player)
 
     public long OpeningsCompiled { get; private set; }
 
-
     public BenchFigures Run()
     {
         Action step = () => player.Host.Step(FrameSeconds);
