@@ -54,11 +54,18 @@ public sealed unsafe class GameLoop : IDisposable
         {
             World.Step(_pacer.BeginFrame());
             _window.Draw(draw);
-            double displayLimit = _refreshRate * RefreshMargin;
-            _pacer.Sleep(World.TargetFrameRate > 0 ? Math.Min(World.TargetFrameRate, displayLimit) : displayLimit);
+            _pacer.Sleep(FrameRate(World.TargetFrameRate, _refreshRate));
         }
         Quit();
         return _savedAtQuit;
+    }
+
+    /// <summary>Frames a second that the loop keeps: the game's own rate, but never past the display's.</summary>
+    /// <param name="targetFrameRate">What the game asks for; 0 or less for as many as the display shows.</param>
+    public static double FrameRate(int targetFrameRate, int refreshRate)
+    {
+        double displayLimit = refreshRate * RefreshMargin;
+        return targetFrameRate > 0 ? Math.Min(targetFrameRate, displayLimit) : displayLimit;
     }
 
     /// <summary>Hands the world what has happened since the last frame. Does not return while the window is minimised.</summary>

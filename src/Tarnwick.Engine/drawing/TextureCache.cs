@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using SkiaSharp;
 
 namespace Tarnwick.Engine.Drawing;
@@ -10,6 +11,9 @@ internal sealed class TextureCache : IDisposable
     /// open no sooner.
     /// </summary>
     private const int MakingThreads = 2;
+
+    /// <summary>How long this thread waits for a made picture before it makes one itself.</summary>
+    private const int StallMilliseconds = 50;
 
     private const int FramesBetweenSweeps = 1800;
 
@@ -49,19 +53,65 @@ internal sealed class TextureCache : IDisposable
         return true;
     }
 
-    /// <summary>Makes what a survey found missing, a few at once, so that the frame after it draws them all.</summary>
+    /// <summary>
+    /// Makes what a survey found missing, a few at once, so that the frame after it draws them all. This thread takes each picture
+    /// in, which uploads it where there is a GPU, as soon as it is made and while the next ones are still being made; it makes one
+    /// itself only when none has come for a while, so that the frame goes on though the thread pool is busy. The pictures that wait
+    /// to be taken in are few, so a screen of many never holds all their pixels at once.
+    /// </summary>
     public void MakeWanted()
     {
         KeyValuePair<Texture, float>[] wanted = [.. _wanted];
-        var made = new Pixels?[wanted.Length];
         _wanted.Clear();
-        Parallel.For(
-            0, wanted.Length, new ParallelOptions { MaxDegreeOfParallelism = MakingThreads },
-            i => Log.Guard(() => made[i] = wanted[i].Key.Make(wanted[i].Value)));
-        for (int i = 0; i < wanted.Length; i++)
+        var made = new BlockingCollection<(Texture Texture, Pixels Pixels)>(boundedCapacity: MakingThreads);
+        using var stop = new CancellationTokenSource();
+        int next = -1, running = Math.Min(MakingThreads, wanted.Length);
+        if (running == 0)
+            made.CompleteAdding();
+        for (int maker = running; maker > 0; maker--)
         {
-            if (made[i] is { } pixels)
-                Keep(wanted[i].Key, pixels);
+            Task.Run(() =>
+            {
+                try
+                {
+                    while (Claim(out int i))
+                    {
+                        if (Make(i) is { } pixels)
+                            made.Add((wanted[i].Key, pixels), stop.Token);
+                    }
+                }
+                finally
+                {
+                    if (Interlocked.Decrement(ref running) == 0)
+                        made.CompleteAdding();
+                }
+            });
+        }
+
+        try
+        {
+            while (!made.IsCompleted)
+            {
+                if (made.TryTake(out var ready, StallMilliseconds))
+                    Keep(ready.Texture, ready.Pixels);
+                else if (Claim(out int i) && Make(i) is { } pixels)
+                    Keep(wanted[i].Key, pixels);
+            }
+        }
+        finally
+        {
+            // Should taking one in fail, the makers claim no more and stop waiting to hand theirs over.
+            next = wanted.Length;
+            stop.Cancel();
+        }
+
+        bool Claim(out int i) => (i = Interlocked.Increment(ref next)) < wanted.Length;
+
+        Pixels? Make(int i)
+        {
+            Pixels? pixels = null;
+            Log.Guard(() => pixels = wanted[i].Key.Make(wanted[i].Value));
+            return pixels;
         }
     }
 

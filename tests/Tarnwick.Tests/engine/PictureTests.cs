@@ -71,6 +71,36 @@ public sealed class PictureTests : EngineTest
         Assert.Equal((true, false), (kept.Image is not null, closed.Image is not null));
     }
 
+    [Fact]
+    public void A_frame_of_many_new_pictures_takes_each_in_while_the_next_are_made_and_never_holds_all_at_once()
+    {
+        const int Pictures = 16;
+        var textures = new Texture[Pictures];
+        var made = new List<Texture>();
+        int mostWaiting = 0;
+        for (int i = 0; i < Pictures; i++)
+        {
+            int index = i;
+            textures[i] = new Texture(_ =>
+            {
+                lock (made)
+                {
+                    made.Add(textures[index]);
+                    mostWaiting = Math.Max(mostWaiting, made.Count(texture => texture.Image is null));
+                }
+                return new Pixels(SKImage.Create(new SKImageInfo(4, 4)));
+            });
+        }
+
+        using var cache = new TextureCache { Surveying = true };
+        Assert.All(textures, texture => Assert.False(cache.Use(texture, 1)));
+        cache.Surveying = false;
+        cache.MakeWanted();
+
+        Assert.All(textures, texture => Assert.NotNull(texture.Image));
+        Assert.InRange(mostWaiting, 1, 4);
+    }
+
     /// <summary>Opens a screen from a bundle of its template and pictures, each of them a square.</summary>
     /// <param name="smaller">The widths of every picture's smaller copies, in the bundle's index.</param>
     private static Node Screen(string markup, string smaller, (string Path, byte[] Bytes)[] files)

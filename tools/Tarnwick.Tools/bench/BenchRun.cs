@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime;
 using SkiaSharp;
+using Tarnwick.Desktop;
 using Tarnwick.Desktop.Display;
 using Tarnwick.Engine.Headless;
 using Tarnwick.Game.Aquarium.Tank;
@@ -16,7 +17,7 @@ namespace Tarnwick.Tools.Bench;
 
 /// <summary>
 /// Plays the game in a real window, a sixtieth of a game second to a frame, as fast as the frames come; the start runs in real time
-/// at the game's own frame rate, as a player's does.
+/// at the rate that the game loop keeps in this window, as a player's does.
 /// </summary>
 internal sealed class BenchRun(GameWindow window, Player player)
 {
@@ -36,16 +37,21 @@ internal sealed class BenchRun(GameWindow window, Player player)
     /// <summary>The longest frame while each screen opened for the first time.</summary>
     public Dictionary<string, double> Openings { get; } = [];
 
-    /// <summary>How long the start-up takes on a machine that needs no time for anything.</summary>
+    /// <summary>How long the start-up takes on a machine that needs no time for anything: the waits that it asks for.</summary>
     public double StartWaits { get; private set; }
+
+    /// <summary>The part of the start's own work that came before its first frame: the process, the window and the set-up.</summary>
+    public double StartBeforeFrames { get; private set; }
+
+    /// <summary>The start's frames, and how many the game loop shows a second in this window once the game has set its rate.</summary>
+    public int StartFrames { get; private set; }
+
+    public double StartFrameRate { get; private set; }
 
     /// <summary>Methods that the runtime compiled while the game started, and while its screens first opened.</summary>
     public long StartCompiled { get; private set; }
 
     public long OpeningsCompiled { get; private set; }
-
-    /// <summary>The time that the start's frames took to run and draw, which is what a faster machine or leaner code shortens.</summary>
-    public double StartWork { get; private set; }
 
     public BenchFigures Run()
     {
@@ -79,26 +85,34 @@ internal sealed class BenchRun(GameWindow window, Player player)
 
         using var self = Process.GetCurrentProcess();
         return new BenchFigures(
-            _scenes, Math.Round(Openings.Values.Max(), 1), Math.Round(start, 2), Math.Round(StartWork, 2), self.PeakWorkingSet64 >> 20);
+            _scenes, Math.Round(Openings.Values.Max(), 1), Math.Round(start, 2), Math.Round(StartWaits, 2), Math.Round(start - StartWaits, 2),
+            self.PeakWorkingSet64 >> 20);
     }
 
+    /// <summary>
+    /// Starts the game for a returning player and waits for the home screen. What the start takes beyond the waits that it asks for
+    /// is its own work: the process and the window, the work of its frames, and the time by which frames slower than the game's rate
+    /// stretch those waits.
+    /// </summary>
+    /// <returns>The seconds from the process's start.</returns>
     private double StartUp()
     {
+        using var self = Process.GetCurrentProcess();
         player.BeReturning(LateGameWins);
         GameData data = GameData.Get();
         (data.suit_number, data.player_level) = (4, 12);
         _realTime = true;
+        double waited = player.Host.RealSeconds;
+        StartBeforeFrames = (DateTime.Now - self.StartTime).TotalSeconds;
         FrameLog frames = Logged(() =>
         {
             player.Launch();
             player.WaitFor<HomeScene>();
         });
         _realTime = false;
-        StartWork = frames.Total;
-        using var self = Process.GetCurrentProcess();
-        double seconds = (DateTime.Now - self.StartTime).TotalSeconds;
-        StartWaits = player.Host.RealSeconds;
-        return seconds;
+        (StartFrames, StartFrameRate) = (frames.Count, FrameRate);
+        StartWaits = player.Host.RealSeconds - waited;
+        return (DateTime.Now - self.StartTime).TotalSeconds;
     }
 
     private void MeasureOpenings()
@@ -167,9 +181,10 @@ internal sealed class BenchRun(GameWindow window, Player player)
     }
 
     /// <summary>
-    /// A frame's game time: the game's own rate while the start runs in real time, else a sixtieth, so that a scene's frames do the
-    /// same work in every run.
+    /// A frame's game time: while the start runs in real time, a frame at the rate that the game loop keeps in this window, else a
+    /// sixtieth, so that a scene's frames do the same work in every run.
     /// </summary>
-    private float FrameSeconds =>
-        _realTime && player.World.TargetFrameRate is > 0 and var rate ? 1f / rate : HeadlessHost.FrameSeconds;
+    private float FrameSeconds => _realTime ? (float)(1 / FrameRate) : HeadlessHost.FrameSeconds;
+
+    private double FrameRate => GameLoop.FrameRate(player.World.TargetFrameRate, window.RefreshRate);
 }

@@ -36,8 +36,10 @@ internal sealed class BenchVerb : IVerb
         Console.WriteLine("longest frame while opening:");
         foreach ((string screen, double longest) in run.Openings)
             Console.WriteLine($"  {screen,-22}{InFloors(longest)}");
-        Console.WriteLine($"start {figures.start_s:F2} s, of which {run.StartWaits:F2} s are its own waits");
-        Console.WriteLine($"  its own work {figures.start_work_s:F2} s, in its frames");
+        Console.WriteLine($"start {figures.start_s:F2} s, of which {figures.start_waits_s:F2} s are its own waits");
+        Console.WriteLine(
+            $"  its own work {figures.start_work_s:F2} s: {run.StartBeforeFrames:F2} s before its first frame, "
+            + $"{figures.start_work_s - run.StartBeforeFrames:F2} s in its {run.StartFrames} frames at {run.StartFrameRate:F0} a second");
         Console.WriteLine($"peak memory {figures.peak_mb} MB");
         Console.WriteLine($"methods compiled as they ran: {run.StartCompiled} at start, {run.OpeningsCompiled} while opening");
 

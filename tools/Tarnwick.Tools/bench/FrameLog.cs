@@ -9,9 +9,6 @@ internal sealed class FrameLog
 
     public double Longest => _frames.Max(frame => frame.Frame);
 
-    /// <summary>All the frames' time together, in seconds.</summary>
-    public double Total => _frames.Sum(frame => frame.Frame) / 1000;
-
     public void Add(TimeSpan frame, TimeSpan logic, long bytes) => _frames.Add((frame.TotalMilliseconds, logic.TotalMilliseconds, bytes));
 
     public SceneFigures Summarise() => new(
@@ -26,5 +23,7 @@ internal sealed class FrameLog
 
 internal sealed record SceneFigures(double frame_ms_p50, double frame_ms_p99, double logic_ms_p50, long bytes_per_frame);
 
+/// <param name="start_work_s">The start's own work: <paramref name="start_s"/> less <paramref name="start_waits_s"/>.</param>
 internal sealed record BenchFigures(
-    Dictionary<string, SceneFigures> scenes, double longest_open_ms, double start_s, double start_work_s, double peak_mb);
+    Dictionary<string, SceneFigures> scenes, double longest_open_ms, double start_s, double start_waits_s, double start_work_s,
+    double peak_mb);
