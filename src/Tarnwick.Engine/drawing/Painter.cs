@@ -29,6 +29,12 @@ public sealed class Painter : IDisposable
     /// <summary>Whether what is drawn next adds its light to the picture. It starts as the material says.</summary>
     public bool Additive { get; set; }
 
+    /// <summary>
+    /// Whether each picture is read the cheapest way that gives the same pixels (<see cref="TexelSampling"/>). Off, every read
+    /// is the mipmapped one, which is what a test compares with.
+    /// </summary>
+    internal bool ReadsThriftily { get; set; } = true;
+
     /// <summary>Device pixels to a screen pixel.</summary>
     internal float DeviceScale => MathF.Abs(_screenToDevice.M11);
 
@@ -67,9 +73,13 @@ public sealed class Painter : IDisposable
             tinted |= _colors[i] != uint.MaxValue;
         }
 
-        SetPaint(Color.White.WithAlpha(_tint.A), sprite.Texture.Shader);
+        ReadOnlySpan<SKPoint> positions = _positions.AsSpan(..vertices.Length);
+        Texture texture = sprite.Texture;
+        bool fullSize = ReadsThriftily && TexelSampling.ForMesh(
+            _canvas.TotalMatrix, positions, _uvs, triangles, new SKSize(texture.Image!.Width, texture.Image.Height)) == TexelSampling.FullSize;
+        SetPaint(Color.White.WithAlpha(_tint.A), fullSize ? texture.FullSizeShader : texture.Shader);
         ReadOnlySpan<uint> colors = tinted ? _colors : default(ReadOnlySpan<uint>);
-        SkiaMesh.Draw(_canvas, _paint, _positions.AsSpan(..vertices.Length), _uvs, colors, triangles);
+        SkiaMesh.Draw(_canvas, _paint, positions, _uvs, colors, triangles);
     }
 
     /// <summary>Draws a picture only where a shape is opaque.</summary>
@@ -143,7 +153,7 @@ public sealed class Painter : IDisposable
         if (!_textures.Use(stencil, _density))
             return;
         SetFlatPaint(color.WithAlpha(color.A * _tint.A));
-        _canvas.DrawImage(stencil.Image, Mirrored(rect), Texture.Sampling, _paint);
+        DrawPicture(stencil.Image!, Mirrored(rect));
     }
 
     private static SKRect Mirrored(Rect rect) => new(rect.Left, -rect.Top, rect.Right, -rect.Bottom);
@@ -161,7 +171,14 @@ public sealed class Painter : IDisposable
             return;
         }
         SetPaint(color * _tint, null);
-        _canvas.DrawImage(image, Mirrored(rect), Texture.Sampling, _paint);
+        DrawPicture(image, Mirrored(rect));
+    }
+
+    /// <summary>Draws a whole picture over a rectangle of the canvas's own space, with the paint as it has been set.</summary>
+    private void DrawPicture(SKImage image, SKRect rect)
+    {
+        SKSamplingOptions sampling = ReadsThriftily ? TexelSampling.ForPicture(_canvas.TotalMatrix, rect, image.Info.Size) : Texture.Sampling;
+        _canvas.DrawImage(image, rect, sampling, _paint);
     }
 
     private void DrawShaded(Shader shader, SKShader picture, Rect rect, Color color)

@@ -15,6 +15,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SKRoundRect _roundClip = new();
     private RenderTexture? _stepPicture;
 
+    internal Painter Painter => _painter;
+
     public void Draw(SKCanvas canvas)
     {
         DrawList list = _world.Service<DrawList>();

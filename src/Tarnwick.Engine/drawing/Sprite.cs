@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Tarnwick.Engine.Drawing;
@@ -74,6 +75,39 @@ public sealed class Sprite : IAsset<Sprite>
             pixels = new Pixels(surface.Snapshot(), half);
             larger.Dispose();
         }
-        return pixels;
+        return pixels with { Image = MarkedIfOpaque(pixels.Image) };
+    }
+
+    /// <summary>A picture without one translucent pixel is marked opaque, so that drawing it needs no blend with what lies below.</summary>
+    private static SKImage MarkedIfOpaque(SKImage image)
+    {
+        using SKPixmap? pixmap = image.PeekPixels();
+        if (pixmap is not { ColorType: SKColorType.Rgba8888 or SKColorType.Bgra8888, AlphaType: not SKAlphaType.Opaque } || !IsOpaque(pixmap))
+            return image;
+        SKImage opaque = SKImage.FromPixelCopy(pixmap.Info.WithAlphaType(SKAlphaType.Opaque), pixmap.GetPixels(), pixmap.RowBytes);
+        image.Dispose();
+        return opaque;
+    }
+
+    private static bool IsOpaque(SKPixmap pixmap)
+    {
+        var alpha = new Vector<uint>(0xff000000);
+        ReadOnlySpan<byte> bytes = pixmap.GetPixelSpan();
+        for (int y = 0; y < pixmap.Height; y++)
+        {
+            ReadOnlySpan<uint> row = MemoryMarshal.Cast<byte, uint>(bytes.Slice(y * pixmap.RowBytes, 4 * pixmap.Width));
+            int x = 0;
+            for (; x + Vector<uint>.Count <= row.Length; x += Vector<uint>.Count)
+            {
+                if ((new Vector<uint>(row[x..]) & alpha) != alpha)
+                    return false;
+            }
+            for (; x < row.Length; x++)
+            {
+                if ((row[x] & 0xff000000) != 0xff000000)
+                    return false;
+            }
+        }
+        return true;
     }
 }

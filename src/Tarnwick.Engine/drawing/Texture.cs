@@ -13,6 +13,7 @@ internal sealed class Texture(Func<float, Pixels> make)
     public static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
 
     private SKShader? _shader;
+    private SKShader? _fullSizeShader;
     private float _goodUpTo;
 
     public SKImage? Image { get; private set; }
@@ -20,8 +21,10 @@ internal sealed class Texture(Func<float, Pixels> make)
     public long LastDrawn { get; set; }
 
     /// <summary>The picture stretched over the unit square.</summary>
-    public SKShader Shader => _shader ??= Image!.ToShader(
-        SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Sampling, SKMatrix.CreateScale(1f / Image.Width, 1f / Image.Height));
+    public SKShader Shader => _shader ??= ShaderWith(Sampling);
+
+    /// <summary>As <see cref="Shader"/>, reading only the full-size pixels (<see cref="TexelSampling.FullSize"/>).</summary>
+    public SKShader FullSizeShader => _fullSizeShader ??= ShaderWith(TexelSampling.FullSize);
 
     public bool IsGoodFor(float density) => Image is not null && density <= _goodUpTo;
 
@@ -42,7 +45,11 @@ internal sealed class Texture(Func<float, Pixels> make)
     public void Release()
     {
         _shader?.Dispose();
+        _fullSizeShader?.Dispose();
         Image?.Dispose();
-        (_shader, Image) = (null, null);
+        (_shader, _fullSizeShader, Image) = (null, null, null);
     }
+
+    private SKShader ShaderWith(SKSamplingOptions sampling) => Image!.ToShader(
+        SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling, SKMatrix.CreateScale(1f / Image.Width, 1f / Image.Height));
 }

@@ -13,6 +13,9 @@ public sealed class Capture(int width, int height, float scale, byte[] rgba)
         return new Color(pixel[0] / 255f, pixel[1] / 255f, pixel[2] / 255f, pixel[3] / 255f);
     }
 
+    /// <summary>Rows from the top, four bytes to a pixel.</summary>
+    internal ReadOnlySpan<byte> Rgba => rgba;
+
     public void SavePng(string path)
     {
         using var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888), rgba);

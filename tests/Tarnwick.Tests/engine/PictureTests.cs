@@ -101,13 +101,115 @@ public sealed class PictureTests : EngineTest
         Assert.InRange(mostWaiting, 1, 4);
     }
 
-    /// <summary>Opens a screen from a bundle of its template and pictures, each of them a square.</summary>
-    /// <param name="smaller">The widths of every picture's smaller copies, in the bundle's index.</param>
-    private static Node Screen(string markup, string smaller, (string Path, byte[] Bytes)[] files)
+    /// <summary>
+    /// A picture read the cheap way (texel for pixel where it is drawn one to one, only its full size where no smaller level would be
+    /// read) shows the very pixels that the mipmapped read gives. Each row draws a translucent picture, an opaque one, a tinted one
+    /// and a nine-sliced one, all placed alike, over a plain colour.
+    /// </summary>
+    [Theory]
+    [InlineData("one to one", 0, 0, 1, 1, 0)]
+    [InlineData("half a pixel off", 0.5f, 0.25f, 1, 1, 0)]
+    [InlineData("mirrored", 0, 0, -1, 1, 0)]
+    [InlineData("a little smaller", 0, 0, 0.85f, 0.9f, 0)]
+    [InlineData("smaller", 0.3f, 0, 0.4f, 0.45f, 0)]
+    [InlineData("squeezed", 0, 0, 1, 0.55f, 0)]
+    [InlineData("larger", 0.2f, 0, 1.7f, 1.7f, 0)]
+    [InlineData("turned", 0, 0, 1, 1, 30)]
+    [InlineData("turned and smaller", 0, 0, 0.45f, 0.45f, 75)]
+    public void A_picture_read_the_cheap_way_shows_the_pixels_of_the_mipmapped_read(
+        string how, float x, float y, float scaleX, float scaleY, float degrees)
     {
+        string At(float left, string picture, string more = "") =>
+            $"""<node pos="{left + x},{y}" size="100,64" scale="{scaleX},{scaleY},1" rotation="{degrees}"><Image sprite="{picture}" {more}/></node>""";
+        Screen(
+            """<node anchor="stretch"><Image color="#3366aa"/></node>"""
+            + At(-330, "noise.png") + At(-110, "opaque.png") + At(110, "noise.png", "color=\"#ff9040b0\"") + At(330, "framed.png"),
+            "null",
+            [("noise.png", Noise(100, 64, opaque: false)), ("opaque.png", Noise(100, 64, opaque: true)), ("framed.png", Noise(40, 40, opaque: false))],
+            [("framed.png", "[12,12,12,12]")]);
+
+        Capture thrifty = Player.Host.Capture(1);
+        Player.World.Service<SceneRenderer>().Painter.ReadsThriftily = false;
+        Capture plain = Player.Host.Capture(1);
+
+        int unlike = 0;
+        for (int i = 0; i < thrifty.Rgba.Length; i += 4)
+            unlike += thrifty.Rgba.Slice(i, 4).SequenceEqual(plain.Rgba.Slice(i, 4)) ? 0 : 1;
+        Assert.True(unlike == 0, $"{how}: {unlike} pixels differ");
+    }
+
+    /// <summary>
+    /// A mesh of two triangles over a picture 64 texels square, the second stretched along its uvs by <paramref name="stretch"/>,
+    /// is read at its full size only while no triangle passes more than 1.25 texels in a step of a device pixel. (A picture drawn
+    /// on the CPU takes no smaller level for a mesh, so only this shows what a graphics card would read.)
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0, 1, true)]
+    [InlineData(0.85f, 40, 1, true)]
+    [InlineData(1.25f, 0, 0.66f, true)]
+    [InlineData(0.7f, 0, 1, false)]
+    [InlineData(0.5f, 30, 1, false)]
+    [InlineData(1, 90, 1.4f, false)]
+    [InlineData(3, 0, 3.6f, true)]
+    public void A_mesh_is_read_at_full_size_only_where_no_triangle_is_drawn_too_small(float scale, float degrees, float stretch, bool fullSize)
+    {
+        SKPoint[] uvs = [new(0, 0), new(1, 0), new(0, 1), new(1, 0), new(stretch, 1), new(0, 1)];
+        SKMatrix toDevice = SKMatrix.CreateRotationDegrees(degrees).PostConcat(SKMatrix.CreateScale(scale, scale));
+        SKPoint[] positions = [new(0, 0), new(64, 0), new(0, 64), new(64, 0), new(64, 64), new(0, 64)];
+        ushort[] triangles = [0, 1, 2, 3, 4, 5];
+
+        SKSamplingOptions sampling = TexelSampling.ForMesh(toDevice, positions, uvs, triangles, new SKSize(64, 64));
+
+        Assert.Equal(fullSize, sampling == TexelSampling.FullSize);
+    }
+
+    /// <summary>A picture 100 texels wide is one opaque colour but for one clear texel, which shows what lies below it.</summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(40, 10)]
+    [InlineData(99, 63)]
+    public void A_picture_with_one_clear_texel_is_not_taken_for_opaque(int column, int row)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(100, 64, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(Blue);
+        bitmap.SetPixel(column, row, SKColors.Transparent);
+        Screen(
+            """<node anchor="stretch"><Image color="#ff0000"/></node><node size="100,64"><Image sprite="pic.png"/></node>""",
+            "null", [("pic.png", bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray())]);
+
+        Capture picture = Player.Host.Capture(1);
+
+        Vector2 TexelAt(int x, int y) => Centre + new Vector2(-50 + x + 0.5f, 32 - y - 0.5f);
+        Assert.Equal((new Color(1, 0, 0), new Color(0, 0, 1)), (picture.At(TexelAt(column, row)), picture.At(TexelAt((column + 50) % 100, row))));
+    }
+
+    /// <summary>Random colours and alphas inside a clear border an eighth of the picture wide; an opaque one has neither.</summary>
+    private static byte[] Noise(int width, int height, bool opaque)
+    {
+        var random = new Random(width * height + (opaque ? 1 : 0));
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        for (int row = 0; row < height; row++)
+        {
+            for (int column = 0; column < width; column++)
+            {
+                bool border = Math.Min(column, width - 1 - column) < width / 8 || Math.Min(row, height - 1 - row) < height / 8;
+                var colour = new SKColor((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256));
+                bitmap.SetPixel(column, row, opaque ? colour.WithAlpha(255) : border ? SKColors.Transparent : colour);
+            }
+        }
+        return bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+    }
+
+    /// <summary>Opens a screen from a bundle of its template and pictures.</summary>
+    /// <param name="smaller">The widths of every picture's smaller copies, in the bundle's index.</param>
+    /// <param name="slices">The borders of the pictures that are nine-sliced.</param>
+    private static Node Screen(string markup, string smaller, (string Path, byte[] Bytes)[] files, (string Path, string Slice)[]? slices = null)
+    {
+        string SliceOf(string path) => slices?.FirstOrDefault(slice => slice.Path == path).Slice is { } slice ? $",\"slice\":{slice}" : "";
         string pictures = string.Join(',', files.Where(file => !file.Path.StartsWith("smaller/", StringComparison.Ordinal))
+            .Select(file => (file.Path, Size: SKBitmap.DecodeBounds(file.Bytes)))
             .Select(file => $$"""
-                "{{file.Path}}":{"width":100,"height":100,"smaller":{{smaller}}}
+                "{{file.Path}}":{"width":{{file.Size.Width}},"height":{{file.Size.Height}},"smaller":{{smaller}}{{SliceOf(file.Path)}}}
                 """.Trim()));
         (string, byte[])[] entries =
         [
