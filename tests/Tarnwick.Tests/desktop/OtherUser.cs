@@ -50,23 +50,12 @@ internal sealed class OtherUser : IDisposable
         return start;
     }
 
-    private static string? Probe()
+    private static string? Probe() => RootOnLinux.Unavailable("running a program as another user", static () =>
     {
-        if (!OperatingSystem.IsLinux())
-            return "another user's program is run on Linux only";
-        if (!Environment.IsPrivilegedProcess)
-            return "running a program as another user takes root";
-        try
-        {
-            using var run = Process.Start(AsPlayer("/", "test", "-r", Program))!;
-            run.WaitForExit();
-            return run.ExitCode == 0 ? null : $"user {Nobody} may not read {Program}";
-        }
-        catch (System.ComponentModel.Win32Exception failure)
-        {
-            return $"setpriv cannot be run: {failure.Message}";
-        }
-    }
+        using var run = Process.Start(AsPlayer("/", "test", "-r", Program))!;
+        run.WaitForExit();
+        return run.ExitCode == 0 ? null : $"user {Nobody} may not read {Program}";
+    });
 
     private static void Run(string tool, params string[] arguments)
     {

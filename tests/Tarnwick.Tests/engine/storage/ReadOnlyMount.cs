@@ -41,22 +41,18 @@ internal sealed class ReadOnlyMount : IDisposable
         Directory.Delete(Folder);
     }
 
-    private static string? Probe()
+    private static string? Probe() => RootOnLinux.Unavailable("mounting a read-only file system", static () =>
     {
-        if (!OperatingSystem.IsLinux())
-            return "read-only mounts are made on Linux only";
-        if (!Environment.IsPrivilegedProcess)
-            return "mounting a file system takes root";
         try
         {
             Make().Dispose();
             return null;
         }
-        catch (Exception failure) when (failure is InvalidOperationException or System.ComponentModel.Win32Exception)
+        catch (InvalidOperationException failure)
         {
             return failure.Message;
         }
-    }
+    });
 
     private static string? Mount(params string[] arguments) => Run("mount", arguments);
 
