@@ -20,6 +20,8 @@ public class HintTests
             ("6s | 5s | Qs-6s | 6h", false, "121 101"),
             ("5s | 6h | 8c-6c", false, "021 011"),
             ("6c 5s | 6h", false, ""),
+            ("Kc 5s | 6h", false, "011"),
+            ("#6c 5s | 6h", false, "011"),
             ("#2c 9s | 4h | Kd | Kd | Kd | Kd | Kd | Kd | Kd", true, "091"),
         ];
         foreach ((string tableau, bool emptyTargets, string moves) in cases)

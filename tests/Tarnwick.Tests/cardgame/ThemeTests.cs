@@ -4,6 +4,7 @@ using Tarnwick.Game.Framework.Content;
 using Tarnwick.Game.Framework.Records;
 using Tarnwick.Game.Framework.Tables;
 using Tarnwick.Harness;
+using Tarnwick.Harness.Deals;
 using Tarnwick.Harness.Tables;
 
 namespace Tarnwick.Tests.CardGame;
@@ -54,6 +55,25 @@ public class ThemeTests
             table.Settle();
             Assert.Equal((set, set == "withdrawn"), (GameData.Get().select_poker_front, Face() == classic));
         }
+    });
+
+    [Fact]
+    public void A_new_face_set_is_dimmed_and_lit_as_the_faces_before_it() => GameRun.Play(player =>
+    {
+        CardTable table = CardTable.Open(player, Layouts.Board("#2c 9h 5s | 6d"));
+        NormalPoker nine = table.Board.normal_stacks[0].current_pokers[1];
+        Color Ink() => nine.poker_front.At<Image>().Color;
+        Assert.Equal(Color.Gray, Ink());
+
+        GameData.Get().select_poker_front = "front_court";
+        ThemeHelper.UpdateThemePokerFront();
+        player.Wait(1);
+        table.Settle();
+        Assert.Equal(Color.Gray, Ink());
+
+        table.Play(new SolutionMove(0, 1, 1));
+        table.Settle();
+        Assert.Equal(Color.White, Ink());
     });
 
     [Fact]

@@ -19,6 +19,9 @@ public sealed partial class NormalPoker : Component
 
     private static readonly Vector3 HalfTurn = new(0, 180, 0);
 
+    /// <summary>What the face in use draws, which every move dims or lights; it goes with the face.</summary>
+    private List<Graphic>? face_graphics;
+
     /// <summary>Part of the movable run on top of its pile. A face that is not is dimmed.</summary>
     public bool poker_available = true;
 
@@ -89,6 +92,7 @@ public sealed partial class NormalPoker : Component
     {
         if (poker_front.IsAlive())
             poker_front.Destroy();
+        face_graphics = null;
         poker_front = AddPart(ThemeHelper.PokerFront(poker_index));
         poker_front.LocalEuler = HalfTurn;
         poker_front.LocalScale = Vector3.One;
@@ -124,7 +128,8 @@ public sealed partial class NormalPoker : Component
     public void UpdateAvailable(bool available)
     {
         poker_available = available;
-        foreach (Graphic graphic in poker_front.GetAllInChildren<Graphic>(includeInactive: true))
+        face_graphics ??= poker_front.GetAllInChildren<Graphic>(includeInactive: true);
+        foreach (Graphic graphic in face_graphics)
             graphic.Color = available ? Color.White : Color.Gray;
     }
 

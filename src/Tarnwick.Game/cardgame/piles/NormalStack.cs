@@ -171,7 +171,9 @@ public sealed partial class NormalStack : DefaultStack
 
     private float Spacing(int joining = 0)
     {
-        int faceUp = current_pokers.Count(card => card.PokerOpen());
+        int faceUp = 0;
+        foreach (NormalPoker card in current_pokers)
+            faceUp += card.PokerOpen() ? 1 : 0;
         UpdateSize(current_pokers.Count - faceUp, faceUp + joining, out float spacing);
         return spacing;
     }
