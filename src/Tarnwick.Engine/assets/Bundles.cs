@@ -41,8 +41,15 @@ public static class Bundles
     /// <summary>Frees the pixels of pictures that are not on the screen; they are decoded again when next drawn.</summary>
     public static void ReleaseUnused() => World.Current.Service<TextureCache>().ReleaseUnused();
 
-    /// <summary>Frees the pixels of pictures that the next frame does not draw, as those of a screen that closes in this one.</summary>
-    public static void ReleaseUnusedAfterNextFrame() => World.Current.Service<TextureCache>().ReleaseUnusedAfterNextFrame();
+    /// <summary>The frames drawn so far, which <see cref="ReleaseUnusedAfterNextFrame"/> counts from.</summary>
+    public static long FramesDrawn => World.Current.Service<TextureCache>().Drawing;
+
+    /// <summary>
+    /// Frees the pixels of pictures drawn since frame <paramref name="drawnAfter"/> that the next frame does not draw, as those of a
+    /// screen that was shown then and closes in this one. What a screen still open but hidden drew before then is kept for its return.
+    /// </summary>
+    public static void ReleaseUnusedAfterNextFrame(long drawnAfter) =>
+        World.Current.Service<TextureCache>().ReleaseUnusedAfterNextFrame(drawnAfter);
 
     /// <summary>The asset of that file name or path from the first loaded bundle that has it, else from the built-in resources.</summary>
     public static T? Find<T>(string name) where T : class, IAsset<T> =>

@@ -22,19 +22,23 @@ internal sealed class TextureCache : IDisposable
     private GRContext? _gpu;
     private long _drawing;
     private long _releaseAfter;
+    private long _releaseDrawnAfter = long.MaxValue;
 
     /// <summary>While it is set, a frame is only looked over: what it uses is noted for <see cref="MakeWanted"/>, nothing drawn.</summary>
     public bool Surveying { get; set; }
+
+    /// <summary>The frames drawn so far.</summary>
+    public long Drawing => _drawing;
 
     public void BeginDrawing(GRContext? gpu)
     {
         _gpu = gpu;
         if (++_drawing % FramesBetweenSweeps == 0)
-            ReleaseDrawnBefore(_drawing - FramesBetweenSweeps);
+            ReleaseDrawn(long.MinValue, _drawing - FramesBetweenSweeps);
         if (_releaseAfter != 0 && _drawing > _releaseAfter)
         {
-            ReleaseDrawnBefore(_releaseAfter);
-            _releaseAfter = 0;
+            ReleaseDrawn(_releaseDrawnAfter, _releaseAfter);
+            (_releaseAfter, _releaseDrawnAfter) = (0, long.MaxValue);
         }
     }
 
@@ -115,14 +119,19 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    public void ReleaseUnused() => ReleaseDrawnBefore(_drawing);
+    public void ReleaseUnused() => ReleaseDrawn(long.MinValue, _drawing);
 
-    public void ReleaseUnusedAfterNextFrame() => _releaseAfter = _drawing + 1;
+    /// <summary>
+    /// Lets go, once the next frame is drawn, of the pictures drawn since frame <paramref name="drawnAfter"/> that it does not draw;
+    /// asked again before then, of those drawn since the earlier of the two.
+    /// </summary>
+    public void ReleaseUnusedAfterNextFrame(long drawnAfter) =>
+        (_releaseAfter, _releaseDrawnAfter) = (_drawing + 1, Math.Min(_releaseDrawnAfter, drawnAfter));
 
     public void Dispose()
     {
         _gpu = null;
-        ReleaseDrawnBefore(long.MaxValue);
+        ReleaseDrawn(long.MinValue, long.MaxValue);
     }
 
     private void Keep(Texture texture, Pixels pixels)
@@ -131,9 +140,10 @@ internal sealed class TextureCache : IDisposable
         _resident.Add(texture);
     }
 
-    private void ReleaseDrawnBefore(long drawing)
+    /// <summary>Lets go of the pictures last drawn after frame <paramref name="after"/> and before frame <paramref name="before"/>.</summary>
+    private void ReleaseDrawn(long after, long before)
     {
-        foreach (Texture texture in _resident.Where(texture => texture.LastDrawn < drawing))
+        foreach (Texture texture in _resident.Where(texture => texture.LastDrawn > after && texture.LastDrawn < before))
             texture.Release();
 
         // Skia keeps the textures of pictures let go as spares, up to its budget, for a picture of the same size and kind, which

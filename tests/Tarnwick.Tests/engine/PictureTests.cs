@@ -50,25 +50,31 @@ public sealed class PictureTests : EngineTest
     }
 
     [Fact]
-    public void A_closed_screens_pictures_are_let_go_after_the_next_frame_and_the_others_kept()
+    public void A_closed_screens_pictures_are_let_go_after_the_next_frame_and_those_of_a_screen_hidden_under_it_kept()
     {
         Node root = Screen(
             """
-            <node name="kept" pos="-200,0" size="100,100"><Image sprite="a.png"/></node>
-            <node name="closed" pos="200,0" size="100,100"><Image sprite="b.png"/></node>
+            <node name="kept" pos="-300,0" size="100,100"><Image sprite="a.png"/></node>
+            <node name="hidden" pos="0,0" size="100,100"><Image sprite="b.png"/></node>
+            <node name="closed" pos="300,0" size="100,100" active="false"><Image sprite="c.png"/></node>
             """,
-            "null", [("a.png", Png(100, Red)), ("b.png", Png(100, Blue))]);
-        (Texture kept, Texture closed) = (root.At<Image>("kept").Sprite!.Texture, root.At<Image>("closed").Sprite!.Texture);
+            "null", [("a.png", Png(100, Red)), ("b.png", Png(100, Green)), ("c.png", Png(100, Blue))]);
+        Texture TextureOf(string name) => root.Find(name)!.Get<Image>()!.Sprite!.Texture;
+        (Texture kept, Texture hidden, Texture closed) = (TextureOf("kept"), TextureOf("hidden"), TextureOf("closed"));
         Player.Host.Capture();
 
+        // A screen comes over the hidden one, and goes again.
+        long shownAfter = Bundles.FramesDrawn;
+        (root.Find("hidden")!.Active, root.Find("closed")!.Active) = (false, true);
+        Player.Host.Capture();
         root.Find("closed")!.Destroy();
-        Bundles.ReleaseUnusedAfterNextFrame();
+        Bundles.ReleaseUnusedAfterNextFrame(shownAfter);
         Player.Step();
         Player.Host.Capture();
         Assert.NotNull(closed.Image);
         Player.Host.Capture();
 
-        Assert.Equal((true, false), (kept.Image is not null, closed.Image is not null));
+        Assert.Equal((true, true, false), (kept.Image is not null, hidden.Image is not null, closed.Image is not null));
     }
 
     [Fact]

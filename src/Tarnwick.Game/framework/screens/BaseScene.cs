@@ -41,6 +41,9 @@ public class BaseScene : DelayBehaviour
 
     public bool IsPopScene { get; internal set; }
 
+    /// <summary>The last frame drawn before this screen was shown: what is drawn after it may be this screen's.</summary>
+    internal long ShownAfterFrame { get; set; }
+
     public string SceneState { get; private set; } = "";
 
     /// <summary>What the back key does while this screen is the top of its manager; with none, it presses the back button.</summary>

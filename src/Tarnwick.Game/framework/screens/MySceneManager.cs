@@ -77,6 +77,7 @@ public sealed class MySceneManager : DelayBehaviour
         BaseScene? former = GetTopScene();
         asset.SetParent(Node, keepWorld: false);
         T scene = asset.GetOrAdd<T>();
+        scene.ShownAfterFrame = Bundles.FramesDrawn;
         scenes.Add(scene);
         alls.Add(scene);
         UpdateLayer(grayColor);
@@ -173,6 +174,7 @@ public sealed class MySceneManager : DelayBehaviour
             scene.Node.Destroy();
             alls.Remove(scene);
             BackgroundHelper.Get().UpdateLayer(grayColor);
-            Bundles.ReleaseUnusedAfterNextFrame();
+            // Only what was drawn while it was shown: a screen hidden under it keeps its pictures for when it shows again.
+            Bundles.ReleaseUnusedAfterNextFrame(scene.ShownAfterFrame);
         });
 }
