@@ -16,6 +16,7 @@ public sealed class Painter : IDisposable
     private SKPoint[] _positions = [];
     private SKPoint[] _uvs = [];
     private uint[] _colors = [];
+    private ushort[] _kept = [];
     private SKCanvas _canvas = null!;
     private Matrix3x2 _screenToDevice;
     private float _density;
@@ -35,6 +36,12 @@ public sealed class Painter : IDisposable
     /// </summary>
     internal bool ReadsThriftily { get; set; } = true;
 
+    /// <summary>
+    /// Whether each picture is drawn over no more of it than its ink can reach (<see cref="InkReach"/>), which gives the same pixels.
+    /// Off, every picture is drawn over the whole of it, which is what a test compares with.
+    /// </summary>
+    internal bool KeepsToInk { get; set; } = true;
+
     /// <summary>Device pixels to a screen pixel.</summary>
     internal float DeviceScale => MathF.Abs(_screenToDevice.M11);
 
@@ -43,7 +50,7 @@ public sealed class Painter : IDisposable
     public void DrawSprite(Sprite sprite, Rect rect, Color color)
     {
         if (Use(sprite, rect))
-            DrawImage(sprite.Texture.Image!, rect, color);
+            DrawImage(sprite.Texture.Image!, rect, color, sprite.Texture.Ink);
     }
 
     /// <summary>Draws the picture over <paramref name="rect"/> of a space that <paramref name="placement"/> puts into the node's.</summary>
@@ -75,11 +82,27 @@ public sealed class Painter : IDisposable
 
         ReadOnlySpan<SKPoint> positions = _positions.AsSpan(..vertices.Length);
         Texture texture = sprite.Texture;
-        bool fullSize = ReadsThriftily && TexelSampling.ForMesh(
-            _canvas.TotalMatrix, positions, _uvs, triangles, new SKSize(texture.Image!.Width, texture.Image.Height)) == TexelSampling.FullSize;
+        SKMatrix toDevice = _canvas.TotalMatrix;
+        var texels = new SKSizeI(texture.Image!.Width, texture.Image.Height);
+        bool fullSize = ReadsThriftily && TexelSampling.ForMesh(toDevice, positions, _uvs, triangles, texels) == TexelSampling.FullSize;
+        SKRect? clip = null;
+        if (KeepsToInk && IsAffine(toDevice))
+        {
+            if (_kept.Length < triangles.Length)
+                _kept = new ushort[triangles.Length * 2];
+            int kept = KeepInReach(
+                toDevice, positions, _uvs, triangles, texels, texture.Ink, fullSize ? TexelSampling.FullSize : Texture.Sampling, out clip);
+            if (kept == 0)
+                return;
+            triangles = _kept.AsSpan(..kept);
+        }
         SetPaint(Color.White.WithAlpha(_tint.A), fullSize ? texture.FullSizeShader : texture.Shader);
         ReadOnlySpan<uint> colors = tinted ? _colors : default(ReadOnlySpan<uint>);
+        if (clip is { } within)
+            ClipToDevice(within, toDevice);
         SkiaMesh.Draw(_canvas, _paint, positions, _uvs, colors, triangles);
+        if (clip is not null)
+            _canvas.Restore();
     }
 
     /// <summary>Draws a picture only where a shape is opaque.</summary>
@@ -113,7 +136,7 @@ public sealed class Painter : IDisposable
     {
         using SKImage? image = texture.Snapshot();
         if (image is not null)
-            DrawImage(image, rect, Color.White);
+            DrawImage(image, rect, Color.White, new SKRectI(0, 0, image.Width, image.Height));
     }
 
     /// <summary>Limits drawing to a rectangle, until <see cref="PopClip"/>.</summary>
@@ -153,14 +176,14 @@ public sealed class Painter : IDisposable
         if (!_textures.Use(stencil, _density))
             return;
         SetFlatPaint(color.WithAlpha(color.A * _tint.A));
-        DrawPicture(stencil.Image!, Mirrored(rect));
+        DrawPicture(stencil.Image!, Mirrored(rect), stencil.Ink);
     }
 
     private static SKRect Mirrored(Rect rect) => new(rect.Left, -rect.Top, rect.Right, -rect.Bottom);
 
     private bool Use(Sprite sprite, Rect rect) => _textures.Use(sprite.Texture, _density * MathF.Max(1, rect.Width / sprite.Size.X));
 
-    private void DrawImage(SKImage image, Rect rect, Color color)
+    private void DrawImage(SKImage image, Rect rect, Color color, SKRectI ink)
     {
         if (_material?.Shader is { } shader)
         {
@@ -171,14 +194,197 @@ public sealed class Painter : IDisposable
             return;
         }
         SetPaint(color * _tint, null);
-        DrawPicture(image, Mirrored(rect));
+        DrawPicture(image, Mirrored(rect), ink);
     }
 
-    /// <summary>Draws a whole picture over a rectangle of the canvas's own space, with the paint as it has been set.</summary>
-    private void DrawPicture(SKImage image, SKRect rect)
+    /// <summary>
+    /// Draws a whole picture over a rectangle of the canvas's own space, with the paint as it has been set, over no more of the
+    /// device than its ink reaches.
+    /// </summary>
+    private void DrawPicture(SKImage image, SKRect rect, SKRectI ink)
     {
-        SKSamplingOptions sampling = ReadsThriftily ? TexelSampling.ForPicture(_canvas.TotalMatrix, rect, image.Info.Size) : Texture.Sampling;
+        SKMatrix toDevice = _canvas.TotalMatrix;
+        SKSamplingOptions sampling = ReadsThriftily ? TexelSampling.ForPicture(toDevice, rect, image.Info.Size) : Texture.Sampling;
+        if (!KeepsToInk || !IsAffine(toDevice) || rect.Width <= 0 || rect.Height <= 0)
+        {
+            _canvas.DrawImage(image, rect, sampling, _paint);
+            return;
+        }
+        (float across, float down) = (rect.Width / image.Width, rect.Height / image.Height);
+        var texelsToDevice = new Matrix3x2(
+            toDevice.ScaleX * across, toDevice.SkewY * across, toDevice.SkewX * down, toDevice.ScaleY * down,
+            toDevice.ScaleX * rect.Left + toDevice.SkewX * rect.Top + toDevice.TransX,
+            toDevice.SkewY * rect.Left + toDevice.ScaleY * rect.Top + toDevice.TransY);
+        SKRect reach = Reach(texelsToDevice, image.Info.Size, ink, sampling);
+        if (reach.IsEmpty)
+            return;
+        // The rectangle shows the picture from edge to edge, and nothing beyond.
+        reach = new SKRect(
+            MathF.Max(reach.Left, 0), MathF.Max(reach.Top, 0), MathF.Min(reach.Right, image.Width), MathF.Min(reach.Bottom, image.Height));
+        if (reach == new SKRect(0, 0, image.Width, image.Height))
+        {
+            _canvas.DrawImage(image, rect, sampling, _paint);
+            return;
+        }
+        var bounds = new DeviceBounds();
+        bounds.Add(texelsToDevice, [new(reach.Left, reach.Top), new(reach.Right, reach.Top), new(reach.Right, reach.Bottom), new(reach.Left, reach.Bottom)]);
+        ClipToDevice(bounds.Rect, toDevice);
         _canvas.DrawImage(image, rect, sampling, _paint);
+        _canvas.Restore();
+    }
+
+    /// <summary>
+    /// The part of a picture, in its texels, that its ink can reach in a draw: a device pixel more than <see cref="InkReach"/> gives,
+    /// for the rasteriser's rounding. Empty for a picture that draws nothing.
+    /// </summary>
+    private static SKRect Reach(in Matrix3x2 texelsToDevice, SKSizeI texels, SKRectI ink, SKSamplingOptions sampling)
+    {
+        float perPixel = MostTexelsPerPixel(texelsToDevice);
+        if (!float.IsFinite(perPixel))
+            return new SKRect(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+        SKRect reach = InkReach.Around(ink, texels, InkReach.DeepestRead(sampling, perPixel));
+        return reach.IsEmpty
+            ? SKRect.Empty
+            : new SKRect(reach.Left - perPixel, reach.Top - perPixel, reach.Right + perPixel, reach.Bottom + perPixel);
+    }
+
+    /// <summary>
+    /// Writes the triangles that can draw anything into <see cref="_kept"/>, and gives the part of the device that those can
+    /// change, where that is less than all they cover.
+    /// </summary>
+    /// <returns>How many indices it wrote.</returns>
+    private int KeepInReach(
+        in SKMatrix toDevice, ReadOnlySpan<SKPoint> positions, ReadOnlySpan<SKPoint> uvs, ReadOnlySpan<ushort> triangles, SKSizeI texels,
+        SKRectI ink, SKSamplingOptions sampling, out SKRect? clip)
+    {
+        var reached = new DeviceBounds();
+        var covered = new DeviceBounds();
+        Span<Vector2> corners = stackalloc Vector2[3];
+        Span<Vector2> part = stackalloc Vector2[8];
+        int kept = 0;
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            for (int corner = 0; corner < 3; corner++)
+            {
+                SKPoint uv = uvs[triangles[i + corner]];
+                corners[corner] = new Vector2(uv.X * texels.Width, uv.Y * texels.Height);
+            }
+            (SKPoint d0, SKPoint d1, SKPoint d2) = (
+                toDevice.MapPoint(positions[triangles[i]]), toDevice.MapPoint(positions[triangles[i + 1]]),
+                toDevice.MapPoint(positions[triangles[i + 2]]));
+            (Vector2 v0, Vector2 v1, Vector2 v2) = (new(d0.X, d0.Y), new(d1.X, d1.Y), new(d2.X, d2.Y));
+            // With its corners on one line, a triangle covers no pixel, and the rasteriser leaves it out too.
+            if (Cross(v1 - v0, v2 - v0) == 0)
+                continue;
+            if (Mapping(corners, v0, v1, v2) is { } mapping)
+            {
+                SKRect reach = Reach(mapping, texels, ink, sampling);
+                int count = reach.IsEmpty ? 0 : ClipPolygon(corners, part, reach);
+                if (count == 0)
+                    continue;
+                reached.Add(mapping, part[..count]);
+            }
+            else
+            {
+                // A sliver, on the device or in the picture, is kept whole.
+                reached.Add(Matrix3x2.Identity, [v0, v1, v2]);
+            }
+            covered.Add(Matrix3x2.Identity, [v0, v1, v2]);
+            triangles.Slice(i, 3).CopyTo(_kept.AsSpan(kept));
+            kept += 3;
+        }
+        clip = reached.Rect is var rect && covered.Rect is var whole && rect.Contains(whole) ? null : rect;
+        return kept;
+    }
+
+    /// <summary>The mapping that carries a triangle's three corners in texels to its corners on the device; none where either has no area.</summary>
+    private static Matrix3x2? Mapping(ReadOnlySpan<Vector2> texels, Vector2 d0, Vector2 d1, Vector2 d2)
+    {
+        const float Flat = 1e-6f;
+        (Vector2 e1, Vector2 e2) = (texels[1] - texels[0], texels[2] - texels[0]);
+        (Vector2 f1, Vector2 f2) = (d1 - d0, d2 - d0);
+        if (MathF.Abs(Cross(e1, e2)) < Flat || MathF.Abs(Cross(f1, f2)) < Flat)
+            return null;
+        // With points as rows, the texels' edges E times this give the device's F: it is E⁻¹ F.
+        var edges = new Matrix3x2(e1.X, e1.Y, e2.X, e2.Y, 0, 0);
+        Matrix3x2.Invert(edges, out Matrix3x2 inverse);
+        Matrix3x2 linear = inverse * new Matrix3x2(f1.X, f1.Y, f2.X, f2.Y, 0, 0);
+        return linear with { Translation = d0 - Vector2.TransformNormal(texels[0], linear) };
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - b.X * a.Y;
+
+    /// <summary>Cuts a triangle down to the part of it inside a rectangle.</summary>
+    /// <param name="part">Room for eight corners; it gets those of the part.</param>
+    /// <returns>How many corners the part has; none where it is empty.</returns>
+    private static int ClipPolygon(ReadOnlySpan<Vector2> triangle, Span<Vector2> part, SKRect rect)
+    {
+        Span<Vector2> other = stackalloc Vector2[8];
+        triangle.CopyTo(part);
+        int count = triangle.Length;
+        for (int side = 0; side < 4 && count > 0; side++)
+        {
+            (int axis, float limit, float sign) = side switch
+            {
+                0 => (0, rect.Left, 1f),
+                1 => (0, rect.Right, -1f),
+                2 => (1, rect.Top, 1f),
+                _ => (1, rect.Bottom, -1f),
+            };
+            if (float.IsInfinity(limit))
+                continue;
+            int kept = 0;
+            for (int i = 0; i < count; i++)
+            {
+                (Vector2 a, Vector2 b) = (part[i], part[(i + 1) % count]);
+                float inA = sign * (a[axis] - limit), inB = sign * (b[axis] - limit);
+                if (inA >= 0)
+                    other[kept++] = a;
+                if ((inA >= 0) != (inB >= 0))
+                    other[kept++] = Vector2.Lerp(a, b, inA / (inA - inB));
+            }
+            other[..kept].CopyTo(part);
+            count = kept;
+        }
+        return count;
+    }
+
+    /// <summary>The most texels that a step of one device pixel, in any direction, passes over.</summary>
+    private static float MostTexelsPerPixel(in Matrix3x2 texelsToDevice)
+    {
+        // The largest stretch of the inverse is the largest of the mapping over its area.
+        (float a, float b, float c, float d) = (texelsToDevice.M11, texelsToDevice.M12, texelsToDevice.M21, texelsToDevice.M22);
+        float sum = a * a + b * b + c * c + d * d, area = a * d - b * c;
+        float largest = MathF.Sqrt((sum + MathF.Sqrt(MathF.Max(sum * sum - 4 * area * area, 0))) / 2);
+        return largest / MathF.Abs(area);
+    }
+
+    private static bool IsAffine(in SKMatrix m) => m.Persp0 == 0 && m.Persp1 == 0 && m.Persp2 == 1;
+
+    /// <summary>Limits drawing to whole device pixels around a rectangle of the device, until the canvas is restored.</summary>
+    private void ClipToDevice(SKRect rect, in SKMatrix toDevice)
+    {
+        _canvas.Save();
+        _canvas.ResetMatrix();
+        _canvas.ClipRect(new SKRect(MathF.Floor(rect.Left), MathF.Floor(rect.Top), MathF.Ceiling(rect.Right), MathF.Ceiling(rect.Bottom)));
+        _canvas.SetMatrix(toDevice);
+    }
+
+    /// <summary>The upright rectangle of the device around the points added to it.</summary>
+    private struct DeviceBounds()
+    {
+        private Vector2 _min = new(float.PositiveInfinity), _max = new(float.NegativeInfinity);
+
+        public readonly SKRect Rect => new(_min.X, _min.Y, _max.X, _max.Y);
+
+        public void Add(in Matrix3x2 toDevice, ReadOnlySpan<Vector2> points)
+        {
+            foreach (Vector2 point in points)
+            {
+                Vector2 onDevice = Vector2.Transform(point, toDevice);
+                (_min, _max) = (Vector2.Min(_min, onDevice), Vector2.Max(_max, onDevice));
+            }
+        }
     }
 
     private void DrawShaded(Shader shader, SKShader picture, Rect rect, Color color)

@@ -75,7 +75,34 @@ public sealed class Sprite : IAsset<Sprite>
             pixels = new Pixels(surface.Snapshot(), half);
             larger.Dispose();
         }
-        return pixels with { Image = MarkedIfOpaque(pixels.Image) };
+        SKImage image = MarkedIfOpaque(pixels.Image);
+        return pixels with { Image = image, Ink = InkOf(image) };
+    }
+
+    /// <summary>
+    /// The smallest rectangle that holds every texel that is not wholly clear, so that a draw can leave out the clear rest; empty for
+    /// a clear picture. Where the pixels are of another kind, the whole picture.
+    /// </summary>
+    private static SKRectI InkOf(SKImage image)
+    {
+        var whole = new SKRectI(0, 0, image.Width, image.Height);
+        using SKPixmap? pixmap = image.PeekPixels();
+        // Premultiplied, a clear texel is all zero.
+        if (pixmap is not { ColorType: SKColorType.Rgba8888 or SKColorType.Bgra8888, AlphaType: SKAlphaType.Premul })
+            return whole;
+        ReadOnlySpan<byte> bytes = pixmap.GetPixelSpan();
+        int top = -1, bottom = -1, left = pixmap.Width, right = 0;
+        for (int y = 0; y < pixmap.Height; y++)
+        {
+            ReadOnlySpan<uint> row = MemoryMarshal.Cast<byte, uint>(bytes.Slice(y * pixmap.RowBytes, 4 * pixmap.Width));
+            int first = row[..left].IndexOfAnyExcept(0u);
+            int last = row[right..].LastIndexOfAnyExcept(0u);
+            if (first < 0 && last < 0 && (left >= right || !row[left..right].ContainsAnyExcept(0u)))
+                continue;
+            (top, bottom) = (top < 0 ? y : top, y + 1);
+            (left, right) = (first >= 0 ? first : left, last >= 0 ? right + last + 1 : right);
+        }
+        return top < 0 ? SKRectI.Empty : new SKRectI(left, top, right, bottom);
     }
 
     /// <summary>A picture without one translucent pixel is marked opaque, so that drawing it needs no blend with what lies below.</summary>

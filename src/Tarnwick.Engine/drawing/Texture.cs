@@ -3,7 +3,8 @@ using SkiaSharp;
 namespace Tarnwick.Engine.Drawing;
 
 /// <summary>Pixels, and the highest density (device pixels to a canvas unit) that they are good for.</summary>
-internal readonly record struct Pixels(SKImage Image, float GoodUpTo = float.PositiveInfinity);
+/// <param name="Ink">The texels that are not wholly clear lie inside it; null where that is not known, as if all of them were inked.</param>
+internal readonly record struct Pixels(SKImage Image, float GoodUpTo = float.PositiveInfinity, SKRectI? Ink = null);
 
 /// <summary>Pixels that are made when they are first drawn, and that can be given up and made again.</summary>
 /// <param name="make">Gets the density that is needed. It may be called on any thread.</param>
@@ -17,6 +18,9 @@ internal sealed class Texture(Func<float, Pixels> make)
     private float _goodUpTo;
 
     public SKImage? Image { get; private set; }
+
+    /// <summary>Outside it, every texel of <see cref="Image"/> is clear: drawing the picture changes no pixel there.</summary>
+    public SKRectI Ink { get; private set; }
 
     public long LastDrawn { get; set; }
 
@@ -34,7 +38,8 @@ internal sealed class Texture(Func<float, Pixels> make)
     public void Take(Pixels pixels, GRContext? gpu)
     {
         Release();
-        (Image, _goodUpTo) = pixels;
+        (Image, _goodUpTo) = (pixels.Image, pixels.GoodUpTo);
+        Ink = pixels.Ink ?? new SKRectI(0, 0, pixels.Image.Width, pixels.Image.Height);
         if (gpu is not null && pixels.Image.ToTextureImage(gpu, mipmapped: true, budgeted: false) is { } uploaded)
         {
             pixels.Image.Dispose();

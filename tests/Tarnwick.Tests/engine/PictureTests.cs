@@ -169,6 +169,120 @@ public sealed class PictureTests : EngineTest
         Assert.Equal(fullSize, sampling == TexelSampling.FullSize);
     }
 
+    /// <summary>
+    /// A picture kept to what its ink can reach shows the very pixels of the whole picture drawn. The picture is clear but for an
+    /// island of random colours and alphas near one corner; each row draws it plain, nine-sliced, filled clockwise and on a bent
+    /// bone, all placed alike, over a plain colour, from one to one down to an eighth, where the smaller levels are read.
+    /// </summary>
+    [Theory]
+    [InlineData("one to one", 0, 0, 1, 1, 0)]
+    [InlineData("half a pixel off", 0.5f, 0.25f, 1, 1, 0)]
+    [InlineData("mirrored", 0, 0, -1, 1, 0)]
+    [InlineData("turned", 0.3f, 0, 1, 1, 30)]
+    [InlineData("larger", 0.2f, 0, 1.7f, 1.7f, 0)]
+    [InlineData("squeezed", 0, 0, 1, 0.3f, 0)]
+    [InlineData("at half", 0.3f, 0, 0.45f, 0.45f, 0)]
+    [InlineData("at a quarter, turned", 0, 0.4f, 0.22f, 0.24f, 75)]
+    [InlineData("at an eighth", 0, 0, 0.11f, 0.11f, 0)]
+    public void A_picture_kept_to_its_ink_shows_the_pixels_of_the_whole_picture(
+        string how, float x, float y, float scaleX, float scaleY, float degrees)
+    {
+        string At(float left, float top, string inner) =>
+            $"""<node pos="{left + x},{top + y}" scale="{scaleX},{scaleY},1" rotation="{degrees}">{inner}</node>""";
+        Screen(
+            """<node anchor="stretch"><Image color="#3366aa"/></node>"""
+            + At(-250, 300, """<node size="160,120"><Image sprite="island.png"/></node>""")
+            + At(250, 300, """<node size="300,200"><Image sprite="framed.png"/></node>""")
+            + At(-250, -300, """<node size="160,120"><Image sprite="island.png" fill="clockwise" fillAmount="0.8"/></node>""")
+            + At(250, -400, """<node><Skeleton data="bent.skeleton.xml" clip="bend"/></node>"""),
+            "null",
+            [("island.png", Island()), ("framed.png", Island()), ("bent.skeleton.xml", Encoding.UTF8.GetBytes(BentBone))],
+            [("framed.png", "[40,30,40,30]")]);
+        Player.Wait(0.5f);
+
+        Painter painter = Player.World.Service<SceneRenderer>().Painter;
+        Capture kept = Player.Host.Capture(1);
+        painter.KeepsToInk = false;
+        Capture whole = Player.Host.Capture(1);
+
+        int unlike = 0;
+        for (int i = 0; i < kept.Rgba.Length; i += 4)
+            unlike += kept.Rgba.Slice(i, 4).SequenceEqual(whole.Rgba.Slice(i, 4)) ? 0 : 1;
+        Assert.True(unlike == 0, $"{how}: {unlike} pixels differ");
+    }
+
+    /// <summary>
+    /// Drawn one to one, the island picture and its bent bone are each drawn over little more than the island, where the whole
+    /// picture is 160 by 120 pixels; a picture with no ink at all is not drawn. (The bone's bend squeezes its inner side, so that a
+    /// graphics card could read a smaller level there, and its reach is the wider for that.)
+    /// </summary>
+    [Fact]
+    public void A_picture_is_drawn_over_little_more_than_its_ink()
+    {
+        Screen(
+            """<node pos="-250,300" size="160,120"><Image sprite="island.png"/></node>"""
+            + """<node pos="250,-400"><Skeleton data="bent.skeleton.xml" clip="bend"/></node>"""
+            + """<node pos="-250,-300" size="160,120"><Image sprite="clear.png"/></node>""",
+            "null",
+            [("island.png", Island()), ("clear.png", Png(100, SKColors.Transparent)), ("bent.skeleton.xml", Encoding.UTF8.GetBytes(BentBone))]);
+        Player.Wait(0.5f);
+
+        Painter painter = Player.World.Service<SceneRenderer>().Painter;
+        (int Picture, int Bone, int Clear) Drawn()
+        {
+            using var counts = SKSurface.Create(new SKImageInfo(1080, 1920, SKColorType.Alpha8));
+            using (var overdraw = new SKOverdrawCanvas(counts.Canvas))
+                Player.World.Draw(overdraw);
+            using SKPixmap pixels = counts.PeekPixels();
+            byte[] count = pixels.GetPixelSpan().ToArray();
+            int Around(int x, int y, int width, int height)
+            {
+                int drawn = 0;
+                for (int row = y; row < y + height; row++)
+                {
+                    for (int column = x; column < x + width; column++)
+                        drawn += count[row * pixels.RowBytes + column] > count[0] ? 1 : 0;
+                }
+                return drawn;
+            }
+            // Each square holds its picture, turned or bent, and nothing else.
+            return (Around(290 - 150, 660 - 150, 300, 300), Around(790 - 200, 1360 - 250, 400, 400), Around(290 - 150, 1260 - 150, 300, 300));
+        }
+
+        (int picture, int bone, int clear) = Drawn();
+        painter.KeepsToInk = false;
+        (int wholePicture, int wholeBone, int wholeClear) = Drawn();
+
+        Assert.InRange(wholePicture, 19_000, 19_400);
+        Assert.InRange(wholeBone, 15_000, 25_000);
+        Assert.InRange(wholeClear, 19_000, 19_400);
+        Assert.True(
+            picture < wholePicture / 10 && bone < wholeBone / 4 && clear == 0,
+            $"drawn over {picture} of {wholePicture}, {bone} of {wholeBone} and {clear} of {wholeClear} pixels");
+    }
+
+    /// <summary>A bone that bends its picture to one side.</summary>
+    private const string BentBone = """
+        <skeleton>
+          <bone name="stem" picture="island.png" pivot="0.5,0" bend="up"/>
+          <clip name="bend" length="1"><keys bone="stem" bend="0:0 0.5:30" rotation="0:0 0.5:20"/></clip>
+        </skeleton>
+        """;
+
+    /// <summary>A picture 160 by 120 texels, clear but for an island of random colours and alphas, 30 by 24, near its top right.</summary>
+    private static byte[] Island()
+    {
+        var random = new Random(7);
+        using var bitmap = new SKBitmap(new SKImageInfo(160, 120, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        bitmap.Erase(SKColors.Transparent);
+        for (int row = 21; row < 45; row++)
+        {
+            for (int column = 111; column < 141; column++)
+                bitmap.SetPixel(column, row, new SKColor((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(1, 256)));
+        }
+        return bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+    }
+
     /// <summary>A picture 100 texels wide is one opaque colour but for one clear texel, which shows what lies below it.</summary>
     [Theory]
     [InlineData(0, 0)]
@@ -212,7 +326,8 @@ public sealed class PictureTests : EngineTest
     private static Node Screen(string markup, string smaller, (string Path, byte[] Bytes)[] files, (string Path, string Slice)[]? slices = null)
     {
         string SliceOf(string path) => slices?.FirstOrDefault(slice => slice.Path == path).Slice is { } slice ? $",\"slice\":{slice}" : "";
-        string pictures = string.Join(',', files.Where(file => !file.Path.StartsWith("smaller/", StringComparison.Ordinal))
+        string pictures = string.Join(',', files
+            .Where(file => file.Path.EndsWith(".png", StringComparison.Ordinal) && !file.Path.StartsWith("smaller/", StringComparison.Ordinal))
             .Select(file => (file.Path, Size: SKBitmap.DecodeBounds(file.Bytes)))
             .Select(file => $$"""
                 "{{file.Path}}":{"width":{{file.Size.Width}},"height":{{file.Size.Height}},"smaller":{{smaller}}{{SliceOf(file.Path)}}}
