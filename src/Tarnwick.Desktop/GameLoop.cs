@@ -49,13 +49,12 @@ public sealed unsafe class GameLoop : IDisposable
     public bool Run()
     {
         Action<SKCanvas> draw = World.Draw;
+        Action<float> step = World.Step;
+        Action drawFrame = () => _window.Draw(draw);
+        Func<double> frameRate = () => FrameRate(World.TargetFrameRate, _refreshRate);
         _pacer.BeginFrame();
         while (PumpEvents())
-        {
-            World.Step(_pacer.BeginFrame());
-            _window.Draw(draw);
-            _pacer.Sleep(FrameRate(World.TargetFrameRate, _refreshRate));
-        }
+            _pacer.RunFrame(step, drawFrame, frameRate);
         Quit();
         return _savedAtQuit;
     }
