@@ -24,10 +24,13 @@ internal sealed class BenchVerb : IVerb
             return MeasureInNewProcess(arguments.Text("--json"));
 
         CHeap.Configure();
-        using var window = new GameWindow("Tarnwick", (540, 960), waitForDisplay: false);
         using var machine = new HeadlessMachine();
         ReturningRecord.Give(record, machine);
-        using var player = new Player(machine);
+        (GameWindow opened, StartParts parts) =
+            StartParts.OpenWindow(() => new GameWindow("Tarnwick", (540, 960), waitForDisplay: false), machine.ShippedFolder);
+        using var window = opened;
+        using var player = new Player(machine, parts.Catalog);
+        parts.GiveWorld();
         window.Show();
         var run = new BenchRun(window, player, record);
         BenchFigures figures = run.Run();
