@@ -15,8 +15,8 @@ using Tarnwick.Harness.Tables;
 namespace Tarnwick.Tools.Bench;
 
 /// <summary>
-/// Plays the game in a real window from a returning player's record, in that record's folder: the start as the game loop runs a
-/// player's, and then a sixtieth of a game second to a frame, as fast as the frames come.
+/// Plays the game in a real window from a returning player's stored record: the start as the game loop runs a player's, and then
+/// a sixtieth of a game second to a frame, as fast as the frames come.
 /// </summary>
 internal sealed class BenchRun(GameWindow window, Player player, string recordFolder)
 {
@@ -38,7 +38,7 @@ internal sealed class BenchRun(GameWindow window, Player player, string recordFo
     /// <summary>The game time that the start asks for: how long it takes on a machine where work takes no time.</summary>
     public double StartWaits { get; private set; }
 
-    /// <summary>The part of the start's own work that came before its first frame: the process, the window and the set-up.</summary>
+    /// <summary>The part of the start's own work that came before its first frame: the process, the window and the world.</summary>
     public double StartBeforeFrames { get; private set; }
 
     /// <summary>The start's frames, and how many the game loop shows a second in this window once the game has set its rate.</summary>
