@@ -21,11 +21,12 @@ public sealed unsafe class GameLoop : IDisposable
     private bool _savedAtQuit;
 
     /// <summary>Makes the world, still empty, and shows the window. The data folder must exist.</summary>
-    public GameLoop(GameWindow window, LaunchOptions options, string dataFolder, ComponentCatalog catalog)
+    public GameLoop(GameWindow window, LaunchOptions options, string dataFolder, StartParts parts)
     {
         _window = window;
         _refreshRate = window.RefreshRate;
-        World = new World(new DesktopHost(options, window, dataFolder), catalog);
+        World = new World(new DesktopHost(options, window, dataFolder), parts.Catalog);
+        parts.GiveWorld();
         World.Logged += Report;
         _input = new InputRouter(World.Input, window);
         _sound = new SoundDevice(World.Service<Mixer>());
@@ -49,13 +50,12 @@ public sealed unsafe class GameLoop : IDisposable
     public bool Run()
     {
         Action<SKCanvas> draw = World.Draw;
+        Action<float> step = World.Step;
+        Action drawFrame = () => _window.Draw(draw);
+        Func<double> frameRate = () => FrameRate(World.TargetFrameRate, _refreshRate);
         _pacer.BeginFrame();
         while (PumpEvents())
-        {
-            World.Step(_pacer.BeginFrame());
-            _window.Draw(draw);
-            _pacer.Sleep(FrameRate(World.TargetFrameRate, _refreshRate));
-        }
+            _pacer.RunFrame(step, drawFrame, frameRate);
         Quit();
         return _savedAtQuit;
     }

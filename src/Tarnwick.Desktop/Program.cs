@@ -49,10 +49,13 @@ internal static class Program
     private static bool Play(LaunchOptions options)
     {
         // The window comes first, hidden: with no display, no data folder is left behind.
-        using var window = new GameWindow(Application.Product, options.Size, waitForDisplay: true);
+        string shipped = DesktopHost.ShippedFolderOf(AppContext.BaseDirectory);
+        (GameWindow opened, StartParts parts) =
+            StartParts.OpenWindow(() => new GameWindow(Application.Product, options.Size, waitForDisplay: true), shipped);
+        using var window = opened;
         using var signals = new QuitSignals();
         using var data = new DataFolderLock(options.DataFolder ?? UsualDataFolder.Of(Application.Product));
-        using var loop = new GameLoop(window, options, data.Folder, Launcher.Catalog);
+        using var loop = new GameLoop(window, options, data.Folder, parts);
         if (data.Unwritable is { } why)
             Log.Warning(why);
         Launcher.Start();

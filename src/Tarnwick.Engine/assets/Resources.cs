@@ -16,14 +16,32 @@ public static class Resources
         Bundle?.AssetPaths.FirstOrDefault(
             path => Path.ChangeExtension($"/{path}", null).EndsWith($"/{name}", StringComparison.OrdinalIgnoreCase));
 
+    /// <summary>Reads the built-in bundle of a shipped folder. It needs no world, so a start may read it on another thread.</summary>
+    /// <exception cref="ContentException">The file is there but is no bundle.</exception>
+    public static Bundle? Open(string shippedFolder)
+    {
+        string path = Path.Combine(shippedFolder, BundleName);
+        return File.Exists(path) ? Bundles.Open(path) : null;
+    }
+
+    /// <summary>Gives the world the built-in bundle that <see cref="Open"/> read from its host's shipped folder.</summary>
+    public static void Use(Bundle? bundle) => World.Current.Service<Shipped>().Bundle = bundle;
+
+    /// <summary>Read when first asked for, unless it was given.</summary>
     private sealed class Shipped
     {
-        public Shipped()
-        {
-            string path = Path.Combine(World.Current.Host.ShippedFolder, BundleName);
-            Bundle = File.Exists(path) ? Bundles.Open(path) : null;
-        }
+        private Bundle? _bundle;
+        private bool _read;
 
-        public Bundle? Bundle { get; }
+        public Bundle? Bundle
+        {
+            get
+            {
+                if (!_read)
+                    Bundle = Open(World.Current.Host.ShippedFolder);
+                return _bundle;
+            }
+            set => (_bundle, _read) = (value, true);
+        }
     }
 }

@@ -7,7 +7,6 @@ using Tarnwick.Engine.Headless;
 using Tarnwick.Game.Aquarium.Tank;
 using Tarnwick.Game.Flow.Home;
 using Tarnwick.Game.Flow.Levels;
-using Tarnwick.Game.Framework.Records;
 using Tarnwick.Game.Framework.Screens;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Flow;
@@ -16,13 +15,12 @@ using Tarnwick.Harness.Tables;
 namespace Tarnwick.Tools.Bench;
 
 /// <summary>
-/// Plays the game in a real window, a sixtieth of a game second to a frame, as fast as the frames come; the start runs in real time
-/// at the rate that the game loop keeps in this window, as a player's does.
+/// Plays the game in a real window from a returning player's stored record: the start as the game loop runs a player's, and then
+/// a sixtieth of a game second to a frame, as fast as the frames come.
 /// </summary>
-internal sealed class BenchRun(GameWindow window, Player player)
+internal sealed class BenchRun(GameWindow window, Player player, string recordFolder)
 {
     private const int SceneFrames = 900;
-    private const int LateGameWins = 30;
 
     private static readonly string[] HomeButtons =
     [
@@ -32,15 +30,15 @@ internal sealed class BenchRun(GameWindow window, Player player)
 
     private readonly Dictionary<string, SceneFigures> _scenes = [];
     private FrameLog? _log;
-    private bool _realTime;
+    private (long Bytes, long Start, TimeSpan Logic) _frame;
 
     /// <summary>The longest frame while each screen opened for the first time.</summary>
     public Dictionary<string, double> Openings { get; } = [];
 
-    /// <summary>How long the start-up takes on a machine that needs no time for anything: the waits that it asks for.</summary>
+    /// <summary>The game time that the start asks for: how long it takes on a machine where work takes no time.</summary>
     public double StartWaits { get; private set; }
 
-    /// <summary>The part of the start's own work that came before its first frame: the process, the window and the set-up.</summary>
+    /// <summary>The part of the start's own work that came before its first frame: the process, the window and the world.</summary>
     public double StartBeforeFrames { get; private set; }
 
     /// <summary>The start's frames, and how many the game loop shows a second in this window once the game has set its rate.</summary>
@@ -55,10 +53,10 @@ internal sealed class BenchRun(GameWindow window, Player player)
 
     public BenchFigures Run()
     {
-        Action step = () => player.Host.Step(FrameSeconds);
+        double start = StartUp();
+        Action step = () => player.Host.Step(HeadlessHost.FrameSeconds);
         Action<SKCanvas> draw = player.World.Draw;
         player.FrameRunner = () => Timed(step, draw);
-        double start = StartUp();
         StartCompiled = JitInfo.GetCompiledMethodCount();
         MeasureOpenings();
         OpeningsCompiled = JitInfo.GetCompiledMethodCount() - StartCompiled;
@@ -84,35 +82,67 @@ internal sealed class BenchRun(GameWindow window, Player player)
         });
 
         using var self = Process.GetCurrentProcess();
+        long peakMb = self.PeakWorkingSet64 >> 20;
+        StartWaits = AskedWaits();
         return new BenchFigures(
             _scenes, Math.Round(Openings.Values.Max(), 1), Math.Round(start, 2), Math.Round(StartWaits, 2), Math.Round(start - StartWaits, 2),
-            self.PeakWorkingSet64 >> 20);
+            peakMb);
     }
 
     /// <summary>
-    /// Starts the game for a returning player and waits for the home screen. What the start takes beyond the waits that it asks for
-    /// is its own work: the process and the window, the work of its frames, and the time by which frames slower than the game's rate
-    /// stretch those waits.
+    /// Starts the game from the record and waits for the home screen, with its frames run as the game loop runs a player's: each
+    /// steps the game by the real time since the one before (a third of a second at the most, as the game's clock counts no longer
+    /// frame), and the next is due a frame's length after the last was due.
     /// </summary>
+    /// <remarks>
+    /// The player waits for all of the start. Of that, its waits are the game time that it asks for: the length of the same start
+    /// on a machine where work takes no time (<see cref="AskedWaits"/>). The rest is the start's own work: the process and the
+    /// window before its first frame, and all that its frames take beyond the game time asked for. So work in frames that pass
+    /// while the start waits for game time is hidden, as a player does not wait for it: those frames only use up that wait
+    /// sooner. Work in a frame that waits for nothing but work (a load, a build, the next frame) holds up all that follows and
+    /// counts in full beyond the frame's own due length, and so does time that the clock's limit keeps from a long frame.
+    /// </remarks>
     /// <returns>The seconds from the process's start.</returns>
     private double StartUp()
     {
         using var self = Process.GetCurrentProcess();
-        player.BeReturning(LateGameWins);
-        GameData data = GameData.Get();
-        (data.suit_number, data.player_level) = (4, 12);
-        _realTime = true;
-        double waited = player.Host.RealSeconds;
+        var pacer = new FramePacer();
+        Action<float> step = seconds => Stepped(() => player.Host.Step(seconds));
+        Action<SKCanvas> draw = player.World.Draw;
+        Action drawFrame = () => Drawn(draw);
+        player.FrameRunner = () => pacer.RunFrame(step, drawFrame, () => FrameRate(player.World));
+        player.Launch();
+        pacer.BeginFrame();
         StartBeforeFrames = (DateTime.Now - self.StartTime).TotalSeconds;
-        FrameLog frames = Logged(() =>
-        {
-            player.Launch();
-            player.WaitFor<HomeScene>();
-        });
-        _realTime = false;
-        (StartFrames, StartFrameRate) = (frames.Count, FrameRate);
-        StartWaits = player.Host.RealSeconds - waited;
+        FrameLog frames = Logged(() => player.WaitFor<HomeScene>());
+        (StartFrames, StartFrameRate) = (frames.Count, FrameRate(player.World));
         return (DateTime.Now - self.StartTime).TotalSeconds;
+    }
+
+    /// <summary>
+    /// The same start from the same record, played again in a fresh copy of the game on a clock that moves only while the loop
+    /// sleeps, so that every frame lasts exactly its due length. Nothing is drawn: no drawing decides what a frame does.
+    /// </summary>
+    /// <returns>The game seconds from its first frame to the end of the frame that shows the home screen.</returns>
+    private double AskedWaits()
+    {
+        int refreshRate = window.RefreshRate;
+        double asked = 0;
+        using var machine = new HeadlessMachine();
+        ReturningRecord.Give(recordFolder, machine);
+        machine.Play(twin =>
+        {
+            double now = 0;
+            var pacer = new FramePacer(() => now, seconds => now += seconds);
+            Action<float> step = seconds => twin.Host.Step(seconds);
+            Func<double> frameRate = () => GameLoop.FrameRate(twin.World.TargetFrameRate, refreshRate);
+            twin.FrameRunner = () => pacer.RunFrame(step, static () => { }, frameRate);
+            twin.Launch();
+            pacer.BeginFrame();
+            twin.WaitFor<HomeScene>();
+            asked = now;
+        });
+        return asked;
     }
 
     private void MeasureOpenings()
@@ -167,24 +197,26 @@ internal sealed class BenchRun(GameWindow window, Player player)
         return log;
     }
 
+    /// <summary>A frame of a scene, which steps a sixtieth of a second so that its frames do the same work in every run.</summary>
     private void Timed(Action logic, Action<SKCanvas> draw)
+    {
+        Stepped(logic);
+        Drawn(draw);
+    }
+
+    private void Stepped(Action logic)
     {
         (long bytes, long start) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
         logic();
-        TimeSpan logicTime = Stopwatch.GetElapsedTime(start);
-        window.Draw(draw);
-        TimeSpan frameTime = Stopwatch.GetElapsedTime(start);
-        _log?.Add(frameTime, logicTime, GC.GetAllocatedBytesForCurrentThread() - bytes);
-
-        if (_realTime && TimeSpan.FromSeconds(FrameSeconds) - frameTime is { Ticks: > 0 } rest)
-            Thread.Sleep(rest);
+        _frame = (bytes, start, Stopwatch.GetElapsedTime(start));
     }
 
-    /// <summary>
-    /// A frame's game time: while the start runs in real time, a frame at the rate that the game loop keeps in this window, else a
-    /// sixtieth, so that a scene's frames do the same work in every run.
-    /// </summary>
-    private float FrameSeconds => _realTime ? (float)(1 / FrameRate) : HeadlessHost.FrameSeconds;
+    private void Drawn(Action<SKCanvas> draw)
+    {
+        window.Draw(draw);
+        _log?.Add(Stopwatch.GetElapsedTime(_frame.Start), _frame.Logic, GC.GetAllocatedBytesForCurrentThread() - _frame.Bytes);
+    }
 
-    private double FrameRate => GameLoop.FrameRate(player.World.TargetFrameRate, window.RefreshRate);
+    /// <summary>The rate that the game loop keeps in this window.</summary>
+    private double FrameRate(World world) => GameLoop.FrameRate(world.TargetFrameRate, window.RefreshRate);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection.PortableExecutable;
 using System.Text.Json;
 using Tarnwick.Desktop;
@@ -9,20 +10,29 @@ namespace Tarnwick.Tools.Bench;
 
 internal sealed class BenchVerb : IVerb
 {
-    public string Usage => "bench [--json FILE]";
+    public string Usage => "bench [--json FILE] [--record FOLDER]";
 
-    public string Summary => "Measures frames in a real 540 x 960 window, against the same kind of picture drawn with no engine (F).";
+    public string Summary =>
+        "Measures frames in a real 540 x 960 window, against the same kind of picture drawn with no engine (F). It makes a returning "
+        + "player's record, and measures in a new process that starts from it; --record measures in this one, from a record made before.";
 
     public int Run(Arguments arguments)
     {
         if (!IsCompiledAhead(typeof(Tarnwick.Game.Framework.Records.GameData).Assembly.Location))
             throw new UsageException("the game here runs on code compiled as it runs, which it does not ship: build in Release");
+        if (arguments.Text("--record") is not { } record)
+            return MeasureInNewProcess(arguments.Text("--json"));
+
         CHeap.Configure();
-        using var window = new GameWindow("Tarnwick", (540, 960), waitForDisplay: false);
         using var machine = new HeadlessMachine();
-        using var player = new Player(machine);
+        ReturningRecord.Give(record, machine);
+        (GameWindow opened, StartParts parts) =
+            StartParts.OpenWindow(() => new GameWindow("Tarnwick", (540, 960), waitForDisplay: false), machine.ShippedFolder);
+        using var window = opened;
+        using var player = new Player(machine, parts.Catalog);
+        parts.GiveWorld();
         window.Show();
-        var run = new BenchRun(window, player);
+        var run = new BenchRun(window, player, record);
         BenchFigures figures = run.Run();
 
         double floor = figures.scenes["floor"].frame_ms_p50;
@@ -46,6 +56,21 @@ internal sealed class BenchVerb : IVerb
         if (arguments.Text("--json") is { } file)
             File.WriteAllText(file, JsonSerializer.Serialize(figures, new JsonSerializerOptions { WriteIndented = true }));
         return 0;
+    }
+
+    /// <summary>
+    /// Makes the record here and measures in a process that has done nothing else, so that the start's figures hold all that a
+    /// player's start loads and compiles, and nothing of the record's making.
+    /// </summary>
+    private static int MeasureInNewProcess(string? json)
+    {
+        using var maker = new HeadlessMachine();
+        ReturningRecord.Make(maker);
+        string tools = typeof(BenchVerb).Assembly.Location;
+        string[] measuring = [tools, "bench", "--record", maker.DataFolder, .. json is null ? [] : new[] { "--json", json }];
+        using var bench = Process.Start("dotnet", measuring);
+        bench.WaitForExit();
+        return bench.ExitCode;
     }
 
     /// <summary>Whether an assembly carries native code beside its IL, as the published game's do.</summary>
