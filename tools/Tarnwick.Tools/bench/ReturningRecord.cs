@@ -7,7 +7,7 @@ namespace Tarnwick.Tools.Bench;
 
 /// <summary>
 /// The stored record of a player late in the game, who has won many deals and plays four suits: made by the game's own ways, in a
-/// run of its own, and then started from as a player starts from what the last session saved.
+/// run of its own, and then started from as a player starts from what the game saved when last played.
 /// </summary>
 internal static class ReturningRecord
 {
