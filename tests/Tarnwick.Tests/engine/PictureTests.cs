@@ -134,14 +134,7 @@ public sealed class PictureTests : EngineTest
             [("noise.png", Noise(100, 64, opaque: false)), ("opaque.png", Noise(100, 64, opaque: true)), ("framed.png", Noise(40, 40, opaque: false))],
             [("framed.png", "[12,12,12,12]")]);
 
-        Capture thrifty = Player.Host.Capture(1);
-        Player.World.Service<SceneRenderer>().Painter.ReadsThriftily = false;
-        Capture plain = Player.Host.Capture(1);
-
-        int unlike = 0;
-        for (int i = 0; i < thrifty.Rgba.Length; i += 4)
-            unlike += thrifty.Rgba.Slice(i, 4).SequenceEqual(plain.Rgba.Slice(i, 4)) ? 0 : 1;
-        Assert.True(unlike == 0, $"{how}: {unlike} pixels differ");
+        AssertSamePixels(how, painter => painter.ReadsThriftily = false);
     }
 
     /// <summary>
@@ -200,14 +193,19 @@ public sealed class PictureTests : EngineTest
             [("framed.png", "[40,30,40,30]")]);
         Player.Wait(0.5f);
 
-        Painter painter = Player.World.Service<SceneRenderer>().Painter;
-        Capture kept = Player.Host.Capture(1);
-        painter.KeepsToInk = false;
-        Capture whole = Player.Host.Capture(1);
+        AssertSamePixels(how, painter => painter.KeepsToInk = false);
+    }
+
+    /// <summary>Captures the screen, then again with a saving of the painter's switched off, and finds no pixel that differs.</summary>
+    private void AssertSamePixels(string how, Action<Painter> switchOff)
+    {
+        Capture saving = Player.Host.Capture(1);
+        switchOff(Player.World.Service<SceneRenderer>().Painter);
+        Capture plain = Player.Host.Capture(1);
 
         int unlike = 0;
-        for (int i = 0; i < kept.Rgba.Length; i += 4)
-            unlike += kept.Rgba.Slice(i, 4).SequenceEqual(whole.Rgba.Slice(i, 4)) ? 0 : 1;
+        for (int i = 0; i < saving.Rgba.Length; i += 4)
+            unlike += saving.Rgba.Slice(i, 4).SequenceEqual(plain.Rgba.Slice(i, 4)) ? 0 : 1;
         Assert.True(unlike == 0, $"{how}: {unlike} pixels differ");
     }
 
