@@ -15,11 +15,13 @@ public sealed unsafe class GameWindow : IDisposable
     private static readonly SKColor Surround = new(0x0a, 0x24, 0x4d);
 
     private readonly IWindowSurface _surface;
+    private readonly bool _countsDrawCalls;
 
     /// <param name="size">By default the window fits the display at 9:16.</param>
     /// <param name="waitForDisplay">Whether frames are shown in step with the display.</param>
+    /// <param name="countDrawCalls">Whether <see cref="DrawCalls"/> counts, for measuring.</param>
     /// <exception cref="StartFailure">There is no display, or it gives no window.</exception>
-    public GameWindow(string title, (int Width, int Height)? size, bool waitForDisplay)
+    public GameWindow(string title, (int Width, int Height)? size, bool waitForDisplay, bool countDrawCalls = false)
     {
         StartVideo(title);
         (int width, int height) = size ?? FitDisplay();
@@ -28,9 +30,10 @@ public sealed unsafe class GameWindow : IDisposable
 
         OpenGlSurface.RequestFormat();
         Handle = SDL_CreateWindow(title, width, height, Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
-        if (Handle is not null && OpenGlSurface.TryCreate(Handle, waitForDisplay) is { } accelerated)
+        if (Handle is not null && OpenGlSurface.TryCreate(Handle, waitForDisplay, countDrawCalls) is { } accelerated)
         {
             _surface = accelerated;
+            _countsDrawCalls = countDrawCalls;
         }
         else
         {
@@ -65,6 +68,9 @@ public sealed unsafe class GameWindow : IDisposable
     }
 
     public string GraphicsName => _surface.Name;
+
+    /// <summary>The calls that have drawn into OpenGL since the window was made; null where they are not counted or there is none.</summary>
+    public long? DrawCalls => _countsDrawCalls ? DrawCallCount.Calls : null;
 
     internal Viewport Viewport => new(PixelSize);
 

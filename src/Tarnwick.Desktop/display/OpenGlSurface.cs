@@ -42,14 +42,16 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
     }
 
+    /// <param name="countDrawCalls">Whether Skia's draw calls are counted in <see cref="DrawCallCount"/>.</param>
     /// <returns>Null when the system has no OpenGL that Skia can use.</returns>
-    public static OpenGlSurface? TryCreate(SDL_Window* window, bool waitForDisplay)
+    public static OpenGlSurface? TryCreate(SDL_Window* window, bool waitForDisplay, bool countDrawCalls)
     {
         SDL_GLContextState* gl = SDL_GL_CreateContext(window);
         if (gl is null)
             return null;
 
-        using GRGlInterface? functions = GRGlInterface.Create(FindFunction);
+        using GRGlInterface? functions =
+            GRGlInterface.Create(countDrawCalls ? name => DrawCallCount.Between(name, FindFunction(name)) : FindFunction);
         if (functions is null || GRContext.CreateGl(functions) is not { } context)
         {
             SDL_GL_DestroyContext(gl);

@@ -184,7 +184,9 @@ internal sealed class BenchRun(GameWindow window, Player player, string recordFo
     private void Measure(string scene, Action play)
     {
         Console.Error.WriteLine($"Measuring {scene}...");
-        _scenes[scene] = Logged(play).Summarise();
+        long? before = window.DrawCalls;
+        FrameLog log = Logged(play);
+        _scenes[scene] = log.Summarise(window.DrawCalls - before);
     }
 
     private void Opening(string screen, Action open) => Openings[screen] = Logged(open).Longest;

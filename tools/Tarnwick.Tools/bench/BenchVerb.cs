@@ -13,8 +13,8 @@ internal sealed class BenchVerb : IVerb
     public string Usage => "bench [--json FILE] [--record FOLDER]";
 
     public string Summary =>
-        "Measures frames in a real 540 x 960 window, against the same kind of picture drawn with no engine (F). It makes a returning "
-        + "player's record, and measures in a new process that starts from it; --record measures in this one, from a record made before.";
+        "Measures frames, and their draw calls, in a real 540 x 960 window, against the same kind of picture drawn with no engine (F). "
+        + "It makes a returning player's record, and measures in a new process that starts from it; --record measures in this one, from a record made before.";
 
     public int Run(Arguments arguments)
     {
@@ -27,7 +27,7 @@ internal sealed class BenchVerb : IVerb
         using var machine = new HeadlessMachine();
         ReturningRecord.Give(record, machine);
         (GameWindow opened, StartParts parts) =
-            StartParts.OpenWindow(() => new GameWindow("Tarnwick", (540, 960), waitForDisplay: false), machine.ShippedFolder);
+            StartParts.OpenWindow(() => new GameWindow("Tarnwick", (540, 960), waitForDisplay: false, countDrawCalls: true), machine.ShippedFolder);
         using var window = opened;
         using var player = new Player(machine, parts.Catalog);
         parts.GiveWorld();
@@ -37,11 +37,13 @@ internal sealed class BenchVerb : IVerb
 
         double floor = figures.scenes["floor"].frame_ms_p50;
         string InFloors(double milliseconds) => $"{milliseconds,7:F2} ms {milliseconds / floor,5:F2} F";
-        Console.WriteLine($"{window.GraphicsName}\n{"scene",-12}{"median",18}{"99th percentile",18}{"without drawing",18}{"bytes",8}");
+        Console.WriteLine(
+            $"{window.GraphicsName}\n{"scene",-12}{"median",18}{"99th percentile",18}{"without drawing",18}{"bytes",8}{"draw calls",12}");
         foreach ((string name, SceneFigures scene) in figures.scenes)
         {
             string times = InFloors(scene.frame_ms_p50) + InFloors(scene.frame_ms_p99) + InFloors(scene.logic_ms_p50);
-            Console.WriteLine($"{name,-12}{times}{scene.bytes_per_frame,8}");
+            string calls = scene.draw_calls_per_frame is { } count ? $"{count,12:F1}" : "";
+            Console.WriteLine($"{name,-12}{times}{scene.bytes_per_frame,8}{calls}");
         }
         Console.WriteLine("longest frame while opening:");
         foreach ((string screen, double longest) in run.Openings)
