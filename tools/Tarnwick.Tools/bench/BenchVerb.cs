@@ -26,8 +26,8 @@ internal sealed class BenchVerb : IVerb
         CHeap.Configure();
         using var machine = new HeadlessMachine();
         ReturningRecord.Give(record, machine);
-        (GameWindow opened, StartParts parts) =
-            StartParts.OpenWindow(() => new GameWindow("Tarnwick", (540, 960), waitForDisplay: false, countDrawCalls: true), machine.ShippedFolder);
+        (GameWindow opened, StartParts parts) = StartParts.OpenWindow(
+            () => new GameWindow("Tarnwick", (540, 960), waitForDisplay: false, countDrawCalls: true), machine.ShippedFolder);
         using var window = opened;
         using var player = new Player(machine, parts.Catalog);
         parts.GiveWorld();
@@ -68,11 +68,22 @@ internal sealed class BenchVerb : IVerb
     {
         using var maker = new HeadlessMachine();
         ReturningRecord.Make(maker);
-        string tools = typeof(BenchVerb).Assembly.Location;
-        string[] measuring = [tools, "bench", "--record", maker.DataFolder, .. json is null ? [] : new[] { "--json", json }];
-        using var bench = Process.Start("dotnet", measuring);
+        string[] measuring = ["bench", "--record", maker.DataFolder, .. json is null ? [] : new[] { "--json", json }];
+        using var bench = Process.Start(StartOfThisProgram(out string[] before), [.. before, .. measuring]);
         bench.WaitForExit();
         return bench.ExitCode;
+    }
+
+    /// <summary>
+    /// What started this process, so that the measuring one runs on the same runtime: the runtime's own host, which is given the
+    /// tools' assembly first, or the tools' own launcher.
+    /// </summary>
+    private static string StartOfThisProgram(out string[] arguments)
+    {
+        string host = Environment.ProcessPath ?? throw new InvalidOperationException("this process does not know its program");
+        bool shared = Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
+        arguments = shared ? [typeof(BenchVerb).Assembly.Location] : [];
+        return host;
     }
 
     /// <summary>Whether an assembly carries native code beside its IL, as the published game's do.</summary>
