@@ -11,8 +11,9 @@ internal readonly record struct SheetPart(Sprite Picture, Vertex[] Vertices, ush
 /// about as much for each draw as for the pixels of a small picture, and a skeleton of many bending bones is drawn every frame.
 /// </summary>
 /// <remarks>
-/// Each picture is made at the density it is drawn with, rounded up to a step, so that it is read from its full-size texels;
-/// around it lie a few of its own edge texels, so that a filtered read at its edge gives what a texture of its own gives there.
+/// Each picture is made at the density it is drawn with, never below the window's, rounded up to a step, so that it is read from
+/// its full-size texels; around it lie a few of its own edge texels, so that a filtered read at its edge gives what a texture of
+/// its own gives there.
 /// </remarks>
 internal sealed class SpriteSheet
 {
@@ -22,8 +23,11 @@ internal sealed class SpriteSheet
     /// <summary>Densities are made in steps of √2, so that a picture that grows is made again only a few times on its way.</summary>
     private const float StepsPerDoubling = 2;
 
-    /// <summary>The least density made, as a share of the window's: below it, a picture is too small for its texels to show.</summary>
-    private const float LeastShare = 1 / 16f;
+    /// <summary>
+    /// The least density made, as a share of the window's. As for every picture, it is the window's own: what is small now is
+    /// usually growing, and each step it grows through would make the whole sheet again, on the thread that draws.
+    /// </summary>
+    private const float LeastShare = 1;
 
     /// <summary>How far a picture is made larger than the density asked for, so that it is read from its full-size texels alone.</summary>
     private const float Margin = 1;

@@ -312,6 +312,45 @@ public sealed class PictureTests : EngineTest
         }
     }
 
+    /// <summary>
+    /// A fish that grows from nothing to its full size over a second, as a card that pops in does, has its sheet made no more often
+    /// than its bones' own pictures are: each making decodes all its pictures again, on the thread that draws.
+    /// </summary>
+    [Fact]
+    public void A_growing_skeleton_makes_its_sheet_again_no_more_often_than_each_bones_picture()
+    {
+        Node root = Screen(
+            """<node name="fish" scale="0,0,1"><Skeleton data="fish.skeleton.xml" clip="swim"/></node>""",
+            "null",
+            [
+                ("body.png", Noise(100, 64, opaque: true)), ("fin.png", Island()), ("tail.png", Noise(60, 80, opaque: false)),
+                ("eye.png", Noise(24, 24, opaque: true)), ("fish.skeleton.xml", Encoding.UTF8.GetBytes(Fish)),
+            ]);
+        Node fish = root.At("fish");
+        Skeleton skeleton = fish.Get<Skeleton>()!;
+        Painter painter = Player.World.Service<SceneRenderer>().Painter;
+
+        Assert.Equal(
+            Makings(sheets: false, () => skeleton.Data.Bones[0].Picture!.Texture.Image),
+            Makings(sheets: true, () => skeleton.Data.Sheet!.Texture.Image));
+
+        int Makings(bool sheets, Func<SKImage?> image)
+        {
+            painter.DrawsSheets = sheets;
+            Bundles.ReleaseUnused();
+            var made = new HashSet<SKImage>();
+            for (int frame = 1; frame <= 60; frame++)
+            {
+                fish.LocalScale = new Vector3(new Vector2(frame / 60f), 1);
+                Player.Step();
+                Player.Host.Capture();
+                if (image() is { } now)
+                    made.Add(now);
+            }
+            return made.Count;
+        }
+    }
+
     /// <summary>A fin behind a body, an eye on it, and a tail over the eye; all but the eye bend.</summary>
     private const string Fish = """
         <skeleton>
