@@ -11,26 +11,20 @@ internal readonly record struct SheetPart(Sprite Picture, Vertex[] Vertices, ush
 /// about as much for each draw as for the pixels of a small picture, and a skeleton of many bending bones is drawn every frame.
 /// </summary>
 /// <remarks>
-/// Each picture is made at the density it is drawn with, never below the window's, rounded up to a step, so that it is read from
-/// its full-size texels; around it lie a few of its own edge texels, so that a filtered read at its edge gives what a texture of
-/// its own gives there.
+/// Each picture is made at the density it is drawn with, rounded up to a step and never below the window's, as its own texture
+/// would be; around it lie a few of its own edge texels, so that a filtered read at its edge gives what a texture of its own gives
+/// there.
 /// </remarks>
 internal sealed class SpriteSheet
 {
-    /// <summary>Texels of its own edge around each picture: two are read at most at full size, the rest are for smaller levels.</summary>
-    private const int Border = 4;
+    /// <summary>
+    /// Texels of its own edge around each picture. A filtered read at full size reaches one of them, and each smaller level halves
+    /// them: eight keep the pictures apart down to the level an eighth of the size.
+    /// </summary>
+    private const int Border = 8;
 
     /// <summary>Densities are made in steps of √2, so that a picture that grows is made again only a few times on its way.</summary>
     private const float StepsPerDoubling = 2;
-
-    /// <summary>
-    /// The least density made, as a share of the window's. As for every picture, it is the window's own: what is small now is
-    /// usually growing, and each step it grows through would make the whole sheet again, on the thread that draws.
-    /// </summary>
-    private const float LeastShare = 1;
-
-    /// <summary>How far a picture is made larger than the density asked for, so that it is read from its full-size texels alone.</summary>
-    private const float Margin = 1;
 
     /// <summary>The longest side of a sheet: every graphics card takes a texture this large.</summary>
     private const int LongestSide = 4096;
@@ -47,9 +41,13 @@ internal sealed class SpriteSheet
     public Texture Texture { get; }
 
     /// <summary>The density that the sheet is made with for a draw at <paramref name="drawn"/> on a window of <paramref name="window"/>.</summary>
+    /// <remarks>
+    /// As for every picture, never below the window's own: what is small now is usually growing, and each step that it grew through
+    /// would make the whole sheet again, on the thread that draws.
+    /// </remarks>
     public static float DensityFor(float drawn, float window)
     {
-        float density = MathF.Max(drawn * Margin, window * LeastShare);
+        float density = MathF.Max(drawn, window);
         return MathF.Pow(2, MathF.Ceiling(MathF.Log2(density) * StepsPerDoubling) / StepsPerDoubling);
     }
 
