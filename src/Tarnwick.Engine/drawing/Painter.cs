@@ -17,9 +17,11 @@ public sealed class Painter : IDisposable
     private SKPoint[] _uvs = [];
     private uint[] _colors = [];
     private ushort[] _kept = [];
+    private ushort[] _triangles = [];
     private SKCanvas _canvas = null!;
     private Matrix3x2 _screenToDevice;
     private float _density;
+    private float _drawnScale;
     private Color _tint;
     private Material? _material;
 
@@ -41,6 +43,12 @@ public sealed class Painter : IDisposable
     /// Off, every picture is drawn over the whole of it, which is what a test compares with.
     /// </summary>
     internal bool KeepsToInk { get; set; } = true;
+
+    /// <summary>
+    /// Whether the pictures that a skeleton bends are drawn together from one <see cref="SpriteSheet"/>. Off, each is drawn from its
+    /// own texture, which is what a test compares with.
+    /// </summary>
+    internal bool DrawsSheets { get; set; } = true;
 
     /// <summary>Device pixels to a screen pixel.</summary>
     internal float DeviceScale => MathF.Abs(_screenToDevice.M11);
@@ -67,26 +75,81 @@ public sealed class Painter : IDisposable
     {
         if (triangles.IsEmpty || !_textures.Use(sprite.Texture, _density))
             return;
-        if (_positions.Length < vertices.Length)
-            (_positions, _uvs, _colors) =
-                (new SKPoint[vertices.Length * 2], new SKPoint[vertices.Length * 2], new uint[vertices.Length * 2]);
+        MakeRoom(vertices.Length, 0);
+        bool tinted = Fill(vertices, 0, new SKRect(0, 0, 1, 1));
+        DrawFilled(sprite.Texture, vertices.Length, triangles, tinted, KeepsToInk);
+    }
 
+    /// <summary>Draws the triangles of several pictures, in order, as one draw from a sheet that holds them all.</summary>
+    internal void DrawSheet(SpriteSheet sheet, ReadOnlySpan<SheetPart> parts)
+    {
+        float density = SpriteSheet.DensityFor(DeviceScale * _drawnScale, DeviceScale);
+        if (!sheet.Fits(density))
+        {
+            foreach (SheetPart part in parts)
+                DrawMesh(part.Picture, part.Vertices, part.Triangles);
+            return;
+        }
+        if (parts.IsEmpty || !_textures.Use(sheet.Texture, density))
+            return;
+        int vertices = 0, indices = 0;
+        foreach (SheetPart part in parts)
+            (vertices, indices) = (vertices + part.Vertices.Length, indices + part.Triangles.Length);
+        if (vertices > ushort.MaxValue + 1)
+            throw new ArgumentException("too many corners for one draw", nameof(parts));
+        MakeRoom(vertices, indices);
+
+        (float width, float height) = (sheet.Texture.Image!.Width, sheet.Texture.Image.Height);
+        (int first, int next) = (0, 0);
+        bool tinted = false;
+        foreach (SheetPart part in parts)
+        {
+            SKRectI place = sheet.PlaceOf(part.Picture);
+            if (place.IsEmpty)
+                continue;
+            var within = new SKRect(place.Left / width, place.Top / height, place.Right / width, place.Bottom / height);
+            tinted |= Fill(part.Vertices, first, within);
+            foreach (ushort corner in part.Triangles)
+                _triangles[next++] = (ushort)(first + corner);
+            first += part.Vertices.Length;
+        }
+        if (next > 0)
+            DrawFilled(sheet.Texture, first, _triangles.AsSpan(..next), tinted, keepToInk: false);
+    }
+
+    private void MakeRoom(int vertices, int indices)
+    {
+        if (_positions.Length < vertices)
+            (_positions, _uvs, _colors) = (new SKPoint[vertices * 2], new SKPoint[vertices * 2], new uint[vertices * 2]);
+        if (_triangles.Length < indices)
+            _triangles = new ushort[indices * 2];
+    }
+
+    /// <summary>Puts corners into the draw's arrays from <paramref name="first"/> on, with their uvs brought into a part of the texture.</summary>
+    /// <returns>Whether any corner is tinted.</returns>
+    private bool Fill(ReadOnlySpan<Vertex> vertices, int first, SKRect within)
+    {
         bool tinted = false;
         for (int i = 0; i < vertices.Length; i++)
         {
-            _positions[i] = new SKPoint(vertices[i].Position.X, -vertices[i].Position.Y);
-            _uvs[i] = new SKPoint(vertices[i].Uv.X, vertices[i].Uv.Y);
-            _colors[i] = (vertices[i].Color * _tint.WithAlpha(1)).ToArgb();
-            tinted |= _colors[i] != uint.MaxValue;
+            Vertex vertex = vertices[i];
+            _positions[first + i] = new SKPoint(vertex.Position.X, -vertex.Position.Y);
+            _uvs[first + i] = new SKPoint(within.Left + vertex.Uv.X * within.Width, within.Top + vertex.Uv.Y * within.Height);
+            _colors[first + i] = (vertex.Color * _tint.WithAlpha(1)).ToArgb();
+            tinted |= _colors[first + i] != uint.MaxValue;
         }
+        return tinted;
+    }
 
-        ReadOnlySpan<SKPoint> positions = _positions.AsSpan(..vertices.Length);
-        Texture texture = sprite.Texture;
+    /// <summary>Draws the first <paramref name="count"/> corners put into the draw's arrays, as triangles of a texture.</summary>
+    private void DrawFilled(Texture texture, int count, ReadOnlySpan<ushort> triangles, bool tinted, bool keepToInk)
+    {
+        ReadOnlySpan<SKPoint> positions = _positions.AsSpan(..count);
         SKMatrix toDevice = _canvas.TotalMatrix;
         var texels = new SKSizeI(texture.Image!.Width, texture.Image.Height);
         bool fullSize = ReadsThriftily && TexelSampling.ForMesh(toDevice, positions, _uvs, triangles, texels) == TexelSampling.FullSize;
         SKRect? clip = null;
-        if (KeepsToInk && IsAffine(toDevice))
+        if (keepToInk && IsAffine(toDevice))
         {
             if (_kept.Length < triangles.Length)
                 _kept = new ushort[triangles.Length * 2];
@@ -97,10 +160,10 @@ public sealed class Painter : IDisposable
             triangles = _kept.AsSpan(..kept);
         }
         SetPaint(Color.White.WithAlpha(_tint.A), fullSize ? texture.FullSizeShader : texture.Shader);
-        ReadOnlySpan<uint> colors = tinted ? _colors : default(ReadOnlySpan<uint>);
+        ReadOnlySpan<uint> colors = tinted ? _colors.AsSpan(..count) : default(ReadOnlySpan<uint>);
         if (clip is { } within)
             ClipToDevice(within, toDevice);
-        SkiaMesh.Draw(_canvas, _paint, positions, _uvs, colors, triangles);
+        SkiaMesh.Draw(_canvas, _paint, positions, _uvs.AsSpan(..count), colors, triangles);
         if (clip is not null)
             _canvas.Restore();
     }
@@ -161,8 +224,9 @@ public sealed class Painter : IDisposable
     internal void Prepare(in Matrix3x2 toScreen, Color tint, Material? material)
     {
         (_tint, _material, Additive) = (tint, material, material?.Additive ?? false);
+        _drawnScale = MathF.Sqrt(MathF.Abs(toScreen.GetDeterminant()));
         // Never below the window's own density: what is small now is usually growing.
-        _density = DeviceScale * MathF.Max(1, MathF.Sqrt(MathF.Abs(toScreen.GetDeterminant())));
+        _density = DeviceScale * MathF.Max(1, _drawnScale);
         _canvas.SetMatrix(ToSkia(Mirror * toScreen * _screenToDevice));
     }
 

@@ -7,7 +7,7 @@ namespace Tarnwick.Engine.Drawing;
 public sealed class Sprite : IAsset<Sprite>
 {
     /// <summary>How far pixels may be enlarged before it shows.</summary>
-    private const float Magnification = 1.25f;
+    internal const float Magnification = 1.25f;
 
     private readonly int[] _smaller;
 

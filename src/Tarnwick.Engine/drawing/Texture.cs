@@ -4,7 +4,9 @@ namespace Tarnwick.Engine.Drawing;
 
 /// <summary>Pixels, and the highest density (device pixels to a canvas unit) that they are good for.</summary>
 /// <param name="Ink">The texels that are not wholly clear lie inside it; null where that is not known, as if all of them were inked.</param>
-internal readonly record struct Pixels(SKImage Image, float GoodUpTo = float.PositiveInfinity, SKRectI? Ink = null);
+/// <param name="Places">Where each picture lies, for pixels that hold several (<see cref="SpriteSheet"/>).</param>
+internal readonly record struct Pixels(
+    SKImage Image, float GoodUpTo = float.PositiveInfinity, SKRectI? Ink = null, SKRectI[]? Places = null);
 
 /// <summary>Pixels that are made when they are first drawn, and that can be given up and made again.</summary>
 /// <param name="make">Gets the density that is needed. It may be called on any thread.</param>
@@ -21,6 +23,9 @@ internal sealed class Texture(Func<float, Pixels> make)
 
     /// <summary>Outside it, every texel of <see cref="Image"/> is clear: drawing the picture changes no pixel there.</summary>
     public SKRectI Ink { get; private set; }
+
+    /// <summary>Where each picture lies in <see cref="Image"/>, for one that holds several.</summary>
+    public SKRectI[] Places { get; private set; } = [];
 
     public long LastDrawn { get; set; }
 
@@ -40,6 +45,7 @@ internal sealed class Texture(Func<float, Pixels> make)
         Release();
         (Image, _goodUpTo) = (pixels.Image, pixels.GoodUpTo);
         Ink = pixels.Ink ?? new SKRectI(0, 0, pixels.Image.Width, pixels.Image.Height);
+        Places = pixels.Places ?? [];
         if (gpu is not null && pixels.Image.ToTextureImage(gpu, mipmapped: true, budgeted: false) is { } uploaded)
         {
             pixels.Image.Dispose();

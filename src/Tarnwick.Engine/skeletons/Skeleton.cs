@@ -24,6 +24,9 @@ public sealed class Skeleton : Graphic, IUpdatable
     /// <summary>For each bending bone, its picture as a strip of triangles, in the node's space.</summary>
     private Vertex[]?[] _strips = [];
 
+    /// <summary>Room for the bending bones that are drawn together from the skeleton's sheet.</summary>
+    private SheetPart[] _bending = [];
+
     /// <summary>The moment of the clip that the bones were last put in: they are posed again only when it changes.</summary>
     private (Clip? Clip, float Time, float Fade) _posedAt = Unposed;
 
@@ -88,6 +91,7 @@ public sealed class Skeleton : Graphic, IUpdatable
         int bones = Data.Bones.Count;
         (_poses, _fadingFrom, _placed) = (new BonePose[bones], new BonePose[bones], new (Matrix3x2, Color)[bones]);
         _strips = [.. Data.Bones.Select(bone => bone.Bend == BendSide.None || bone.Picture is null ? null : new Vertex[2 * Rungs])];
+        _bending = new SheetPart[bones];
         if (Clip is not null)
             Play(Clip, Loop);
         _time = StartTime;
@@ -96,15 +100,35 @@ public sealed class Skeleton : Graphic, IUpdatable
     protected internal override void Draw(Painter painter)
     {
         Pose();
+        SpriteSheet? sheet = painter.DrawsSheets ? Data.Sheet : null;
+        int bending = 0;
         foreach (Bone bone in Data.DrawingOrder)
         {
             (Matrix3x2 place, Color color) = _placed[bone.Index];
             if (color.A <= 0)
                 continue;
-            if (_strips[bone.Index] is { } strip)
-                painter.DrawMesh(bone.Picture!, strip, StripTriangles);
-            else
+            if (_strips[bone.Index] is not { } strip)
+            {
+                DrawBending();
                 painter.DrawSprite(bone.Picture!, bone.Rect, place, color);
+            }
+            else if (sheet is not null)
+            {
+                _bending[bending++] = new SheetPart(bone.Picture!, strip, StripTriangles);
+            }
+            else
+            {
+                painter.DrawMesh(bone.Picture!, strip, StripTriangles);
+            }
+        }
+        DrawBending();
+
+        // The bending bones drawn one after another are one draw.
+        void DrawBending()
+        {
+            if (bending > 0)
+                painter.DrawSheet(sheet!, _bending.AsSpan(..bending));
+            bending = 0;
         }
     }
 

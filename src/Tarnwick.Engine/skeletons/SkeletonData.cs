@@ -24,6 +24,8 @@ public sealed class SkeletonData : IAsset<SkeletonData>
     {
         Merge(source, source, 0);
         _bones.FindAll(bone => bone.Parent is null).ForEach(AddInDrawingOrder);
+        Sprite[] bending = [.. _bones.Where(bone => bone.Bend != BendSide.None && bone.Picture is not null).Select(bone => bone.Picture!)];
+        Sheet = bending.Length > 1 ? new SpriteSheet(bending) : null;
     }
 
     public static string Extension => ".skeleton.xml";
@@ -33,6 +35,9 @@ public sealed class SkeletonData : IAsset<SkeletonData>
     internal List<Bone> Bones => _bones;
 
     internal List<Bone> DrawingOrder => _drawingOrder;
+
+    /// <summary>The pictures of its bending bones, for a skeleton of more than one, which are drawn from it together.</summary>
+    internal SpriteSheet? Sheet { get; }
 
     public static SkeletonData Read(AssetSource source) => new(source);
 

@@ -196,8 +196,11 @@ public sealed class PictureTests : EngineTest
         AssertSamePixels(how, painter => painter.KeepsToInk = false);
     }
 
-    /// <summary>Captures the screen, then again with a saving of the painter's switched off, and finds no pixel that differs.</summary>
-    private void AssertSamePixels(string how, Action<Painter> switchOff)
+    /// <summary>
+    /// Captures the screen, then again with a saving of the painter's switched off, and finds no pixel that differs, in any channel,
+    /// by more than <paramref name="mostApart"/>.
+    /// </summary>
+    private void AssertSamePixels(string how, Action<Painter> switchOff, int mostApart = 0)
     {
         Capture saving = Player.Host.Capture(1);
         switchOff(Player.World.Service<SceneRenderer>().Painter);
@@ -205,7 +208,16 @@ public sealed class PictureTests : EngineTest
 
         int unlike = 0;
         for (int i = 0; i < saving.Rgba.Length; i += 4)
-            unlike += saving.Rgba.Slice(i, 4).SequenceEqual(plain.Rgba.Slice(i, 4)) ? 0 : 1;
+        {
+            for (int channel = i; channel < i + 4; channel++)
+            {
+                if (Math.Abs(saving.Rgba[channel] - plain.Rgba[channel]) > mostApart)
+                {
+                    unlike++;
+                    break;
+                }
+            }
+        }
         Assert.True(unlike == 0, $"{how}: {unlike} pixels differ");
     }
 
@@ -258,6 +270,100 @@ public sealed class PictureTests : EngineTest
             picture < wholePicture / 10 && bone < wholeBone / 4 && clear == 0,
             $"drawn over {picture} of {wholePicture}, {bone} of {wholeBone} and {clear} of {wholeClear} pixels");
     }
+
+    /// <summary>
+    /// A fish's bending bones, drawn together from one sheet, show the pixels of each drawn from its own texture, wherever both read
+    /// their pictures at full size: the sheet keeps each picture's edge, and the eye between them keeps its place in the order. (A
+    /// picture's place on the sheet moves its uvs, and their rounding moves a few pixels by a level or two.) Its three bending bones
+    /// come to two draws, for the eye parts them.
+    /// </summary>
+    [Theory]
+    [InlineData("one to one", 0, 0, 1, 1, 0)]
+    [InlineData("half a pixel off", 0.5f, 0.25f, 1, 1, 0)]
+    [InlineData("mirrored", 0, 0, -1, 1, 0)]
+    [InlineData("turned", 0.3f, 0, 1, 1, 30)]
+    [InlineData("larger", 0.2f, 0, 1.7f, 1.7f, 0)]
+    public void A_skeletons_bending_bones_drawn_from_one_sheet_show_the_pixels_of_each_drawn_alone(
+        string how, float x, float y, float scaleX, float scaleY, float degrees)
+    {
+        Screen(
+            """<node anchor="stretch"><Image color="#3366aa"/></node>"""
+            + $"""<node pos="{x},{y}" scale="{scaleX},{scaleY},1" rotation="{degrees}"><Skeleton data="fish.skeleton.xml" clip="swim"/></node>""",
+            "null",
+            [
+                ("body.png", Noise(100, 64, opaque: true)), ("fin.png", Island()), ("tail.png", Noise(60, 80, opaque: false)),
+                ("eye.png", Noise(24, 24, opaque: true)), ("fish.skeleton.xml", Encoding.UTF8.GetBytes(Fish)),
+            ]);
+        Player.Wait(0.5f);
+        Painter painter = Player.World.Service<SceneRenderer>().Painter;
+
+        AssertSamePixels(how, painter => painter.DrawsSheets = false, mostApart: 2);
+
+        painter.KeepsToInk = false;
+        Assert.Equal(Operations() - 1, Operations(sheets: true));
+
+        int Operations(bool sheets = false)
+        {
+            painter.DrawsSheets = sheets;
+            using var recorder = new SKPictureRecorder();
+            Player.World.Draw(recorder.BeginRecording(new SKRect(0, 0, 1080, 1920)));
+            using SKPicture picture = recorder.EndRecording();
+            return picture.GetApproximateOperationCount(includeNested: true);
+        }
+    }
+
+    /// <summary>
+    /// A fish that grows from nothing to its full size over a second, as a card that pops in does, has its sheet made no more often
+    /// than its bones' own pictures are: each making decodes all its pictures again, on the thread that draws.
+    /// </summary>
+    [Fact]
+    public void A_growing_skeleton_makes_its_sheet_again_no_more_often_than_each_bones_picture()
+    {
+        Node root = Screen(
+            """<node name="fish" scale="0,0,1"><Skeleton data="fish.skeleton.xml" clip="swim"/></node>""",
+            "null",
+            [
+                ("body.png", Noise(100, 64, opaque: true)), ("fin.png", Island()), ("tail.png", Noise(60, 80, opaque: false)),
+                ("eye.png", Noise(24, 24, opaque: true)), ("fish.skeleton.xml", Encoding.UTF8.GetBytes(Fish)),
+            ]);
+        Node fish = root.At("fish");
+        Skeleton skeleton = fish.Get<Skeleton>()!;
+        Painter painter = Player.World.Service<SceneRenderer>().Painter;
+
+        Assert.Equal(
+            Makings(sheets: false, () => skeleton.Data.Bones[0].Picture!.Texture.Image),
+            Makings(sheets: true, () => skeleton.Data.Sheet!.Texture.Image));
+
+        int Makings(bool sheets, Func<SKImage?> image)
+        {
+            painter.DrawsSheets = sheets;
+            Bundles.ReleaseUnused();
+            var made = new HashSet<SKImage>();
+            for (int frame = 1; frame <= 60; frame++)
+            {
+                fish.LocalScale = new Vector3(new Vector2(frame / 60f), 1);
+                Player.Step();
+                Player.Host.Capture();
+                if (image() is { } now)
+                    made.Add(now);
+            }
+            return made.Count;
+        }
+    }
+
+    /// <summary>A fin behind a body, an eye on it, and a tail over the eye; all but the eye bend.</summary>
+    private const string Fish = """
+        <skeleton>
+          <bone name="body" picture="body.png" bend="left">
+            <bone name="fin" picture="fin.png" pivot="0.5,0" bend="up" behind="true" pos="10,10"/>
+            <bone name="eye" picture="eye.png" pos="-30,8"/>
+            <bone name="tail" picture="tail.png" pivot="0.8,0.5" bend="left" pos="-20,0"/>
+          </bone>
+          <clip name="swim" length="1">
+            <keys bone="body tail" bend="0:0 0.5:25"/><keys bone="fin" bend="0:0 0.5:-20" rotation="0:0 0.5:15"/>
+          </clip>
+        </skeleton>
+        """;
 
     /// <summary>A bone that bends its picture to one side.</summary>
     private const string BentBone = """
