@@ -82,14 +82,24 @@ public sealed class Painter : IDisposable
     /// <summary>Draws the triangles of several pictures, in order, as one draw from a sheet that holds them all.</summary>
     internal void DrawSheet(SpriteSheet sheet, ReadOnlySpan<SheetPart> parts)
     {
-        if (!sheet.Fits(_density))
+        if (parts.IsEmpty)
+            return;
+        if (!sheet.TooLargeFor(_density))
         {
-            foreach (SheetPart part in parts)
-                DrawMesh(part.Picture, part.Vertices, part.Triangles);
-            return;
+            if (!_textures.Use(sheet.Texture, _density))
+                return;
+            if (!sheet.TooLargeFor(_density))
+            {
+                DrawOnSheet(sheet, parts);
+                return;
+            }
         }
-        if (parts.IsEmpty || !_textures.Use(sheet.Texture, _density))
-            return;
+        foreach (SheetPart part in parts)
+            DrawMesh(part.Picture, part.Vertices, part.Triangles);
+    }
+
+    private void DrawOnSheet(SpriteSheet sheet, ReadOnlySpan<SheetPart> parts)
+    {
         int vertices = 0, indices = 0;
         foreach (SheetPart part in parts)
             (vertices, indices) = (vertices + part.Vertices.Length, indices + part.Triangles.Length);

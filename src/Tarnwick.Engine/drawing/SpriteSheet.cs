@@ -26,7 +26,7 @@ internal sealed class SpriteSheet
     private const int LongestSide = 4096;
 
     private readonly Sprite[] _pictures;
-    private (float Density, bool Fits) _fitted = (float.NaN, false);
+    private float _tooLargeFrom = float.PositiveInfinity;
 
     public SpriteSheet(IEnumerable<Sprite> pictures)
     {
@@ -36,15 +36,18 @@ internal sealed class SpriteSheet
 
     public Texture Texture { get; }
 
-    /// <summary>Whether the pictures at a density fit on one sheet; where they do not, each is drawn from its own texture.</summary>
-    public bool Fits(float density)
+    /// <summary>
+    /// Whether the sheet at a density is too large for one texture, or was found so at a density no greater; found so, it lets go of
+    /// its pixels, and each picture is drawn from its own texture from then on.
+    /// </summary>
+    public bool TooLargeFor(float density)
     {
-        if (_fitted.Density != density)
+        if (Texture.Image is { } image && (image.Width > LongestSide || image.Height > LongestSide))
         {
-            Lay([.. _pictures.Select(picture => LargestAt(picture, density))], out SKSizeI size);
-            _fitted = (density, size.Width <= LongestSide && size.Height <= LongestSide);
+            _tooLargeFrom = MathF.Min(_tooLargeFrom, density);
+            Texture.Release();
         }
-        return _fitted.Fits;
+        return density >= _tooLargeFrom;
     }
 
     /// <summary>Where a picture lies on the sheet as it is now made, in its texels; empty for one that the sheet does not hold.</summary>
@@ -71,19 +74,6 @@ internal sealed class SpriteSheet
             foreach (Pixels pixels in made)
                 pixels.Image?.Dispose();
         }
-    }
-
-    /// <summary>
-    /// The most texels that a picture is made with at a density: never more than its full size, and less than 1.6 times the
-    /// density (a copy that stays sharp enlarged by a quarter, and no more than twice that), but for the few texels that are never
-    /// halved.
-    /// </summary>
-    private static SKSizeI LargestAt(Sprite picture, float density)
-    {
-        const int NeverHalved = 8;
-        float share = MathF.Min(1, 2 * density / Sprite.Magnification);
-        return new SKSizeI(
-            (int)MathF.Ceiling(picture.Size.X * share) + NeverHalved, (int)MathF.Ceiling(picture.Size.Y * share) + NeverHalved);
     }
 
     /// <summary>Lays the pictures out in rows, tallest first, each with its border, in a sheet about as wide as it is high.</summary>

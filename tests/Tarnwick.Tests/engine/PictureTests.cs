@@ -389,6 +389,31 @@ public sealed class PictureTests : EngineTest
         sheet.Image.Dispose();
     }
 
+    /// <summary>
+    /// Two bending pictures 2,400 texels square make a sheet wider than any texture may be: each is then drawn from its own texture,
+    /// as the sheet would have drawn it, and the sheet keeps no pixels.
+    /// </summary>
+    [Fact]
+    public void A_skeleton_too_large_for_one_sheet_draws_each_bone_from_its_own_texture()
+    {
+        const string Banners = """
+            <skeleton>
+              <bone name="left" picture="red.png" bend="up" pos="-1250,0"/>
+              <bone name="right" picture="blue.png" bend="down" pos="1250,0"/>
+              <clip name="wave" length="1"><keys bone="left right" bend="0:0 0.5:20"/></clip>
+            </skeleton>
+            """;
+        Node root = Screen(
+            """<node anchor="stretch"><Image color="#3366aa"/></node><node name="banners" scale="0.2,0.2,1"><Skeleton data="banners.skeleton.xml" clip="wave"/></node>""",
+            "null", [("red.png", Png(2400, Red)), ("blue.png", Png(2400, Blue)), ("banners.skeleton.xml", Encoding.UTF8.GetBytes(Banners))]);
+        Player.Wait(0.5f);
+
+        AssertSamePixels("too large", painter => painter.DrawsSheets = false);
+
+        Assert.Null(root.At("banners").Get<Skeleton>()!.Data.Sheet!.Texture.Image);
+        Assert.Equal(new Color(1, 0, 0), Player.Host.Capture(1).At(Centre + new Vector2(-250, 0)));
+    }
+
     /// <summary>A fin behind a body, an eye on it, and a tail over the eye; all but the eye bend.</summary>
     private const string Fish = """
         <skeleton>
