@@ -21,7 +21,6 @@ public sealed class Painter : IDisposable
     private SKCanvas _canvas = null!;
     private Matrix3x2 _screenToDevice;
     private float _density;
-    private float _drawnScale;
     private Color _tint;
     private Material? _material;
 
@@ -83,15 +82,24 @@ public sealed class Painter : IDisposable
     /// <summary>Draws the triangles of several pictures, in order, as one draw from a sheet that holds them all.</summary>
     internal void DrawSheet(SpriteSheet sheet, ReadOnlySpan<SheetPart> parts)
     {
-        float density = SpriteSheet.DensityFor(DeviceScale * _drawnScale, DeviceScale);
-        if (!sheet.Fits(density))
+        if (parts.IsEmpty)
+            return;
+        if (!sheet.TooLargeFor(_density))
         {
-            foreach (SheetPart part in parts)
-                DrawMesh(part.Picture, part.Vertices, part.Triangles);
-            return;
+            if (!_textures.Use(sheet.Texture, _density))
+                return;
+            if (!sheet.TooLargeFor(_density))
+            {
+                DrawOnSheet(sheet, parts);
+                return;
+            }
         }
-        if (parts.IsEmpty || !_textures.Use(sheet.Texture, density))
-            return;
+        foreach (SheetPart part in parts)
+            DrawMesh(part.Picture, part.Vertices, part.Triangles);
+    }
+
+    private void DrawOnSheet(SpriteSheet sheet, ReadOnlySpan<SheetPart> parts)
+    {
         int vertices = 0, indices = 0;
         foreach (SheetPart part in parts)
             (vertices, indices) = (vertices + part.Vertices.Length, indices + part.Triangles.Length);
@@ -224,9 +232,8 @@ public sealed class Painter : IDisposable
     internal void Prepare(in Matrix3x2 toScreen, Color tint, Material? material)
     {
         (_tint, _material, Additive) = (tint, material, material?.Additive ?? false);
-        _drawnScale = MathF.Sqrt(MathF.Abs(toScreen.GetDeterminant()));
         // Never below the window's own density: what is small now is usually growing.
-        _density = DeviceScale * MathF.Max(1, _drawnScale);
+        _density = DeviceScale * MathF.Max(1, MathF.Sqrt(MathF.Abs(toScreen.GetDeterminant())));
         _canvas.SetMatrix(ToSkia(Mirror * toScreen * _screenToDevice));
     }
 

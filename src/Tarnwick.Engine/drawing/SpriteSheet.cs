@@ -11,9 +11,8 @@ internal readonly record struct SheetPart(Sprite Picture, Vertex[] Vertices, ush
 /// about as much for each draw as for the pixels of a small picture, and a skeleton of many bending bones is drawn every frame.
 /// </summary>
 /// <remarks>
-/// Each picture is made at the density it is drawn with, rounded up to a step and never below the window's, as its own texture
-/// would be; around it lie a few of its own edge texels, so that a filtered read at its edge gives what a texture of its own gives
-/// there.
+/// Each picture on it is made as its own texture would be for the same draw, from the same copy, so that it holds the same texels;
+/// around it lie a few of its own edge texels, so that a filtered read at its edge gives what its own texture gives there.
 /// </remarks>
 internal sealed class SpriteSheet
 {
@@ -23,14 +22,11 @@ internal sealed class SpriteSheet
     /// </summary>
     private const int Border = 8;
 
-    /// <summary>Densities are made in steps of √2, so that a picture that grows is made again only a few times on its way.</summary>
-    private const float StepsPerDoubling = 2;
-
     /// <summary>The longest side of a sheet: every graphics card takes a texture this large.</summary>
     private const int LongestSide = 4096;
 
     private readonly Sprite[] _pictures;
-    private (float Density, bool Fits) _fitted = (float.NaN, false);
+    private float _tooLargeFrom = float.PositiveInfinity;
 
     public SpriteSheet(IEnumerable<Sprite> pictures)
     {
@@ -40,26 +36,18 @@ internal sealed class SpriteSheet
 
     public Texture Texture { get; }
 
-    /// <summary>The density that the sheet is made with for a draw at <paramref name="drawn"/> on a window of <paramref name="window"/>.</summary>
-    /// <remarks>
-    /// As for every picture, never below the window's own: what is small now is usually growing, and each step that it grew through
-    /// would make the whole sheet again, on the thread that draws.
-    /// </remarks>
-    public static float DensityFor(float drawn, float window)
+    /// <summary>
+    /// Whether the sheet at a density is too large for one texture, or was found so at a density no greater; found so, it lets go of
+    /// its pixels, and each picture is drawn from its own texture from then on.
+    /// </summary>
+    public bool TooLargeFor(float density)
     {
-        float density = MathF.Max(drawn, window);
-        return MathF.Pow(2, MathF.Ceiling(MathF.Log2(density) * StepsPerDoubling) / StepsPerDoubling);
-    }
-
-    /// <summary>Whether the pictures at a density fit on one sheet; where they do not, each is drawn from its own texture.</summary>
-    public bool Fits(float density)
-    {
-        if (_fitted.Density != density)
+        if (Texture.Image is { } image && (image.Width > LongestSide || image.Height > LongestSide))
         {
-            Lay([.. _pictures.Select(picture => SizeAt(picture, density))], out SKSizeI size);
-            _fitted = (density, size.Width <= LongestSide && size.Height <= LongestSide);
+            _tooLargeFrom = MathF.Min(_tooLargeFrom, density);
+            Texture.Release();
         }
-        return _fitted.Fits;
+        return density >= _tooLargeFrom;
     }
 
     /// <summary>Where a picture lies on the sheet as it is now made, in its texels; empty for one that the sheet does not hold.</summary>
@@ -69,50 +57,24 @@ internal sealed class SpriteSheet
         return index >= 0 && index < Texture.Places.Length ? Texture.Places[index] : SKRectI.Empty;
     }
 
-    /// <summary>Decodes each picture from a copy at least as dense as asked for, brings it to that density, and lays them out.</summary>
+    /// <summary>Makes each picture as its own texture would be made, and lays them out.</summary>
     private Pixels Make(float density)
     {
-        var made = new SKImage[_pictures.Length];
+        var made = new Pixels[_pictures.Length];
         try
         {
-            bool allFullSize = true;
             for (int i = 0; i < _pictures.Length; i++)
-            {
-                (made[i], bool fullSize) = AtDensity(_pictures[i], density);
-                allFullSize &= fullSize;
-            }
-            SKRectI[] places = Lay([.. made.Select(image => new SKSizeI(image.Width, image.Height))], out SKSizeI size);
-            // Pictures made at their full size are as good as they get at any density.
-            return new Pixels(Compose(made, places, size), allFullSize ? float.PositiveInfinity : density, Places: places);
+                made[i] = _pictures[i].Texture.Make(density);
+            SKImage[] images = [.. made.Select(pixels => pixels.Image)];
+            SKRectI[] places = Lay([.. images.Select(image => new SKSizeI(image.Width, image.Height))], out SKSizeI size);
+            return new Pixels(Compose(images, places, size), made.Min(pixels => pixels.GoodUpTo), Places: places);
         }
         finally
         {
-            foreach (SKImage? image in made)
-                image?.Dispose();
+            foreach (Pixels pixels in made)
+                pixels.Image?.Dispose();
         }
     }
-
-    /// <returns>The picture's texels, and whether they are all it has: a picture is never made larger than it was packed.</returns>
-    private static (SKImage Texels, bool FullSize) AtDensity(Sprite picture, float density)
-    {
-        // The picture's own making picks the smallest copy that stays sharp when enlarged a little; asked for that much more, it
-        // gives one at least as dense as this.
-        Pixels decoded = picture.Texture.Make(density * Sprite.Magnification);
-        SKSizeI size = SizeAt(picture, density);
-        bool fullSize = float.IsPositiveInfinity(decoded.GoodUpTo);
-        if (decoded.Image.Width <= size.Width && decoded.Image.Height <= size.Height)
-            return (decoded.Image, fullSize);
-        using (decoded.Image)
-        {
-            using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using SKPixmap target = surface.PeekPixels();
-            decoded.Image.ScalePixels(target, new SKSamplingOptions(SKCubicResampler.Mitchell));
-            return (surface.Snapshot(), false);
-        }
-    }
-
-    private static SKSizeI SizeAt(Sprite picture, float density) =>
-        new(Math.Max(1, (int)MathF.Ceiling(picture.Size.X * density)), Math.Max(1, (int)MathF.Ceiling(picture.Size.Y * density)));
 
     /// <summary>Lays the pictures out in rows, tallest first, each with its border, in a sheet about as wide as it is high.</summary>
     private static SKRectI[] Lay(SKSizeI[] sizes, out SKSizeI sheet)

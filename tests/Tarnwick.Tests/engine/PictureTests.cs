@@ -351,6 +351,69 @@ public sealed class PictureTests : EngineTest
         }
     }
 
+    /// <summary>
+    /// A sheet holds each picture as its own texture would be made for the same draw, texel for texel, at whatever density a window
+    /// or a scale asks for: it costs no more to make and shows the same picture.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0.667f)]
+    [InlineData(0.3f)]
+    [InlineData(1.7f)]
+    public void A_sheet_holds_each_picture_as_its_own_texture_would_be_made(float density)
+    {
+        Node root = Screen(
+            """<node name="fish"><Skeleton data="fish.skeleton.xml" clip="swim"/></node>""",
+            "null",
+            [
+                ("body.png", Noise(100, 64, opaque: true)), ("fin.png", Island()), ("tail.png", Noise(60, 80, opaque: false)),
+                ("eye.png", Noise(24, 24, opaque: true)), ("fish.skeleton.xml", Encoding.UTF8.GetBytes(Fish)),
+            ]);
+        SkeletonData data = root.At("fish").Get<Skeleton>()!.Data;
+
+        Pixels sheet = data.Sheet!.Texture.Make(density);
+        using SKBitmap onSheet = SKBitmap.FromImage(sheet.Image);
+        Sprite[] bending = [.. data.Bones.Where(bone => bone.Bend != BendSide.None).Select(bone => bone.Picture!)];
+        Assert.Equal(bending.Length, sheet.Places!.Length);
+        foreach ((Sprite picture, SKRectI place) in bending.Zip(sheet.Places))
+        {
+            using SKImage own = picture.Texture.Make(density).Image;
+            using SKBitmap ownTexels = SKBitmap.FromImage(own);
+            Assert.Equal((own.Width, own.Height), (place.Width, place.Height));
+            for (int y = 0; y < own.Height; y++)
+            {
+                for (int x = 0; x < own.Width; x++)
+                    Assert.True(ownTexels.GetPixel(x, y) == onSheet.GetPixel(place.Left + x, place.Top + y), $"{picture.Name} at {x},{y}");
+            }
+        }
+        sheet.Image.Dispose();
+    }
+
+    /// <summary>
+    /// Two bending pictures 2,400 texels square make a sheet wider than any texture may be: each is then drawn from its own texture,
+    /// as the sheet would have drawn it, and the sheet keeps no pixels.
+    /// </summary>
+    [Fact]
+    public void A_skeleton_too_large_for_one_sheet_draws_each_bone_from_its_own_texture()
+    {
+        const string Banners = """
+            <skeleton>
+              <bone name="left" picture="red.png" bend="up" pos="-1250,0"/>
+              <bone name="right" picture="blue.png" bend="down" pos="1250,0"/>
+              <clip name="wave" length="1"><keys bone="left right" bend="0:0 0.5:20"/></clip>
+            </skeleton>
+            """;
+        Node root = Screen(
+            """<node anchor="stretch"><Image color="#3366aa"/></node><node name="banners" scale="0.2,0.2,1"><Skeleton data="banners.skeleton.xml" clip="wave"/></node>""",
+            "null", [("red.png", Png(2400, Red)), ("blue.png", Png(2400, Blue)), ("banners.skeleton.xml", Encoding.UTF8.GetBytes(Banners))]);
+        Player.Wait(0.5f);
+
+        AssertSamePixels("too large", painter => painter.DrawsSheets = false);
+
+        Assert.Null(root.At("banners").Get<Skeleton>()!.Data.Sheet!.Texture.Image);
+        Assert.Equal(new Color(1, 0, 0), Player.Host.Capture(1).At(Centre + new Vector2(-250, 0)));
+    }
+
     /// <summary>A fin behind a body, an eye on it, and a tail over the eye; all but the eye bend.</summary>
     private const string Fish = """
         <skeleton>
