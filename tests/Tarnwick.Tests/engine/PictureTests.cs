@@ -162,17 +162,23 @@ public sealed class PictureTests : EngineTest
         Assert.Equal(fullSize, sampling == TexelSampling.FullSize);
     }
 
+    /// <summary>Places of a picture where every texel it shows is read from its full-size level: how, x, y, scale x, scale y, degrees.</summary>
+    public static TheoryData<string, float, float, float, float, float> AtFullSize => new()
+    {
+        { "one to one", 0, 0, 1, 1, 0 },
+        { "half a pixel off", 0.5f, 0.25f, 1, 1, 0 },
+        { "mirrored", 0, 0, -1, 1, 0 },
+        { "turned", 0.3f, 0, 1, 1, 30 },
+        { "larger", 0.2f, 0, 1.7f, 1.7f, 0 },
+    };
+
     /// <summary>
     /// A picture kept to what its ink can reach shows the very pixels of the whole picture drawn. The picture is clear but for an
     /// island of random colours and alphas near one corner; each row draws it plain, nine-sliced, filled clockwise and on a bent
     /// bone, all placed alike, over a plain colour, from one to one down to an eighth, where the smaller levels are read.
     /// </summary>
     [Theory]
-    [InlineData("one to one", 0, 0, 1, 1, 0)]
-    [InlineData("half a pixel off", 0.5f, 0.25f, 1, 1, 0)]
-    [InlineData("mirrored", 0, 0, -1, 1, 0)]
-    [InlineData("turned", 0.3f, 0, 1, 1, 30)]
-    [InlineData("larger", 0.2f, 0, 1.7f, 1.7f, 0)]
+    [MemberData(nameof(AtFullSize))]
     [InlineData("squeezed", 0, 0, 1, 0.3f, 0)]
     [InlineData("at half", 0.3f, 0, 0.45f, 0.45f, 0)]
     [InlineData("at a quarter, turned", 0, 0.4f, 0.22f, 0.24f, 75)]
@@ -278,11 +284,7 @@ public sealed class PictureTests : EngineTest
     /// come to two draws, for the eye parts them.
     /// </summary>
     [Theory]
-    [InlineData("one to one", 0, 0, 1, 1, 0)]
-    [InlineData("half a pixel off", 0.5f, 0.25f, 1, 1, 0)]
-    [InlineData("mirrored", 0, 0, -1, 1, 0)]
-    [InlineData("turned", 0.3f, 0, 1, 1, 30)]
-    [InlineData("larger", 0.2f, 0, 1.7f, 1.7f, 0)]
+    [MemberData(nameof(AtFullSize))]
     public void A_skeletons_bending_bones_drawn_from_one_sheet_show_the_pixels_of_each_drawn_alone(
         string how, float x, float y, float scaleX, float scaleY, float degrees)
     {
