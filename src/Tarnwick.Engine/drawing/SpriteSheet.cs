@@ -58,33 +58,51 @@ internal sealed class SpriteSheet
     }
 
     /// <summary>Makes each picture as its own texture would be made, and lays them out.</summary>
+    /// <remarks>
+    /// Plain loops, not queries: a query over a value type is compiled when it first runs, on each making thread at once, and a
+    /// sheet is first made while its screen opens.
+    /// </remarks>
     private Pixels Make(float density)
     {
-        var made = new Pixels[_pictures.Length];
+        var images = new SKImage[_pictures.Length];
+        var sizes = new SKSizeI[_pictures.Length];
+        float goodUpTo = float.PositiveInfinity;
         try
         {
             for (int i = 0; i < _pictures.Length; i++)
-                made[i] = _pictures[i].Texture.Make(density);
-            SKImage[] images = [.. made.Select(pixels => pixels.Image)];
-            SKRectI[] places = Lay([.. images.Select(image => new SKSizeI(image.Width, image.Height))], out SKSizeI size);
-            return new Pixels(Compose(images, places, size), made.Min(pixels => pixels.GoodUpTo), Places: places);
+            {
+                Pixels pixels = _pictures[i].Texture.Make(density);
+                (images[i], sizes[i]) = (pixels.Image, new SKSizeI(pixels.Image.Width, pixels.Image.Height));
+                goodUpTo = MathF.Min(goodUpTo, pixels.GoodUpTo);
+            }
+            SKRectI[] places = Lay(sizes, out SKSizeI size);
+            return new Pixels(Compose(images, places, size), goodUpTo, Places: places);
         }
         finally
         {
-            foreach (Pixels pixels in made)
-                pixels.Image?.Dispose();
+            foreach (SKImage? image in images)
+                image?.Dispose();
         }
     }
 
     /// <summary>Lays the pictures out in rows, tallest first, each with its border, in a sheet about as wide as it is high.</summary>
     private static SKRectI[] Lay(SKSizeI[] sizes, out SKSizeI sheet)
     {
-        int widest = sizes.Max(size => size.Width) + 2 * Border;
-        long area = sizes.Sum(size => (long)(size.Width + 2 * Border) * (size.Height + 2 * Border));
+        int widest = 0;
+        long area = 0;
+        var tallestFirst = new int[sizes.Length];
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            (int w, int h) = (sizes[i].Width + 2 * Border, sizes[i].Height + 2 * Border);
+            (widest, area, tallestFirst[i]) = (Math.Max(widest, w), area + (long)w * h, i);
+        }
+        // Of two as tall, the one given first comes first.
+        Array.Sort(tallestFirst, (a, b) => sizes[a].Height != sizes[b].Height ? sizes[b].Height - sizes[a].Height : a - b);
+
         int rowWidth = Math.Max(widest, (int)MathF.Ceiling(MathF.Sqrt(area)));
         var places = new SKRectI[sizes.Length];
         int x = 0, y = 0, rowHeight = 0, width = 0;
-        foreach (int i in Enumerable.Range(0, sizes.Length).OrderByDescending(i => sizes[i].Height))
+        foreach (int i in tallestFirst)
         {
             (int w, int h) = (sizes[i].Width + 2 * Border, sizes[i].Height + 2 * Border);
             if (x > 0 && x + w > rowWidth)
