@@ -417,26 +417,27 @@ public sealed class PictureTests : EngineTest
     }
 
     /// <summary>
-    /// An outlined, shadowed label, and a faded one with a word in a tag's colour, drawn from the places of their stencils on one
-    /// texture, show the pixels of each stencil drawn from its own texture, wherever they are read: at full size, a texel a pixel,
-    /// off by half a pixel, larger, and small enough that the smaller levels are read. (A place lies elsewhere on its texture, and
-    /// the rounding of where a read falls there moves a few pixels by one.)
+    /// An outlined, shadowed label, a small one with a thick outline, and a faded one with a word in a tag's colour, drawn from the
+    /// places of their stencils on one texture, show the pixels of each stencil drawn from its own texture, wherever they are read:
+    /// at full size, a texel a pixel, off by half a pixel, larger, and small enough that the smaller levels are read. (A place lies
+    /// elsewhere on its texture, and the rounding of where a read falls there moves a few pixels by one.)
     /// </summary>
     [Theory]
     [InlineData("full size", 0, 0, 1)]
     [InlineData("a texel a pixel", 0, 0, 1.25f)]
     [InlineData("half a pixel off", 0.5f, 0.25f, 1)]
     [InlineData("shrunk", 0.3f, 0, 0.3f)]
-    [InlineData("an eighth", 0, 0.4f, 0.15f)]
+    [InlineData("a sixth", 0, 0.4f, 0.2f)]
     [InlineData("larger", 0.2f, 0, 1.7f)]
     public void A_labels_stencils_drawn_from_one_texture_show_the_pixels_of_each_drawn_from_its_own(string how, float x, float y, float scale)
     {
-        string At(float top, string label) =>
-            $"""<node pos="{x},{top + y}" size="900,200" scale="{scale},{scale},1">{label}<TextOutline width="5" color="#204080"/></node>""";
+        string At(float top, float outline, string label) =>
+            $"""<node pos="{x},{top + y}" size="900,200" scale="{scale},{scale},1">{label}<TextOutline width="{outline}" color="#204080"/></node>""";
         Screen(
             """<node anchor="stretch"><Image color="#3366aa"/></node>"""
-            + At(250, """<Label text="Wave 12 ÄÖgy" size="70" color="#ffe070"/><TextShadow offset="3,-6" color="#00000099"/>""")
-            + At(-250, """<Label text="Gold &lt;color=#ff4020&gt;500&lt;/color&gt; coins" size="48" color="#ffffffa0"/>"""),
+            + At(300, 5, """<Label text="Wave 12 ÄÖgy" size="70" color="#ffe070"/><TextShadow offset="3,-6" color="#00000099"/>""")
+            + At(0, 8, """<Label text="ÄÖÜ Wave" size="40"/>""")
+            + At(-300, 5, """<Label text="Gold &lt;color=#ff4020&gt;500&lt;/color&gt; coins" size="48" color="#ffffffa0"/>"""),
             "null", []);
 
         AssertSamePixels(how, painter => painter.DrawsSheets = false, mostApart: 1);
