@@ -432,7 +432,8 @@ public sealed class PictureTests : EngineTest
     public void A_labels_stencils_drawn_from_one_texture_show_the_pixels_of_each_drawn_from_its_own(string how, float x, float y, float scale)
     {
         string At(float top, float outline, string label) =>
-            $"""<node pos="{x},{top + y}" size="900,200" scale="{scale},{scale},1">{label}<TextOutline width="{outline}" color="#204080"/></node>""";
+            $"""<node pos="{x},{top + y}" size="900,200" scale="{scale},{scale},1">"""
+            + $"""{label}<TextOutline width="{outline}" color="#204080"/></node>""";
         Screen(
             """<node anchor="stretch"><Image color="#3366aa"/></node>"""
             + At(300, 5, """<Label text="Wave 12 ÄÖgy" size="70" color="#ffe070"/><TextShadow offset="3,-6" color="#00000099"/>""")
