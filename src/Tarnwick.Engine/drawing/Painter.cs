@@ -44,8 +44,8 @@ public sealed class Painter : IDisposable
     internal bool KeepsToInk { get; set; } = true;
 
     /// <summary>
-    /// Whether the pictures that a skeleton bends are drawn together from one <see cref="SpriteSheet"/>. Off, each is drawn from its
-    /// own texture, which is what a test compares with.
+    /// Whether the pictures that a skeleton bends are drawn together from one <see cref="SpriteSheet"/>, and a stencil from its place
+    /// on a texture that holds others. Off, each is drawn from its own texture, which is what a test compares with.
     /// </summary>
     internal bool DrawsSheets { get; set; } = true;
 
@@ -238,17 +238,30 @@ public sealed class Painter : IDisposable
     }
 
     /// <summary>Draws a texture in its own colours; only the alpha of the graphic and its groups is applied to it.</summary>
-    internal void DrawUntinted(Texture texture, Rect rect) => DrawStencil(texture, rect, Color.White);
+    internal void DrawUntinted(Texture texture, Rect rect) => DrawStencil(texture, null, rect, Color.White);
 
     /// <summary>Paints through a texture that only has alpha, in a colour that the graphic's own does not change.</summary>
+    /// <param name="place">
+    /// The part of the texture that holds the stencil, in its texels; null for the whole texture. It is read as a texture of its own
+    /// would be, so the texture must keep clear texels around it, as far as its smaller levels reach.
+    /// </param>
     /// <param name="color">Only the alpha of the graphic and its groups is applied to it.</param>
-    internal void DrawStencil(Texture stencil, Rect rect, Color color)
+    internal void DrawStencil(Texture stencil, SKRectI? place, Rect rect, Color color)
     {
         if (!_textures.Use(stencil, _density))
             return;
         SetFlatPaint(color.WithAlpha(color.A * _tint.A));
-        DrawPicture(stencil.Image!, Mirrored(rect), stencil.Ink);
+        SKImage image = stencil.Image!;
+        if (place is { } part && part != Whole(image) && !DrawsSheets)
+        {
+            using SKImage own = image.Subset(part);
+            DrawPicture(own, Whole(own), Mirrored(rect), Whole(own));
+            return;
+        }
+        DrawPicture(image, place ?? Whole(image), Mirrored(rect), stencil.Ink);
     }
+
+    private static SKRectI Whole(SKImage image) => new(0, 0, image.Width, image.Height);
 
     private static SKRect Mirrored(Rect rect) => new(rect.Left, -rect.Top, rect.Right, -rect.Bottom);
 
@@ -265,43 +278,61 @@ public sealed class Painter : IDisposable
             return;
         }
         SetPaint(color * _tint, null);
-        DrawPicture(image, Mirrored(rect), ink);
+        DrawPicture(image, Whole(image), Mirrored(rect), ink);
     }
 
     /// <summary>
-    /// Draws a whole picture over a rectangle of the canvas's own space, with the paint as it has been set, over no more of the
-    /// device than its ink reaches.
+    /// Draws a part of a picture over a rectangle of the canvas's own space, with the paint as it has been set, over no more of the
+    /// device than its ink reaches. The part is read as a picture of its own: its reads are chosen, and kept to its ink, for it.
     /// </summary>
-    private void DrawPicture(SKImage image, SKRect rect, SKRectI ink)
+    /// <param name="part">In the picture's texels; the whole picture, or a place on it with clear texels around it.</param>
+    /// <param name="ink">Outside it, in the picture's texels, every texel is clear.</param>
+    private void DrawPicture(SKImage image, SKRectI part, SKRect rect, SKRectI ink)
     {
         SKMatrix toDevice = _canvas.TotalMatrix;
-        SKSamplingOptions sampling = ReadsThriftily ? TexelSampling.ForPicture(toDevice, rect, image.Info.Size) : Texture.Sampling;
+        SKSamplingOptions sampling = ReadsThriftily ? TexelSampling.ForPicture(toDevice, rect, part.Size) : Texture.Sampling;
         if (!KeepsToInk || !IsAffine(toDevice) || rect.Width <= 0 || rect.Height <= 0)
         {
-            _canvas.DrawImage(image, rect, sampling, _paint);
+            DrawPart(image, part, rect, sampling);
             return;
         }
-        (float across, float down) = (rect.Width / image.Width, rect.Height / image.Height);
+        (float across, float down) = (rect.Width / part.Width, rect.Height / part.Height);
         var texelsToDevice = new Matrix3x2(
             toDevice.ScaleX * across, toDevice.SkewY * across, toDevice.SkewX * down, toDevice.ScaleY * down,
             toDevice.ScaleX * rect.Left + toDevice.SkewX * rect.Top + toDevice.TransX,
             toDevice.SkewY * rect.Left + toDevice.ScaleY * rect.Top + toDevice.TransY);
-        SKRect reach = Reach(texelsToDevice, image.Info.Size, ink, sampling);
+        SKRectI inkOfPart = SKRectI.Intersect(ink, part);
+        if (inkOfPart.IsEmpty)
+            return;
+        inkOfPart.Offset(-part.Left, -part.Top);
+        SKRect reach = Reach(texelsToDevice, part.Size, inkOfPart, sampling);
         if (reach.IsEmpty)
             return;
-        // The rectangle shows the picture from edge to edge, and nothing beyond.
+        // The rectangle shows the part from edge to edge, and nothing beyond.
         reach = new SKRect(
-            MathF.Max(reach.Left, 0), MathF.Max(reach.Top, 0), MathF.Min(reach.Right, image.Width), MathF.Min(reach.Bottom, image.Height));
-        if (reach == new SKRect(0, 0, image.Width, image.Height))
+            MathF.Max(reach.Left, 0), MathF.Max(reach.Top, 0), MathF.Min(reach.Right, part.Width), MathF.Min(reach.Bottom, part.Height));
+        if (reach == new SKRect(0, 0, part.Width, part.Height))
         {
-            _canvas.DrawImage(image, rect, sampling, _paint);
+            DrawPart(image, part, rect, sampling);
             return;
         }
         var bounds = new DeviceBounds();
         bounds.Add(texelsToDevice, [new(reach.Left, reach.Top), new(reach.Right, reach.Top), new(reach.Right, reach.Bottom), new(reach.Left, reach.Bottom)]);
         ClipToDevice(bounds.Rect, toDevice);
-        _canvas.DrawImage(image, rect, sampling, _paint);
+        DrawPart(image, part, rect, sampling);
         _canvas.Restore();
+    }
+
+    /// <summary>
+    /// Draws a part of a picture over a rectangle, with the paint as it has been set. Draws of one picture one after another, whatever
+    /// their parts and colours, are one draw to a graphics card.
+    /// </summary>
+    private void DrawPart(SKImage image, SKRectI part, SKRect rect, SKSamplingOptions sampling)
+    {
+        if (part == Whole(image))
+            _canvas.DrawImage(image, rect, sampling, _paint);
+        else
+            _canvas.DrawImage(image, part, rect, sampling, _paint);
     }
 
     /// <summary>

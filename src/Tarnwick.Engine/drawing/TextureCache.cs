@@ -30,6 +30,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>The frames drawn so far.</summary>
     public long Drawing => _drawing;
 
+    /// <summary>The textures that hold pixels.</summary>
+    public IReadOnlyCollection<Texture> Resident => _resident;
+
     public void BeginDrawing(GRContext? gpu)
     {
         _gpu = gpu;

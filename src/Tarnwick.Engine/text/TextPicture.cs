@@ -6,9 +6,22 @@ namespace Tarnwick.Engine.Text;
 /// A laid-out text, rasterised once. Moving, scaling, fading and recolouring it then cost no more than they do for a sprite;
 /// live glyphs would be rasterised again at every new scale.
 /// </summary>
+/// <remarks>
+/// The stencil of the letters and that of their outline are two places on one texture, so that the shadow, the outline and the
+/// letters, drawn one after another in their colours, are one draw: a rasteriser without a graphics card pays for each draw about
+/// as much as for the pixels of a small picture. A text without an outline has one stencil, for both.
+/// </remarks>
 internal sealed class TextPicture
 {
     private const float LargestSide = 4096;
+
+    /// <summary>
+    /// Rows of texels that an outlined picture's places keep to. Each place starts at a multiple of them and is a whole number of
+    /// them tall, with one clear block between the two, so that every smaller level down to an eighth holds each place in whole
+    /// texels of its own, as a texture of its own would, and a filtered read at a place's edge meets clear texels, as it does in its
+    /// own clear margin.
+    /// </summary>
+    private const int Block = 8;
 
     private readonly TextLayout _layout;
     private readonly float _alignment;
@@ -21,11 +34,15 @@ internal sealed class TextPicture
         Margin = MathF.Ceiling(outlineWidth + layout.Size * 0.12f);
         Vector2 size = new Vector2(layout.Width, layout.Height) + new Vector2(2 * Margin);
         _scale = MathF.Min(MathF.Max(1, deviceScale * 1.25f), LargestSide / MathF.Max(size.X, size.Y));
-        Size = new Vector2(MathF.Ceiling(size.X * _scale), MathF.Ceiling(size.Y * _scale)) / _scale;
-        Ink = new Texture(_ => new Pixels(Rasterise(0, tagged: false)));
-        Silhouette = outlineWidth > 0 ? new Texture(_ => new Pixels(Rasterise(outlineWidth, tagged: false))) : Ink;
+        var texels = new SKSizeI((int)MathF.Ceiling(size.X * _scale), (int)MathF.Ceiling(size.Y * _scale));
+        if (outlineWidth > 0)
+            texels.Height = WholeBlocks(texels.Height);
+        Size = new Vector2(texels.Width, texels.Height) / _scale;
+        Ink = SKRectI.Create(texels);
+        Silhouette = outlineWidth > 0 ? SKRectI.Create(0, texels.Height + Block, texels.Width, texels.Height) : Ink;
+        Stencils = new Texture(_ => new Pixels(RasteriseStencils()));
         HasTags = layout.Letters.Exists(letter => letter.Color is not null);
-        TaggedInk = new Texture(_ => new Pixels(Rasterise(0, tagged: true)));
+        TaggedInk = new Texture(_ => new Pixels(Rasterise(texels, SKColorType.Rgba8888, canvas => Draw(canvas, 0, tagged: true))));
     }
 
     public float OutlineWidth { get; }
@@ -37,29 +54,52 @@ internal sealed class TextPicture
     public Vector2 Size { get; }
     public bool HasTags { get; }
 
-    /// <summary>A stencil of the letters that take the label's colour.</summary>
-    public Texture Ink { get; }
+    /// <summary>The stencils, which only have alpha: <see cref="Ink"/> and <see cref="Silhouette"/> are places on it.</summary>
+    public Texture Stencils { get; }
+
+    /// <summary>Where the stencil of the letters that take the label's colour lies on <see cref="Stencils"/>, in its texels.</summary>
+    public SKRectI Ink { get; }
+
+    /// <summary>Where the stencil of all letters with their outline lies on <see cref="Stencils"/>; without an outline, the ink's.</summary>
+    public SKRectI Silhouette { get; }
 
     /// <summary>The letters that a tag colours, in their colours.</summary>
     public Texture TaggedInk { get; }
 
-    /// <summary>A stencil of all letters with their outline.</summary>
-    public Texture Silhouette { get; }
-
     public void Release()
     {
-        Ink.Release();
+        Stencils.Release();
         TaggedInk.Release();
-        Silhouette.Release();
     }
 
-    private SKImage Rasterise(float outlineWidth, bool tagged)
+    private static int WholeBlocks(int texels) => (texels + Block - 1) / Block * Block;
+
+    /// <summary>Rasterises each stencil into its place, on one surface.</summary>
+    private SKImage RasteriseStencils() => Rasterise(
+        new SKSizeI(Ink.Width, Math.Max(Ink.Bottom, Silhouette.Bottom)), SKColorType.Alpha8, canvas =>
+        {
+            Draw(canvas, 0, tagged: false);
+            if (Silhouette != Ink)
+            {
+                canvas.Translate(Silhouette.Left, Silhouette.Top);
+                Draw(canvas, OutlineWidth, tagged: false);
+            }
+        });
+
+    private static SKImage Rasterise(SKSizeI texels, SKColorType pixels, Action<SKCanvas> draw)
     {
-        SKColorType pixels = tagged ? SKColorType.Rgba8888 : SKColorType.Alpha8;
-        using var surface = SKSurface.Create(new SKImageInfo((int)MathF.Round(Size.X * _scale), (int)MathF.Round(Size.Y * _scale), pixels));
+        using var surface = SKSurface.Create(new SKImageInfo(texels.Width, texels.Height, pixels));
+        draw(surface.Canvas);
+        return surface.Snapshot();
+    }
+
+    /// <summary>Draws the letters, from the canvas's origin.</summary>
+    private void Draw(SKCanvas canvas, float outlineWidth, bool tagged)
+    {
         using var paint = new SKPaint { IsAntialias = true, StrokeWidth = 2 * outlineWidth, StrokeJoin = SKStrokeJoin.Round };
         paint.Style = outlineWidth > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
-        surface.Canvas.Scale(_scale);
+        canvas.Save();
+        canvas.Scale(_scale);
 
         List<Letter> letters = _layout.Letters;
         float baseline = MathF.Round(Margin + _layout.Size * TextLayout.Baseline);
@@ -73,12 +113,12 @@ internal sealed class TextPicture
                     end++;
                 paint.Color = new SKColor((first.Color ?? Color.White).ToArgb());
                 if (outlineWidth > 0 || tagged == first.Color.HasValue)
-                    DrawRun(surface.Canvas, paint, start, end, new SKPoint(x, baseline));
+                    DrawRun(canvas, paint, start, end, new SKPoint(x, baseline));
                 x += _layout.WidthOf(start, end);
             }
             baseline += _layout.LineStep;
         }
-        return surface.Snapshot();
+        canvas.Restore();
     }
 
     private void DrawRun(SKCanvas canvas, SKPaint paint, int start, int end, SKPoint origin)

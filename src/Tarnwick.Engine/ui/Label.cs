@@ -137,11 +137,14 @@ public class Label : Graphic
         foreach (Component component in Node.Components)
         {
             if (component is TextShadow { Enabled: true } shadow)
-                painter.DrawStencil(_picture.Silhouette, rect with { Min = rect.Min + shadow.Offset * shrunk }, shadow.Color);
+            {
+                Rect shadowRect = rect with { Min = rect.Min + shadow.Offset * shrunk };
+                painter.DrawStencil(_picture.Stencils, _picture.Silhouette, shadowRect, shadow.Color);
+            }
         }
         if (outline is not null)
-            painter.DrawStencil(_picture.Silhouette, rect, outline.Color);
-        painter.DrawStencil(_picture.Ink, rect, Color.WithAlpha(1));
+            painter.DrawStencil(_picture.Stencils, _picture.Silhouette, rect, outline.Color);
+        painter.DrawStencil(_picture.Stencils, _picture.Ink, rect, Color.WithAlpha(1));
         if (_picture.HasTags)
             painter.DrawUntinted(_picture.TaggedInk, rect);
     }

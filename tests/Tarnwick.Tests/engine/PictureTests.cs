@@ -416,6 +416,52 @@ public sealed class PictureTests : EngineTest
         Assert.Equal(new Color(1, 0, 0), Player.Host.Capture(1).At(Centre + new Vector2(-250, 0)));
     }
 
+    /// <summary>
+    /// An outlined, shadowed label, a small one with a thick outline, and a faded one with a word in a tag's colour, drawn from the
+    /// places of their stencils on one texture, show the pixels of each stencil drawn from its own texture, wherever they are read:
+    /// at full size, a texel a pixel, off by half a pixel, larger, and small enough that the smaller levels are read. (A place lies
+    /// elsewhere on its texture, and the rounding of where a read falls there moves a few pixels by one.)
+    /// </summary>
+    [Theory]
+    [InlineData("full size", 0, 0, 1)]
+    [InlineData("a texel a pixel", 0, 0, 1.25f)]
+    [InlineData("half a pixel off", 0.5f, 0.25f, 1)]
+    [InlineData("shrunk", 0.3f, 0, 0.3f)]
+    [InlineData("a sixth", 0, 0.4f, 0.2f)]
+    [InlineData("larger", 0.2f, 0, 1.7f)]
+    public void A_labels_stencils_drawn_from_one_texture_show_the_pixels_of_each_drawn_from_its_own(string how, float x, float y, float scale)
+    {
+        string At(float top, float outline, string label) =>
+            $"""<node pos="{x},{top + y}" size="900,200" scale="{scale},{scale},1">"""
+            + $"""{label}<TextOutline width="{outline}" color="#204080"/></node>""";
+        Screen(
+            """<node anchor="stretch"><Image color="#3366aa"/></node>"""
+            + At(300, 5, """<Label text="Wave 12 ÄÖgy" size="70" color="#ffe070"/><TextShadow offset="3,-6" color="#00000099"/>""")
+            + At(0, 8, """<Label text="ÄÖÜ Wave" size="40"/>""")
+            + At(-300, 5, """<Label text="Gold &lt;color=#ff4020&gt;500&lt;/color&gt; coins" size="48" color="#ffffffa0"/>"""),
+            "null", []);
+
+        AssertSamePixels(how, painter => painter.DrawsSheets = false, mostApart: 1);
+    }
+
+    /// <summary>
+    /// A label's shadow, outline and letters are read from one texture, one after another, which a graphics card draws as one; a word
+    /// in a tag's colour is read from a texture of its own.
+    /// </summary>
+    [Theory]
+    [InlineData("plain", 1)]
+    [InlineData("Gold &lt;color=#ff4020&gt;500&lt;/color&gt;", 2)]
+    public void A_labels_shadow_outline_and_letters_are_read_from_one_texture(string text, int textures)
+    {
+        Screen(
+            $"""<node size="900,200"><Label text="{text}" size="60"/><TextOutline/><TextShadow/></node>""", "null", []);
+
+        Player.Host.Capture(1);
+
+        TextureCache cache = Player.World.Service<TextureCache>();
+        Assert.Equal(textures, cache.Resident.Count(texture => texture.LastDrawn == cache.Drawing));
+    }
+
     /// <summary>A fin behind a body, an eye on it, and a tail over the eye; all but the eye bend.</summary>
     private const string Fish = """
         <skeleton>
