@@ -104,7 +104,9 @@ public sealed class PictureTests : EngineTest
         cache.MakeWanted();
 
         Assert.All(textures, texture => Assert.NotNull(texture.Image));
-        Assert.InRange(mostWaiting, 1, 4);
+        // At the most: two handed over, one in each maker's hand waiting for room, and one that this thread has just taken and is
+        // taking in, which made room for another.
+        Assert.InRange(mostWaiting, 1, 5);
     }
 
     /// <summary>
