@@ -13,6 +13,7 @@ namespace Tarnwick.Engine.Text;
 /// </remarks>
 internal sealed class TextPicture
 {
+    /// <summary>The longest side of its textures: every graphics card takes one this large.</summary>
     private const float LargestSide = 4096;
 
     /// <summary>
@@ -33,7 +34,9 @@ internal sealed class TextPicture
         (_layout, _alignment, OutlineWidth, DeviceScale) = (layout, alignment, outlineWidth, deviceScale);
         Margin = MathF.Ceiling(outlineWidth + layout.Size * 0.12f);
         Vector2 size = new Vector2(layout.Width, layout.Height) + new Vector2(2 * Margin);
-        _scale = MathF.Min(MathF.Max(1, deviceScale * 1.25f), LargestSide / MathF.Max(size.X, size.Y));
+        // An outlined text's stencils lie one over the other, each rounded up to whole blocks, with a block between them.
+        (float tallest, float rounding) = outlineWidth > 0 ? (2 * size.Y, 3 * Block) : (size.Y, 0);
+        _scale = MathF.Min(MathF.Max(1, deviceScale * 1.25f), (LargestSide - rounding) / MathF.Max(size.X, tallest));
         var texels = new SKSizeI((int)MathF.Ceiling(size.X * _scale), (int)MathF.Ceiling(size.Y * _scale));
         if (outlineWidth > 0)
             texels.Height = WholeBlocks(texels.Height);

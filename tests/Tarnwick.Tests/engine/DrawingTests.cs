@@ -108,6 +108,28 @@ public class DrawingTests : EngineTest
     }
 
     /// <summary>
+    /// A text's stencils fit in one texture that every graphics card takes, however long or tall the text: an outlined one holds two
+    /// stencils, one over the other, each where its place says.
+    /// </summary>
+    [Theory]
+    [InlineData("tall, outlined", 300, 6)]
+    [InlineData("tall", 300, 0)]
+    [InlineData("wide, outlined", float.PositiveInfinity, 6)]
+    public void A_texts_stencils_fit_in_one_texture(string how, float width, float outline)
+    {
+        string words = string.Join(' ', Enumerable.Repeat("Wave Gold", 150));
+        var layout = new TextLayout(Letter.Parse(words, FontWeight.Black, withTags: false), 60, width, 1);
+        var picture = new TextPicture(layout, 0.5f, outline, deviceScale: 2);
+
+        Pixels stencils = picture.Stencils.Make(2);
+        var whole = new SKRectI(0, 0, stencils.Image.Width, stencils.Image.Height);
+        Assert.True(
+            stencils.Image is { Width: <= 4096, Height: <= 4096 } && whole.Contains(picture.Ink) && whole.Contains(picture.Silhouette),
+            $"{how}: {whole.Size} for the ink at {picture.Ink} and the outline at {picture.Silhouette}");
+        stencils.Image.Dispose();
+    }
+
+    /// <summary>
     /// A picture with a border a quarter of its side wide and a clear middle, nine-sliced along that border, is drawn where its
     /// mapping says, whether it is sliced, fitted whole, shaded (which draws it whole) or partly filled.
     /// </summary>
