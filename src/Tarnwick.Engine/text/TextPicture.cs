@@ -28,6 +28,9 @@ internal sealed class TextPicture
     private readonly float _alignment;
     private readonly float _scale;
 
+    /// <summary>The texels that the letters are drawn over in each place, before the places are rounded up to whole blocks.</summary>
+    private readonly SKRect _drawn;
+
     /// <param name="alignment">0 for left, 0.5 for centred, 1 for right.</param>
     public TextPicture(TextLayout layout, float alignment, float outlineWidth, float deviceScale)
     {
@@ -38,6 +41,7 @@ internal sealed class TextPicture
         (float tallest, float rounding) = outlineWidth > 0 ? (2 * size.Y, 3 * Block) : (size.Y, 0);
         _scale = MathF.Min(MathF.Max(1, deviceScale * 1.25f), (LargestSide - rounding) / MathF.Max(size.X, tallest));
         var texels = new SKSizeI((int)MathF.Ceiling(size.X * _scale), (int)MathF.Ceiling(size.Y * _scale));
+        _drawn = SKRect.Create(texels.Width, texels.Height);
         if (outlineWidth > 0)
             texels.Height = WholeBlocks(texels.Height);
         Size = new Vector2(texels.Width, texels.Height) / _scale;
@@ -96,12 +100,16 @@ internal sealed class TextPicture
         return surface.Snapshot();
     }
 
-    /// <summary>Draws the letters, from the canvas's origin.</summary>
+    /// <summary>
+    /// Draws the letters, from the canvas's origin. A letter that reaches out past the margin is cut where a texture of its own would
+    /// cut it, and so stays out of the other place and the clear rows around it.
+    /// </summary>
     private void Draw(SKCanvas canvas, float outlineWidth, bool tagged)
     {
         using var paint = new SKPaint { IsAntialias = true, StrokeWidth = 2 * outlineWidth, StrokeJoin = SKStrokeJoin.Round };
         paint.Style = outlineWidth > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
         canvas.Save();
+        canvas.ClipRect(_drawn);
         canvas.Scale(_scale);
 
         List<Letter> letters = _layout.Letters;

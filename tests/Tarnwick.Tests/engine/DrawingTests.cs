@@ -130,6 +130,32 @@ public class DrawingTests : EngineTest
     }
 
     /// <summary>
+    /// Letters that reach out past the margin, up or down, are cut where a texture of the letters' own would cut them: the ink's place
+    /// holds the very texels of the same letters drawn in a tag's colour, on their own texture, and nothing lies between the places.
+    /// </summary>
+    [Theory]
+    [InlineData("a mark above an accent", "\u01d9")]
+    [InlineData("a mark reaching down", "\u3031")]
+    public void A_texts_letters_that_reach_past_its_margin_stay_in_their_own_place(string how, string letter)
+    {
+        TextPicture Picture(bool tagged) => new(
+            new TextLayout(Letter.Parse(tagged ? $"<color=#ffffff>A{letter}</color>" : $"A{letter}", FontWeight.Black, tagged), 60, float.PositiveInfinity, 1),
+            0.5f, 4, deviceScale: 1);
+        TextPicture plain = Picture(tagged: false);
+        using SKImage stencils = plain.Stencils.Make(1).Image;
+        using SKImage tagged = Picture(tagged: true).TaggedInk.Make(1).Image;
+        using SKBitmap texels = SKBitmap.FromImage(stencils), own = SKBitmap.FromImage(tagged);
+
+        int strays = 0;
+        for (int y = 0; y < plain.Silhouette.Top; y++)
+        {
+            for (int x = 0; x < texels.Width; x++)
+                strays += texels.GetPixel(x, y).Alpha != (y < plain.Ink.Bottom ? own.GetPixel(x, y).Alpha : 0) ? 1 : 0;
+        }
+        Assert.True(strays == 0, $"{how}: {strays} texels of the ink's place and the rows below it are not the letters' own");
+    }
+
+    /// <summary>
     /// A picture with a border a quarter of its side wide and a clear middle, nine-sliced along that border, is drawn where its
     /// mapping says, whether it is sliced, fitted whole, shaded (which draws it whole) or partly filled.
     /// </summary>
