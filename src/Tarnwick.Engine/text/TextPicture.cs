@@ -67,7 +67,7 @@ internal sealed class TextPicture
     /// <summary>Where the stencil of the letters that take the label's colour lies on <see cref="Stencils"/>, in its texels.</summary>
     public SKRectI Ink { get; }
 
-    /// <summary>Where the stencil of all letters with their outline lies on <see cref="Stencils"/>; without an outline, the ink's.</summary>
+    /// <summary>Where the stencil of all letters with their outline lies on <see cref="Stencils"/>; without one, the ink's place.</summary>
     public SKRectI Silhouette { get; }
 
     /// <summary>The letters that a tag colours, in their colours.</summary>

@@ -138,9 +138,11 @@ public class DrawingTests : EngineTest
     [InlineData("a mark reaching down", "\u3031")]
     public void A_texts_letters_that_reach_past_its_margin_stay_in_their_own_place(string how, string letter)
     {
-        TextPicture Picture(bool tagged) => new(
-            new TextLayout(Letter.Parse(tagged ? $"<color=#ffffff>A{letter}</color>" : $"A{letter}", FontWeight.Black, tagged), 60, float.PositiveInfinity, 1),
-            0.5f, 4, deviceScale: 1);
+        TextPicture Picture(bool tagged)
+        {
+            string text = tagged ? $"<color=#ffffff>A{letter}</color>" : $"A{letter}";
+            return new(new TextLayout(Letter.Parse(text, FontWeight.Black, tagged), 60, float.PositiveInfinity, 1), 0.5f, 4, deviceScale: 1);
+        }
         TextPicture plain = Picture(tagged: false);
         using SKImage stencils = plain.Stencils.Make(1).Image;
         using SKImage tagged = Picture(tagged: true).TaggedInk.Make(1).Image;
