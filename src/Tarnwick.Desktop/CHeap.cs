@@ -11,6 +11,9 @@ public static partial class CHeap
     /// <summary>glibc's setting for the size from which a block is mapped on its own rather than taken from an arena.</summary>
     private const int MapThreshold = -3;
 
+    /// <summary>glibc's setting for how much room may lie free at the top of an arena before it is given back to the system.</summary>
+    private const int TrimThreshold = -1;
+
     /// <summary>
     /// Two arenas serve a game whose threads allocate little at once. By default glibc makes one for every thread that finds the
     /// others busy, up to eight for each core, and each keeps the memory it freed, so pictures decoded on a few threads at once
@@ -25,6 +28,15 @@ public static partial class CHeap
     /// </summary>
     private const int MappedFrom = 128 << 10;
 
+    /// <summary>
+    /// Room for the blocks that drawing takes and lets go at every frame, up to a megabyte or so on a card table, each too small to
+    /// be mapped. Setting the threshold above stops glibc from moving its trim threshold, which then stays wherever the runtime's
+    /// start left it, as low as 128 KB: the top of the arena would go back to the system after each frame and be taken again in the
+    /// next, page by page, and each time it goes, the cores of all the process's threads, the rasteriser's among them, are stopped to
+    /// forget its pages. Pictures are mapped on their own, and still go back as they are freed.
+    /// </summary>
+    private const int KeptFree = 8 << 20;
+
     /// <summary>Sets the heap for a game that holds a few large pictures at a time and lets them go screen by screen.</summary>
     /// <remarks>It must run before the game starts its threads, since an arena once made stays.</remarks>
     public static void Configure()
@@ -35,6 +47,7 @@ public static partial class CHeap
         {
             _ = SetOption(ArenaLimit, Arenas);
             _ = SetOption(MapThreshold, MappedFrom);
+            _ = SetOption(TrimThreshold, KeptFree);
         }
         catch (EntryPointNotFoundException)
         {
