@@ -4,17 +4,17 @@ using Tarnwick.Sandbox;
 namespace Tarnwick.Desktop;
 
 /// <summary>
-/// What a world needs before its first frame and no window does: the list of the game's components, and the built-in resources.
-/// They are made on another thread while the window opens on this one, as SDL wants.
+/// What a world needs before its first frame and no window does: the list of the game's components, the built-in resources, and
+/// what reading the stored record loads. They are made on other threads while the window opens on this one, as SDL wants.
 /// </summary>
 public sealed class StartParts
 {
     private readonly Bundle? _resources;
 
-    private StartParts(string shippedFolder)
+    private StartParts(ComponentCatalog catalog, Bundle? resources)
     {
-        Catalog = Launcher.Catalog;
-        _resources = Resources.Open(shippedFolder);
+        Catalog = catalog;
+        _resources = resources;
     }
 
     public ComponentCatalog Catalog { get; }
@@ -25,11 +25,15 @@ public sealed class StartParts
     /// <exception cref="ContentException">The built-in bundle is there but does not read.</exception>
     public static (GameWindow Window, StartParts Parts) OpenWindow(Func<GameWindow> open, string shippedFolder)
     {
-        Task<StartParts> making = Task.Run(() => new StartParts(shippedFolder));
+        // Each on a thread of its own: together on one, they would take longer than the window.
+        Task<ComponentCatalog> listing = Task.Run(() => Launcher.Catalog);
+        Task<Bundle?> reading = Task.Run(() => Resources.Open(shippedFolder));
+        Task preparing = Task.Run(SettingsStore.Prepare);
         GameWindow window = open();
         try
         {
-            return (window, making.GetAwaiter().GetResult());
+            preparing.GetAwaiter().GetResult();
+            return (window, new StartParts(listing.GetAwaiter().GetResult(), reading.GetAwaiter().GetResult()));
         }
         catch
         {

@@ -26,9 +26,9 @@ internal sealed class DrawList
     }
 
     /// <summary>Camera, then sorting order, then the order in which the canvases and their graphics were met.</summary>
-    private static Int128 KeyOf(Camera? camera, int order, int batch, int index) =>
-        (Int128)(camera is null ? int.MaxValue : camera.Depth * 0x10000 + (camera.Id & 0xffff)) << 96
-        | (Int128)((long)order - int.MinValue) << 64 | (Int128)batch << 32 | index;
+    private static SortKey KeyOf(Camera? camera, int order, int batch, int index) => new(
+        (long)(camera is null ? int.MaxValue : camera.Depth * 0x10000 + (camera.Id & 0xffff)) << 32 | ((long)order - int.MinValue),
+        (long)batch << 32 | (uint)index);
 
     private void Visit(Node node, Context context)
     {
@@ -87,14 +87,23 @@ internal sealed class DrawList
                 continue;
             (int order, int batch) = graphic is Renderer { SortingOrder: { } own } ? (own, ++_batches) : (context.Order, context.Batch);
             bool touchable = graphic.RaycastTarget && context.HasRaycaster && !context.TouchesBlocked;
-            Int128 key = KeyOf(context.Camera, order, batch, _items.Count);
+            SortKey key = KeyOf(context.Camera, order, batch, _items.Count);
             _items.Add(new Item(key, graphic, context.Camera, context.Alpha, context.Clip, context.Mask, touchable));
         }
     }
 
     /// <param name="Clip">What the masks above it leave of the screen.</param>
     /// <param name="Mask">The nearest of those masks.</param>
-    internal readonly record struct Item(Int128 Key, Graphic Graphic, Camera? Camera, float Alpha, Rect Clip, Mask? Mask, bool Touchable);
+    internal readonly record struct Item(SortKey Key, Graphic Graphic, Camera? Camera, float Alpha, Rect Clip, Mask? Mask, bool Touchable);
+
+    /// <summary>
+    /// Where an item falls: the camera and the sorting order in <paramref name="Major"/>, the batch and the item in
+    /// <paramref name="Minor"/>. Two plain numbers rather than one of 128 bits, whose code the runtime cannot take compiled ahead.
+    /// </summary>
+    internal readonly record struct SortKey(long Major, long Minor) : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey other) => Major != other.Major ? Major.CompareTo(other.Major) : Minor.CompareTo(other.Minor);
+    }
 
     private record struct Context(
         bool InCanvas, Camera? Camera, string? Layer, int Order, int Batch, float Alpha, Rect Clip, Mask? Mask,

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using SkiaSharp;
 
 namespace Tarnwick.Engine.Drawing;
@@ -118,15 +119,16 @@ public sealed class Sprite : IAsset<Sprite>
 
     private static bool IsOpaque(SKPixmap pixmap)
     {
-        var alpha = new Vector<uint>(0xff000000);
+        // Of a fixed width, which code compiled ahead can use; that of Vector<T> is only known as the game runs.
+        var alpha = Vector128.Create(0xff000000);
         ReadOnlySpan<byte> bytes = pixmap.GetPixelSpan();
         for (int y = 0; y < pixmap.Height; y++)
         {
             ReadOnlySpan<uint> row = MemoryMarshal.Cast<byte, uint>(bytes.Slice(y * pixmap.RowBytes, 4 * pixmap.Width));
             int x = 0;
-            for (; x + Vector<uint>.Count <= row.Length; x += Vector<uint>.Count)
+            for (; x + Vector128<uint>.Count <= row.Length; x += Vector128<uint>.Count)
             {
-                if ((new Vector<uint>(row[x..]) & alpha) != alpha)
+                if ((Vector128.Create(row[x..]) & alpha) != alpha)
                     return false;
             }
             for (; x < row.Length; x++)

@@ -67,6 +67,9 @@ internal static class SettingsFile
         return !values.Keys.Any(key => key != DigestKey && IsOneEditAway(key, DigestKey));
     }
 
+    /// <summary>Digests values of both kinds, which leaves nothing to load for the first file.</summary>
+    public static void Prepare() => Digest(new Dictionary<string, object> { ["number"] = 0, ["text"] = "+" });
+
     private static string Digest(IReadOnlyDictionary<string, object> values) => Convert.ToBase64String(SHA256.HashData(Plain(values)));
 
     private static ReadOnlySpan<byte> Plain(IEnumerable<KeyValuePair<string, object>> values)

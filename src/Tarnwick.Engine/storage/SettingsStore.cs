@@ -25,6 +25,12 @@ public sealed class SettingsStore
     private bool _changed;
     private readonly bool _foundRecord;
 
+    /// <summary>
+    /// Loads what the first read of a file takes besides the file, the hashing library and the writer of the values' plain form, so
+    /// that another thread can do it ahead of that read.
+    /// </summary>
+    public static void Prepare() => SettingsFile.Prepare();
+
     /// <param name="fileName">Another file than the settings, with the same care.</param>
     public SettingsStore(string folder, string fileName = FileName)
     {

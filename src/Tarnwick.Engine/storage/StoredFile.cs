@@ -86,9 +86,25 @@ public static partial class StoredFile
         long stated = RandomAccess.GetLength(handle);
         if (stated > maxBytes)
             return null;
-        using var gathered = new MemoryStream((int)Math.Min(stated, ChunkBytes * 16L));
+
+        // A file as long as it says goes straight into an array of that length, with no copy.
+        byte[] bytes = new byte[stated];
+        int offset = 0;
+        while (offset < bytes.Length && RandomAccess.Read(handle, bytes.AsSpan(offset), offset) is > 0 and int count)
+            offset += count;
+        if (offset < bytes.Length)
+            return bytes[..offset];
+        Span<byte> beyond = stackalloc byte[1];
+        return RandomAccess.Read(handle, beyond, offset) == 0 ? bytes : ReadOn(handle, bytes, maxBytes);
+    }
+
+    /// <summary>The rest of a file that is longer than it said, up to the bound, after its first bytes.</summary>
+    private static byte[]? ReadOn(SafeFileHandle handle, byte[] first, long maxBytes)
+    {
+        using var gathered = new MemoryStream();
+        gathered.Write(first);
         byte[] chunk = new byte[(int)Math.Min(ChunkBytes, maxBytes + 1)];
-        long offset = 0;
+        long offset = first.Length;
         while (RandomAccess.Read(handle, chunk, offset) is > 0 and int count)
         {
             offset += count;

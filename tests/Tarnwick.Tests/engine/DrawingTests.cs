@@ -30,6 +30,21 @@ public class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void Canvases_lie_by_sorting_order_below_zero_as_above_it()
+    {
+        TemplateOf("""
+            <node>
+              <node name="above"><Canvas sortingOrder="2"/><Raycaster/><Image color="#00ff00"/></node>
+              <node name="under"><Canvas sortingOrder="-3"/><Raycaster/><Image color="#ff0000"/></node>
+              <node name="between"><Canvas sortingOrder="-1"/><Raycaster/><Image color="#0000ff"/></node>
+            </node>
+            """).Instantiate();
+
+        Assert.Equal(["above", "between", "under"], Pointers.Router.HitsAt(Centre).Select(node => node.Name));
+        Assert.Equal(Green, Player.Host.Capture().At(Centre));
+    }
+
+    [Fact]
     public void A_one_sided_graphic_is_hidden_while_it_faces_away()
     {
         Node card = TemplateOf(

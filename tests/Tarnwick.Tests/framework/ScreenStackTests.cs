@@ -146,6 +146,14 @@ public class ScreenStackTests
             Notifications.Scheduled.Select(reminder => reminder.FireTime));
     });
 
+    [Fact]
+    public void The_stacks_lie_back_to_front_by_order_whichever_was_made_first() => GameRun.Play(_ =>
+    {
+        MySceneManager front = MySceneManager.GetFront(), back = MySceneManager.GetBack(), between = MySceneManager.GetDefault();
+        Assert.Equal([back, between, front], MySceneManager.Managers);
+        Assert.Same(front, MySceneManager.GetFront());
+    });
+
     private static void OnScreen(Action<Player, MessageScene> script) => GameRun.Play(player =>
     {
         player.LoadBundles("local", "config", "common");

@@ -12,7 +12,8 @@ internal sealed class SoakVerb : IVerb
     /// <summary>Every start of the game leaves its code in the process, so a long soak is shared out among several.</summary>
     private const int RunsPerProcess = 50;
 
-    private readonly HashSet<string> _unreached = [.. SoakRun.AllScreens];
+    // Filled when the verb runs: every verb is made whenever the tools start, and listing the screens takes a while.
+    private readonly HashSet<string> _unreached = [];
     private int _passed;
 
     public string Usage => "soak --runs N [--seed S]";
@@ -26,6 +27,7 @@ internal sealed class SoakVerb : IVerb
             throw new UsageException("--runs takes a number from 1");
 
         int[] seeds = [.. Enumerable.Range(0, runs).Select(index => unchecked(firstSeed + index))];
+        _unreached.UnionWith(SoakRun.AllScreens);
         if (runs <= RunsPerProcess)
             RunHere(seeds);
         else

@@ -13,7 +13,8 @@ public sealed class MySceneManager : DelayBehaviour
     private const int LastBackKeyOrder = 10;
     private const float PopupShowDelay = 0.2f;
 
-    private static readonly SortedDictionary<int, MySceneManager> managers = [];
+    // Back to front by their orders. A list in that order: there are only a few, and its code is compiled ahead.
+    private static readonly List<MySceneManager> managers = [];
     private static Node? root;
 
     private readonly List<BaseScene> scenes = [];
@@ -23,7 +24,7 @@ public sealed class MySceneManager : DelayBehaviour
 
     private int orderLayer;
 
-    public static IEnumerable<MySceneManager> Managers => managers.Values;
+    public static IEnumerable<MySceneManager> Managers => managers;
 
     public static MySceneManager GetBack() => Get(0, "back");
 
@@ -33,11 +34,13 @@ public sealed class MySceneManager : DelayBehaviour
 
     public static MySceneManager Get(int order, string name)
     {
-        if (managers.TryGetValue(order, out MySceneManager? manager))
+        if (managers.Find(known => known.orderLayer == order) is { } manager)
             return manager;
         root ??= new Node("_Scene_Manager");
-        manager = managers[order] = new Node(name, root).Add<MySceneManager>();
+        manager = new Node(name, root).Add<MySceneManager>();
         manager.orderLayer = order;
+        int above = managers.FindIndex(known => known.orderLayer > order);
+        managers.Insert(above < 0 ? managers.Count : above, manager);
         return manager;
     }
 

@@ -6,7 +6,8 @@ public sealed class UIEffectHelper : Component
     /// <summary>Above every screen and the dimmer: for toasts, flying rewards and busy overlays.</summary>
     public const int TopOrder = short.MaxValue;
 
-    private static readonly Dictionary<short, UIEffectHelper> UIEffectHelpers = [];
+    // By order, cut to 16 bits. The keys are ints, for which the dictionary's code is compiled ahead.
+    private static readonly Dictionary<int, UIEffectHelper> UIEffectHelpers = [];
 
     public static Node Top => Get(TopOrder).Node;
 
