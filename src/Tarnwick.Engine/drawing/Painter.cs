@@ -56,8 +56,29 @@ public sealed class Painter : IDisposable
 
     public void DrawSprite(Sprite sprite, Rect rect, Color color)
     {
+        if (DrawsSheets && sprite.Sheet is { } sheet && _material?.Shader is null && DrawFromSheet(sheet, sprite, rect, color))
+            return;
         if (Use(sprite, rect))
             DrawImage(sprite.Texture.Image!, rect, color, sprite.Texture.Ink);
+    }
+
+    /// <summary>
+    /// Draws a picture from its place on its sheet, which draws of others from the sheet one after another then join.
+    /// </summary>
+    /// <returns>Whether it is drawn so, or is not to be drawn at all; not for a sheet too large for one texture.</returns>
+    private bool DrawFromSheet(SpriteSheet sheet, Sprite sprite, Rect rect, Color color)
+    {
+        float density = _density * MathF.Max(1, rect.Width / sprite.Size.X);
+        if (sheet.TooLargeFor(density))
+            return false;
+        sheet.Want(sprite, density);
+        if (!_textures.Use(sheet.Texture, density))
+            return true;
+        if (sheet.TooLargeFor(density) || sheet.PlaceOf(sprite) is not { IsEmpty: false } place)
+            return false;
+        SetPaint(color * _tint, null);
+        DrawPicture(sheet.Texture.Image!, place, Mirrored(rect), sheet.Texture.Ink);
+        return true;
     }
 
     /// <summary>Draws the picture over <paramref name="rect"/> of a space that <paramref name="placement"/> puts into the node's.</summary>
@@ -86,6 +107,8 @@ public sealed class Painter : IDisposable
             return;
         if (!sheet.TooLargeFor(_density))
         {
+            foreach (SheetPart part in parts)
+                sheet.Want(part.Picture, _density);
             if (!_textures.Use(sheet.Texture, _density))
                 return;
             if (!sheet.TooLargeFor(_density))

@@ -32,6 +32,29 @@ public sealed class Sprite : IAsset<Sprite>
 
     internal Texture Texture { get; }
 
+    /// <summary>The sheet that it is drawn from with others, where it has been put on one; else it is drawn from its own texture.</summary>
+    internal SpriteSheet? Sheet { get; private set; }
+
+    /// <summary>
+    /// Has the pictures drawn from one sheet from now on, so that draws of them one after another are one draw: those of a deck's
+    /// cards, which lie one over another. A picture that was on another sheet leaves it, and the rest of that one go back to their
+    /// own textures.
+    /// </summary>
+    public static void DrawFromOneSheet(IEnumerable<Sprite> pictures)
+    {
+        var sheet = new SpriteSheet(pictures);
+        foreach (Sprite picture in sheet.Pictures)
+        {
+            if (picture.Sheet is { } former)
+            {
+                foreach (Sprite left in former.Pictures)
+                    left.Sheet = null;
+            }
+        }
+        foreach (Sprite picture in sheet.Pictures)
+            picture.Sheet = sheet;
+    }
+
     public static Sprite Read(AssetSource source) =>
         new(source, source.Bundle.FactsOf(source.Path) ?? throw new ContentException(source.Path, "not a picture"));
 

@@ -12,29 +12,44 @@ internal readonly record struct SheetPart(Sprite Picture, Vertex[] Vertices, ush
 /// </summary>
 /// <remarks>
 /// Each picture on it is made as its own texture would be for the same draw, from the same copy, so that it holds the same texels;
-/// around it lie a few of its own edge texels, so that a filtered read at its edge gives what its own texture gives there.
+/// around it lie a few of its own texels along its edges, mirrored, so that a filtered read at its edge gives what its own texture
+/// gives there, at each level that the border reaches.
 /// </remarks>
 internal sealed class SpriteSheet
 {
     /// <summary>
-    /// Texels of its own edge around each picture. A filtered read at full size reaches one of them, and each smaller level halves
+    /// Texels of its own around each picture. A filtered read at full size reaches one of them, and each smaller level halves
     /// them: eight keep the pictures apart down to the level an eighth of the size.
     /// </summary>
     private const int Border = 8;
+
+    /// <summary>Texels of a side of the blocks that the sheet is laid out in.</summary>
+    private const int Block = 8;
 
     /// <summary>The longest side of a sheet: every graphics card takes a texture this large.</summary>
     private const int LongestSide = 4096;
 
     private readonly Sprite[] _pictures;
+
+    /// <summary>The density that each picture is made for; none for one that has not been drawn.</summary>
+    private readonly float[] _wanted;
+
+    /// <summary>How far each picture as the sheet holds it now stays sharp; not at all before it is made.</summary>
+    private readonly float[] _goodUpTo;
+
     private float _tooLargeFrom = float.PositiveInfinity;
 
     public SpriteSheet(IEnumerable<Sprite> pictures)
     {
         _pictures = [.. pictures.Distinct()];
+        (_wanted, _goodUpTo) = (new float[_pictures.Length], new float[_pictures.Length]);
+        Array.Fill(_goodUpTo, float.NegativeInfinity);
         Texture = new Texture(Make);
     }
 
     public Texture Texture { get; }
+
+    public IReadOnlyList<Sprite> Pictures => _pictures;
 
     /// <summary>
     /// Whether the sheet at a density is too large for one texture, or was found so at a density no greater; found so, it lets go of
@@ -50,6 +65,20 @@ internal sealed class SpriteSheet
         return density >= _tooLargeFrom;
     }
 
+    /// <summary>
+    /// Notes that a picture is to be drawn at a density. Where it is not held sharp enough for that, the sheet lets go of its pixels,
+    /// to be made again with that picture made for the density and each other one as it was: so each picture on it is made when and
+    /// as its own texture would be, and one card that grows makes the others no larger.
+    /// </summary>
+    public void Want(Sprite picture, float density)
+    {
+        int index = Array.IndexOf(_pictures, picture);
+        if (index < 0 || density <= _goodUpTo[index])
+            return;
+        _wanted[index] = MathF.Max(_wanted[index], density);
+        Texture.Release();
+    }
+
     /// <summary>Where a picture lies on the sheet as it is now made, in its texels; empty for one that the sheet does not hold.</summary>
     public SKRectI PlaceOf(Sprite picture)
     {
@@ -57,7 +86,10 @@ internal sealed class SpriteSheet
         return index >= 0 && index < Texture.Places.Length ? Texture.Places[index] : SKRectI.Empty;
     }
 
-    /// <summary>Makes each picture as its own texture would be made, and lays them out.</summary>
+    /// <summary>
+    /// Makes each picture as its own texture would be made, for the density that it was wanted at, or else for the one asked, and
+    /// lays them out. The pixels stay good at any density: <see cref="Want"/> tells when one of them is not.
+    /// </summary>
     /// <remarks>
     /// Plain loops, not queries: a query over a value type is compiled when it first runs, on each making thread at once, and a
     /// sheet is first made while its screen opens.
@@ -66,17 +98,18 @@ internal sealed class SpriteSheet
     {
         var images = new SKImage[_pictures.Length];
         var sizes = new SKSizeI[_pictures.Length];
-        float goodUpTo = float.PositiveInfinity;
+        var goodUpTo = new float[_pictures.Length];
         try
         {
             for (int i = 0; i < _pictures.Length; i++)
             {
-                Pixels pixels = _pictures[i].Texture.Make(density);
-                (images[i], sizes[i]) = (pixels.Image, new SKSizeI(pixels.Image.Width, pixels.Image.Height));
-                goodUpTo = MathF.Min(goodUpTo, pixels.GoodUpTo);
+                Pixels pixels = _pictures[i].Texture.Make(_wanted[i] > 0 ? _wanted[i] : density);
+                (images[i], sizes[i], goodUpTo[i]) = (pixels.Image, new SKSizeI(pixels.Image.Width, pixels.Image.Height), pixels.GoodUpTo);
             }
             SKRectI[] places = Lay(sizes, out SKSizeI size);
-            return new Pixels(Compose(images, places, size), goodUpTo, Places: places);
+            var made = new Pixels(Compose(images, places, size), Places: places);
+            goodUpTo.CopyTo(_goodUpTo);
+            return made;
         }
         finally
         {
@@ -85,7 +118,11 @@ internal sealed class SpriteSheet
         }
     }
 
-    /// <summary>Lays the pictures out in rows, tallest first, each with its border, in a sheet about as wide as it is high.</summary>
+    /// <summary>
+    /// Lays the pictures out in rows, tallest first, each with its border, in a sheet about as wide as it is high. Each place, and
+    /// the sheet, is whole blocks of eight texels, so that down to the level an eighth of the size each texel of a smaller level
+    /// averages texels of one picture, as the smaller levels of its own texture do.
+    /// </summary>
     private static SKRectI[] Lay(SKSizeI[] sizes, out SKSizeI sheet)
     {
         int widest = 0;
@@ -93,7 +130,7 @@ internal sealed class SpriteSheet
         var tallestFirst = new int[sizes.Length];
         for (int i = 0; i < sizes.Length; i++)
         {
-            (int w, int h) = (sizes[i].Width + 2 * Border, sizes[i].Height + 2 * Border);
+            (int w, int h) = Slot(sizes[i]);
             (widest, area, tallestFirst[i]) = (Math.Max(widest, w), area + (long)w * h, i);
         }
         // Of two as tall, the one given first comes first.
@@ -104,7 +141,7 @@ internal sealed class SpriteSheet
         int x = 0, y = 0, rowHeight = 0, width = 0;
         foreach (int i in tallestFirst)
         {
-            (int w, int h) = (sizes[i].Width + 2 * Border, sizes[i].Height + 2 * Border);
+            (int w, int h) = Slot(sizes[i]);
             if (x > 0 && x + w > rowWidth)
                 (x, y, rowHeight) = (0, y + rowHeight, 0);
             places[i] = SKRectI.Create(x + Border, y + Border, sizes[i].Width, sizes[i].Height);
@@ -114,7 +151,12 @@ internal sealed class SpriteSheet
         return places;
     }
 
-    /// <summary>Copies each picture to its place, and its edge texels out over its border.</summary>
+    /// <summary>The room that a picture takes with its border, in whole blocks.</summary>
+    private static (int Width, int Height) Slot(SKSizeI size) => (WholeBlocks(size.Width + 2 * Border), WholeBlocks(size.Height + 2 * Border));
+
+    private static int WholeBlocks(int texels) => (texels + Block - 1) / Block * Block;
+
+    /// <summary>Copies each picture to its place, and the texels along its edges out over its border.</summary>
     private static SKImage Compose(SKImage[] images, SKRectI[] places, SKSizeI size)
     {
         var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -129,7 +171,7 @@ internal sealed class SpriteSheet
                 var own = new SKImageInfo(place.Width, place.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
                 if (!images[i].ReadPixels(own, start + 4 * (place.Top * size.Width + place.Left), 4 * size.Width, 0, 0))
                     throw new InvalidOperationException("a picture's texels could not be read");
-                Extrude(texels, size.Width, place);
+                Mirror(texels, size.Width, place);
             }
             return SKImage.FromPixelCopy(info, start, 4 * size.Width);
         }
@@ -139,19 +181,28 @@ internal sealed class SpriteSheet
         }
     }
 
-    private static void Extrude(Span<uint> texels, int stride, SKRectI place)
+    /// <summary>
+    /// Mirrors the texels along each edge out over the border. The first of them is the edge texel, which is what a read at full size
+    /// reaches; and a block of a smaller level that lies on the border then averages the same texels as the block inside it, which is
+    /// what the picture's own texture clamps to there.
+    /// </summary>
+    private static void Mirror(Span<uint> texels, int stride, SKRectI place)
     {
         for (int y = place.Top; y < place.Bottom; y++)
         {
             Span<uint> row = texels.Slice(y * stride, stride);
-            row.Slice(place.Left - Border, Border).Fill(row[place.Left]);
-            row.Slice(place.Right, Border).Fill(row[place.Right - 1]);
+            for (int b = 0; b < Border; b++)
+            {
+                int inward = Math.Min(b, place.Width - 1);
+                (row[place.Left - 1 - b], row[place.Right + b]) = (row[place.Left + inward], row[place.Right - 1 - inward]);
+            }
         }
         int left = place.Left - Border, width = place.Width + 2 * Border;
-        for (int b = 1; b <= Border; b++)
+        for (int b = 0; b < Border; b++)
         {
-            texels.Slice(place.Top * stride + left, width).CopyTo(texels.Slice((place.Top - b) * stride + left, width));
-            texels.Slice((place.Bottom - 1) * stride + left, width).CopyTo(texels.Slice((place.Bottom - 1 + b) * stride + left, width));
+            int inward = Math.Min(b, place.Height - 1);
+            texels.Slice((place.Top + inward) * stride + left, width).CopyTo(texels.Slice((place.Top - 1 - b) * stride + left, width));
+            texels.Slice((place.Bottom - 1 - inward) * stride + left, width).CopyTo(texels.Slice((place.Bottom + b) * stride + left, width));
         }
     }
 }

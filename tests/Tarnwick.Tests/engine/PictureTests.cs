@@ -419,6 +419,72 @@ public sealed class PictureTests : EngineTest
     }
 
     /// <summary>
+    /// A pile of cards, backs under faces, some dimmed and one faded, drawn from one sheet of their pictures, shows the pixels of
+    /// each picture drawn from its own texture, wherever the pile is read: at full size, off by half a pixel, turned, larger, and
+    /// small enough that the smaller levels are read.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(AtFullSize))]
+    [InlineData("smaller", 0.3f, 0, 0.7f, 0.7f, 0)]
+    [InlineData("at half", 0, 0.4f, 0.45f, 0.5f, 0)]
+    [InlineData("at a quarter, turned", 0.2f, 0, 0.24f, 0.24f, 20)]
+    public void A_decks_pictures_drawn_from_one_sheet_show_the_pixels_of_each_drawn_from_its_own(
+        string how, float x, float y, float scaleX, float scaleY, float degrees)
+    {
+        string Card(int i, string picture, string more = "") =>
+            $"""<node pos="0,{200 - 60 * i}" size="104,148"><Image sprite="{picture}" {more}/></node>""";
+        Node root = Screen(
+            """<node anchor="stretch"><Image color="#3366aa"/></node>"""
+            + $"""<node pos="{x},{y}" scale="{scaleX},{scaleY},1" rotation="{degrees}">"""
+            + Card(0, "back.png") + Card(1, "back.png") + Card(2, "two.png", "color=\"#808080\"")
+            + Card(3, "one.png", "color=\"#808080\"") + Card(4, "three.png") + Card(5, "one.png", "color=\"#ffffffa0\"") + "</node>",
+            "null",
+            [
+                ("back.png", Noise(104, 148, opaque: true)), ("one.png", Noise(104, 148, opaque: false)),
+                ("two.png", Noise(104, 148, opaque: false)), ("three.png", Noise(104, 148, opaque: true)),
+            ]);
+        Sprite.DrawFromOneSheet(root.GetAllInChildren<Image>().Select(image => image.Sprite).OfType<Sprite>());
+
+        AssertSamePixels(how, painter => painter.DrawsSheets = false, mostApart: 2);
+    }
+
+    /// <summary>
+    /// A card that is drawn larger for a while, as one that pops, has its own picture on the sheet made again for that, and the
+    /// others stay as they were made for the window: the pile, drawn small enough after it that the smaller levels are read, shows
+    /// the pixels of each picture drawn from its own texture after the same frames.
+    /// </summary>
+    [Fact]
+    public void A_card_that_grows_makes_only_its_own_picture_on_the_sheet_anew()
+    {
+        string Card(int i, string picture) => $"""<node name="card{i}" pos="0,{200 - 60 * i}" size="104,148"><Image sprite="{picture}"/></node>""";
+        Node root = Screen(
+            $"""<node name="pile">{Card(0, "back.png")}{Card(1, "one.png")}{Card(2, "two.png")}</node>""",
+            "null",
+            [("back.png", Noise(104, 148, opaque: true)), ("one.png", Noise(104, 148, opaque: false)), ("two.png", Island())]);
+        Sprite.DrawFromOneSheet(root.GetAllInChildren<Image>().Select(image => image.Sprite!));
+        (Node pile, Node popping) = (root.At("pile"), root.At("pile/card2"));
+        Painter painter = Player.World.Service<SceneRenderer>().Painter;
+
+        Capture onSheet = Played(sheets: true);
+        Capture own = Played(sheets: false);
+
+        int unlike = Enumerable.Range(0, own.Rgba.Length).Count(i => Math.Abs(own.Rgba[i] - onSheet.Rgba[i]) > 1);
+        Assert.True(unlike == 0, $"{unlike} channels differ");
+
+        Capture Played(bool sheets)
+        {
+            painter.DrawsSheets = sheets;
+            Bundles.ReleaseUnused();
+            (pile.LocalScale, popping.LocalScale) = (Vector3.One, Vector3.One);
+            Player.Host.Capture();
+            popping.LocalScale = new Vector3(1.6f, 1.6f, 1);
+            Player.Host.Capture();
+            (pile.LocalScale, popping.LocalScale) = (new Vector3(0.6f, 0.6f, 1), Vector3.One);
+            return Player.Host.Capture();
+        }
+    }
+
+    /// <summary>
     /// An outlined, shadowed label, a small one with a thick outline, and a faded one with a word in a tag's colour, drawn from the
     /// places of their stencils on one texture, show the pixels of each stencil drawn from its own texture, wherever they are read:
     /// at full size, a texel a pixel, off by half a pixel, larger, and small enough that the smaller levels are read. (A place lies

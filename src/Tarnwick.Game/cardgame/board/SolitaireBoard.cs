@@ -108,6 +108,7 @@ public sealed partial class SolitaireBoard : Component
             foundation.StartStack(this, i, solitaire_start.collect_pokers.ElementAtOrDefault(i));
         UpdateRightHand();
         yield return next_stack.StartStackRoutine(this, solitaire_start.next_hide_pokers);
+        NormalPoker.DrawFromOneSheet(Node.GetAllInChildren<NormalPoker>(includeInactive: true));
 
         StartSystems();
         StopAllRoutines();

@@ -103,6 +103,16 @@ public sealed partial class NormalPoker : Component
 
     public void StartAlpha(float alpha) => Node.GetOrAdd<CanvasGroup>().Alpha = alpha;
 
+    /// <summary>
+    /// Has the faces and backs of the cards drawn from one sheet, so that cards that lie one over another are drawn together. The
+    /// sheet holds what they show now; a face or back that they do not show goes back to its own texture.
+    /// </summary>
+    public static void DrawFromOneSheet(IReadOnlyCollection<NormalPoker> cards)
+    {
+        if (cards.Count > 0)
+            Sprite.DrawFromOneSheet(cards.SelectMany(card => card.SidePictures()));
+    }
+
     /// <summary>Replaces what a tap and a drag do. A card that takes no taps lets touches through to what it flies over.</summary>
     public void Listen(Action? tapped, Action<PointerEvent>? dragged = null)
     {
@@ -153,6 +163,10 @@ public sealed partial class NormalPoker : Component
         solitaire_board.puzzle_system.CollectPoker(poker_puzzle, solitaire_board);
         solitaire_board.battle_pass_system.CollectPoker(poker_battle_pass, solitaire_board);
     }
+
+    private IEnumerable<Sprite> SidePictures() =>
+        new[] { poker_front, poker_background }.SelectMany(side => side.GetAllInChildren<Image>(includeInactive: true))
+            .Select(image => image.Sprite).OfType<Sprite>();
 
     private Node AddPart(Template template)
     {

@@ -67,7 +67,9 @@ public static partial class ThemeHelper
         ThemeConfig back = PlayPokerBackground();
         yield return AssetbundleHelper.LoadingBundle(back.asset_bundle);
         poker_background_sprite = LoaderHelper.GetAsset<Sprite>(back.asset_path);
-        CardsOnTable().ForEach(card => card.StartPokerBackground());
+        List<NormalPoker> cards = CardsOnTable();
+        cards.ForEach(card => card.StartPokerBackground());
+        NormalPoker.DrawFromOneSheet(cards);
     }
 
     /// <summary>Loads the chosen faces, one in each frame, and puts them on the cards of an open board.</summary>
@@ -82,7 +84,9 @@ public static partial class ThemeHelper
             yield return null;
         }
         template_poker_fronts = faces;
-        CardsOnTable().ForEach(card => card.StartPokerFront());
+        List<NormalPoker> cards = CardsOnTable();
+        cards.ForEach(card => card.StartPokerFront());
+        NormalPoker.DrawFromOneSheet(cards);
     }
 
     public static Sprite? PokerBackground() => poker_background_sprite;
