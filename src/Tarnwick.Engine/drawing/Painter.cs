@@ -65,7 +65,10 @@ public sealed class Painter : IDisposable
     /// <summary>
     /// Draws a picture from its place on its sheet, which draws of others from the sheet one after another then join.
     /// </summary>
-    /// <returns>Whether it is drawn so, or is not to be drawn at all; not for a sheet too large for one texture.</returns>
+    /// <returns>
+    /// Whether it is drawn so, or is not to be drawn at all; not for a sheet too large for one texture, nor where it is read smaller
+    /// than its place on the sheet keeps apart from its neighbours (a card edge-on as it turns over).
+    /// </returns>
     private bool DrawFromSheet(SpriteSheet sheet, Sprite sprite, Rect rect, Color color)
     {
         float density = _density * MathF.Max(1, rect.Width / sprite.Size.X);
@@ -74,7 +77,8 @@ public sealed class Painter : IDisposable
         sheet.Want(sprite, density);
         if (!_textures.Use(sheet.Texture, density))
             return true;
-        if (sheet.TooLargeFor(density) || sheet.PlaceOf(sprite) is not { IsEmpty: false } place)
+        if (sheet.TooLargeFor(density) || sheet.PlaceOf(sprite) is not { IsEmpty: false } place
+            || TexelSampling.TexelsPerPixel(_canvas.TotalMatrix, Mirrored(rect), place.Size) > SpriteSheet.ReadApartUpTo)
             return false;
         SetPaint(color * _tint, null);
         DrawPicture(sheet.Texture.Image!, place, Mirrored(rect), sheet.Texture.Ink);

@@ -23,6 +23,12 @@ internal sealed class SpriteSheet
     /// </summary>
     private const int Border = 8;
 
+    /// <summary>
+    /// Texels that a pixel may span where a picture on the sheet is read as its own texture is: at more, the read reaches a level
+    /// smaller than an eighth of the size, where the border is gone and its neighbours' texels mix in.
+    /// </summary>
+    public const float ReadApartUpTo = Border;
+
     /// <summary>Texels of a side of the blocks that the sheet is laid out in.</summary>
     private const int Block = 8;
 

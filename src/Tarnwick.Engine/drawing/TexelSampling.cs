@@ -44,6 +44,18 @@ internal static class TexelSampling
             0, 0, 1));
     }
 
+    /// <summary>
+    /// How many texels a device pixel spans at the most where a whole picture is drawn over a rectangle; no bound under a perspective.
+    /// </summary>
+    /// <param name="toDevice">Carries the rectangle's space to the device.</param>
+    public static float TexelsPerPixel(in SKMatrix toDevice, SKRect rect, SKSizeI texels)
+    {
+        if (!IsAffine(toDevice))
+            return float.PositiveInfinity;
+        (float across, float down) = (rect.Width / texels.Width, rect.Height / texels.Height);
+        return TexelsPerPixel(toDevice.ScaleX * across, toDevice.SkewX * down, toDevice.SkewY * across, toDevice.ScaleY * down);
+    }
+
     /// <summary>For a mesh, whose every triangle maps the picture its own way.</summary>
     /// <param name="toDevice">Carries the mesh's positions to the device.</param>
     /// <param name="texels">The picture's size in texels, which its uvs span from 0 to 1.</param>

@@ -428,6 +428,8 @@ public sealed class PictureTests : EngineTest
     [InlineData("smaller", 0.3f, 0, 0.7f, 0.7f, 0)]
     [InlineData("at half", 0, 0.4f, 0.45f, 0.5f, 0)]
     [InlineData("at a quarter, turned", 0.2f, 0, 0.24f, 0.24f, 20)]
+    [InlineData("a tenth", 0.3f, 0, 0.1f, 0.1f, 0)]
+    [InlineData("turning over, edge on", 0.3f, 0, 0.05f, 1f, 0)]
     public void A_decks_pictures_drawn_from_one_sheet_show_the_pixels_of_each_drawn_from_its_own(
         string how, float x, float y, float scaleX, float scaleY, float degrees)
     {
