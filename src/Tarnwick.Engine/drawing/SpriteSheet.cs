@@ -37,7 +37,10 @@ internal sealed class SpriteSheet
 
     private readonly Sprite[] _pictures;
 
-    /// <summary>The density that each picture is made for; none for one that has not been drawn.</summary>
+    /// <summary>
+    /// The density that each picture is made for; none for one that has not been drawn since the sheet was last let go of for being
+    /// off the screen, as its own texture would then be made afresh.
+    /// </summary>
     private readonly float[] _wanted;
 
     /// <summary>How far each picture as the sheet holds it now stays sharp; not at all before it is made.</summary>
@@ -50,7 +53,7 @@ internal sealed class SpriteSheet
         _pictures = [.. pictures.Distinct()];
         (_wanted, _goodUpTo) = (new float[_pictures.Length], new float[_pictures.Length]);
         Array.Fill(_goodUpTo, float.NegativeInfinity);
-        Texture = new Texture(Make);
+        Texture = new Texture(Make, letGo: Forget);
     }
 
     public Texture Texture { get; }
@@ -83,6 +86,13 @@ internal sealed class SpriteSheet
             return;
         _wanted[index] = MathF.Max(_wanted[index], density);
         Texture.Release();
+    }
+
+    /// <summary>Forgets the densities that the pictures were drawn at, as the cache forgets their own textures when it lets go.</summary>
+    private void Forget()
+    {
+        Array.Clear(_wanted);
+        Array.Fill(_goodUpTo, float.NegativeInfinity);
     }
 
     /// <summary>Where a picture lies on the sheet as it is now made, in its texels; empty for one that the sheet does not hold.</summary>

@@ -10,7 +10,8 @@ internal readonly record struct Pixels(
 
 /// <summary>Pixels that are made when they are first drawn, and that can be given up and made again.</summary>
 /// <param name="make">Gets the density that is needed. It may be called on any thread.</param>
-internal sealed class Texture(Func<float, Pixels> make)
+/// <param name="letGo">Told when the pixels are let go of for being off the screen (<see cref="LetGo"/>).</param>
+internal sealed class Texture(Func<float, Pixels> make, Action? letGo = null)
 {
     /// <summary>The nearest mipmap level is as clean as a blend of two at the sizes windows have, at half the cost.</summary>
     public static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
@@ -51,6 +52,13 @@ internal sealed class Texture(Func<float, Pixels> make)
             pixels.Image.Dispose();
             Image = uploaded;
         }
+    }
+
+    /// <summary>Gives the pixels up for being off the screen: what they were made for is past, and the next making starts afresh.</summary>
+    public void LetGo()
+    {
+        Release();
+        letGo?.Invoke();
     }
 
     public void Release()

@@ -147,7 +147,7 @@ internal sealed class TextureCache : IDisposable
     private void ReleaseDrawn(long after, long before)
     {
         foreach (Texture texture in _resident.Where(texture => texture.LastDrawn > after && texture.LastDrawn < before))
-            texture.Release();
+            texture.LetGo();
 
         // Skia keeps the textures of pictures let go as spares, up to its budget, for a picture of the same size and kind, which
         // the next screen seldom has: they go, and the spares of its own drawing, which it makes again at its next frame.

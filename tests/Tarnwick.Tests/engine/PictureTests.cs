@@ -487,6 +487,31 @@ public sealed class PictureTests : EngineTest
     }
 
     /// <summary>
+    /// A deck's sheet let go of while its cards were off the screen, in a window made smaller since they were drawn, is made again
+    /// as each picture's own texture would be: for the window as it is, from the green copy at half the size.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_decks_sheet_made_again_after_the_window_shrank_holds_each_picture_as_its_own_texture(bool sheets)
+    {
+        Node root = Screen(
+            """<node name="card" size="100,100"><Image sprite="pic.png"/></node>""", "[50,25]",
+            [("pic.png", Png(100, Red)), ("smaller/1/pic.png", Png(50, Green)), ("smaller/2/pic.png", Png(25, Blue))]);
+        Sprite.DrawFromOneSheet([root.At("card").Get<Image>()!.Sprite!]);
+        Player.World.Service<SceneRenderer>().Painter.DrawsSheets = sheets;
+        Player.Host.Capture(1);
+        Player.Host.Capture(0.5f);
+
+        root.At("card").Active = false;
+        Player.Host.Capture(0.5f);
+        Bundles.ReleaseUnused();
+        root.At("card").Active = true;
+
+        Assert.Equal(new Color(0, 1, 0), Player.Host.Capture(0.5f).At(Centre));
+    }
+
+    /// <summary>
     /// An outlined, shadowed label, a small one with a thick outline, and a faded one with a word in a tag's colour, drawn from the
     /// places of their stencils on one texture, show the pixels of each stencil drawn from its own texture, wherever they are read:
     /// at full size, a texel a pixel, off by half a pixel, larger, and small enough that the smaller levels are read. (A place lies
