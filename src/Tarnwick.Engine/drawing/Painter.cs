@@ -75,7 +75,7 @@ public sealed class Painter : IDisposable
         if (sheet.TooLargeFor(density))
             return false;
         sheet.Want(sprite, density);
-        if (!_textures.Use(sheet.Texture, density))
+        if (!UseSheet(sheet))
             return true;
         if (sheet.TooLargeFor(density) || sheet.PlaceOf(sprite) is not { IsEmpty: false } place
             || TexelSampling.TexelsPerPixel(_canvas.TotalMatrix, Mirrored(rect), place.Size) > SpriteSheet.ReadApartUpTo)
@@ -113,7 +113,7 @@ public sealed class Painter : IDisposable
         {
             foreach (SheetPart part in parts)
                 sheet.Want(part.Picture, _density);
-            if (!_textures.Use(sheet.Texture, _density))
+            if (!UseSheet(sheet))
                 return;
             if (!sheet.TooLargeFor(_density))
             {
@@ -124,6 +124,14 @@ public sealed class Painter : IDisposable
         foreach (SheetPart part in parts)
             DrawMesh(part.Picture, part.Vertices, part.Triangles);
     }
+
+    /// <summary>
+    /// Has a sheet's pixels made where they are not. The pictures on it that were wanted at a density are made for that; those not
+    /// yet drawn are made for the window, as their own textures would be when first drawn at their size, and not for the picture
+    /// that is drawn larger in this draw.
+    /// </summary>
+    /// <returns>Whether they are there to be drawn with; while a frame is surveyed, never.</returns>
+    private bool UseSheet(SpriteSheet sheet) => _textures.Use(sheet.Texture, DeviceScale);
 
     private void DrawOnSheet(SpriteSheet sheet, ReadOnlySpan<SheetPart> parts)
     {

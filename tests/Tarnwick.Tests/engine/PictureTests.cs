@@ -512,6 +512,46 @@ public sealed class PictureTests : EngineTest
     }
 
     /// <summary>
+    /// A card that pops to 1.6 times its size makes the deck's sheet again; a picture on it that has not been drawn since the sheet
+    /// was last made (a card shown only after the pop, or one over the popping card in the first frame after a let-go) is then drawn
+    /// in a window at half the size as its own texture would be made for that window: from the green copy at half the size.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_picture_first_drawn_after_a_pop_made_its_sheet_again_is_made_as_its_own_texture(bool sheets, bool letGoFirst)
+    {
+        Node root = Screen(
+            """<node name="popping" pos="-200,0" size="100,100"><Image sprite="a.png"/></node><node name="shown" pos="200,0" size="100,100"><Image sprite="b.png"/></node>""",
+            "[50,25]", [.. Copies("a.png"), .. Copies("b.png")]);
+        (Node popping, Node shown) = (root.At("popping"), root.At("shown"));
+        Sprite.DrawFromOneSheet(root.GetAllInChildren<Image>().Select(image => image.Sprite!));
+        Player.World.Service<SceneRenderer>().Painter.DrawsSheets = sheets;
+        if (letGoFirst)
+        {
+            Player.Host.Capture(0.5f);
+            (popping.Active, shown.Active) = (false, false);
+            Player.Host.Capture(0.5f);
+            Bundles.ReleaseUnused();
+            popping.Active = true;
+        }
+        else
+        {
+            shown.Active = false;
+            Player.Host.Capture(0.5f);
+        }
+
+        popping.LocalScale = new Vector3(1.6f, 1.6f, 1);
+        if (!letGoFirst)
+            Player.Host.Capture(0.5f);
+        shown.Active = true;
+
+        Assert.Equal(new Color(0, 1, 0), Player.Host.Capture(0.5f).At(Centre + new Vector2(200, 0)));
+    }
+
+    /// <summary>
     /// An outlined, shadowed label, a small one with a thick outline, and a faded one with a word in a tag's colour, drawn from the
     /// places of their stencils on one texture, show the pixels of each stencil drawn from its own texture, wherever they are read:
     /// at full size, a texel a pixel, off by half a pixel, larger, and small enough that the smaller levels are read. (A place lies
@@ -659,6 +699,10 @@ public sealed class PictureTests : EngineTest
         }
         return Bundles.LoadBytes(bytes.ToArray()).Load<Template>("it.xml")!.Instantiate();
     }
+
+    /// <summary>A picture 100 texels square in red, with its copies at half and a quarter the size in green and blue.</summary>
+    private static (string Path, byte[] Bytes)[] Copies(string path) =>
+        [(path, Png(100, Red)), ($"smaller/1/{path}", Png(50, Green)), ($"smaller/2/{path}", Png(25, Blue))];
 
     private static byte[] Png(int side, SKColor color)
     {
