@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Tarnwick.Game.Tester;
 using Tarnwick.Harness;
 using Tarnwick.Harness.Flow;
+using Tarnwick.Harness.Scenarios;
 using Tarnwick.Harness.Tester;
 
 namespace Tarnwick.Tests.Tester;
@@ -102,6 +103,32 @@ public class PanelTests
         Assert.False(panel.Node.At(view).Active);
         Assert.Equal(openers.Length > 1, panel.Node.At("LogView").Active);
     });
+
+    /// <summary>
+    /// The log's detail page shows the sample error's whole trace, so its picture is the same from one run to the next only when
+    /// the trace does not hold the frames of whatever plays the scenario.
+    /// </summary>
+    [Fact]
+    public void The_sample_errors_trace_is_the_same_whichever_thread_plays_the_scenario()
+    {
+        static string Trace()
+        {
+            string trace = "";
+            GameRun.Play(player =>
+            {
+                player.StartAtHome();
+                trace = TesterScenarios.LogSampleError(player).StackTrace;
+            });
+            return trace;
+        }
+
+        string onTheRunner = Trace(), onAThreadOfItsOwn = "";
+        var thread = new Thread(() => onAThreadOfItsOwn = Trace());
+        thread.Start();
+        thread.Join();
+        Assert.Contains(nameof(TesterScenarios.LogSampleError), onTheRunner, StringComparison.Ordinal);
+        Assert.Equal(onTheRunner, onAThreadOfItsOwn);
+    }
 
     [Fact]
     public void The_log_is_grouped_filtered_copied_and_cleared() => GameRun.Play(player =>

@@ -24,7 +24,7 @@ public static class TesterScenarios
         player.Shot("tester_deal");
 
         Log.Warning("A bundle could not be downloaded, so the one that shipped with the game is used until the next start.");
-        player.ExpectErrors(() => Log.Error("A sample error."));
+        LogSampleError(player);
         player.Tap("LogButton");
         player.Tap("LogTypeButton/Dropdown");
         player.Shot("tester_log");
@@ -35,4 +35,16 @@ public static class TesterScenarios
         player.Tap("HelpButton");
         player.Shot("tester_log_help");
     }
+
+    /// <summary>
+    /// Logs the error whose trace the log's detail page shows. It is logged from a thread of its own, as the game's workers log, so
+    /// that the trace holds the same frames whichever thread plays the scenario: a worker of the shots, or the tests' runner.
+    /// </summary>
+    public static LogEntry LogSampleError(Player player) => player.ExpectErrors(() =>
+    {
+        var logger = new Thread(static () => Log.Error("A sample error."));
+        logger.Start();
+        logger.Join();
+        player.Step(1);
+    })[0];
 }
