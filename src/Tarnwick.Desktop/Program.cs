@@ -13,6 +13,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         CHeap.Configure();
+        DriverThread.Configure();
         StandardStreams.KeepWritable();
         try
         {
