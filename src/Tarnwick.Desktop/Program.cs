@@ -13,7 +13,6 @@ internal static class Program
     private static int Main(string[] args)
     {
         CHeap.Configure();
-        DriverThread.Configure();
         StandardStreams.KeepWritable();
         try
         {

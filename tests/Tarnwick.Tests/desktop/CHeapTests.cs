@@ -10,7 +10,7 @@ public sealed class CHeapTests
     /// </summary>
     private static readonly Lazy<long[]> Probed = new(() =>
     {
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Tarnwick.NativeProbe.dll")])
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Tarnwick.HeapProbe.dll")])
         {
             RedirectStandardOutput = true,
         };

@@ -24,7 +24,6 @@ internal sealed class BenchVerb : IVerb
             return MeasureInNewProcess(arguments.Text("--json"));
 
         CHeap.Configure();
-        DriverThread.Configure();
         using var machine = new HeadlessMachine();
         ReturningRecord.Give(record, machine);
         (GameWindow opened, StartParts parts) = StartParts.OpenWindow(

@@ -1,15 +1,5 @@
 using System.Runtime.InteropServices;
 using Tarnwick.Desktop;
-using Tarnwick.Desktop.Display;
-
-// Asked for "driver", sets what the game asks of the OpenGL driver and prints it as the C library holds it, which is where the
-// driver reads it.
-if (args is ["driver"])
-{
-    DriverThread.Configure();
-    Console.WriteLine(Marshal.PtrToStringUTF8(NativeEnvironment.Get(DriverThread.Setting)) ?? "");
-    return;
-}
 
 // Starts from glibc's own first trim threshold, which the runtime's start may have raised by letting a large block go (glibc then
 // raises it to twice that block) and which a game that sets nothing of it would keep: a frame's blocks must stay either way.
@@ -61,14 +51,5 @@ internal static class HeapOptions
 #pragma warning disable SYSLIB1054 // Plain integers need no marshalling code.
     [DllImport("libc", EntryPoint = "mallopt")]
     public static extern int Set(int option, int value);
-#pragma warning restore SYSLIB1054
-}
-
-/// <summary>glibc's <c>getenv</c>.</summary>
-internal static class NativeEnvironment
-{
-#pragma warning disable SYSLIB1054 // A name in UTF-8 is all it takes.
-    [DllImport("libc", EntryPoint = "getenv")]
-    public static extern IntPtr Get([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 #pragma warning restore SYSLIB1054
 }
