@@ -18,6 +18,12 @@ internal sealed class TextureCache : IDisposable
     private const int FramesBetweenSweeps = 1800;
 
     private readonly HashSet<Texture> _resident = [];
+
+    /// <summary>
+    /// The own textures of pictures drawn from a sheet, which are let go of by the same rules as those that hold pixels: the sheet
+    /// then makes such a picture afresh when its own texture would be.
+    /// </summary>
+    private readonly HashSet<Texture> _drawnFromSheets = [];
     private readonly Dictionary<Texture, float> _wanted = [];
     private GRContext? _gpu;
     private long _drawing;
@@ -58,6 +64,13 @@ internal sealed class TextureCache : IDisposable
         if (!texture.IsGoodFor(density))
             Keep(texture, texture.Make(density));
         return true;
+    }
+
+    /// <summary>Notes that a picture is drawn from a sheet, where its own texture would be drawn.</summary>
+    public void DrawnFromSheet(Texture own)
+    {
+        own.LastDrawn = _drawing;
+        _drawnFromSheets.Add(own);
     }
 
     /// <summary>
@@ -146,7 +159,10 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Lets go of the pictures last drawn after frame <paramref name="after"/> and before frame <paramref name="before"/>.</summary>
     private void ReleaseDrawn(long after, long before)
     {
-        foreach (Texture texture in _resident.Where(texture => texture.LastDrawn > after && texture.LastDrawn < before))
+        bool Going(Texture texture) => texture.LastDrawn > after && texture.LastDrawn < before;
+        Texture[] going = [.. _resident.Where(Going), .. _drawnFromSheets.Where(texture => Going(texture) && !_resident.Contains(texture))];
+        _drawnFromSheets.RemoveWhere(Going);
+        foreach (Texture texture in going)
             texture.LetGo();
 
         // Skia keeps the textures of pictures let go as spares, up to its budget, for a picture of the same size and kind, which
