@@ -611,6 +611,40 @@ public sealed class PictureTests : EngineTest
     }
 
     /// <summary>
+    /// A sheet made while one of its pictures had not been drawn since it was let go of (a card not yet shown, or one off the screen
+    /// long enough for its own texture to go) makes that picture for the window as it then was. Drawn first after the window was
+    /// made smaller, the picture is shown as its own texture would be made for that draw: from the green copy at half the size, not
+    /// the red one that the sheet made for the larger window.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_picture_first_drawn_after_the_window_shrank_is_made_as_its_own_texture(bool sheets, bool letGoFirst)
+    {
+        Node root = Screen(
+            """<node name="kept" pos="-200,0" size="100,100"><Image sprite="a.png"/></node><node name="later" pos="200,0" size="100,100"><Image sprite="b.png"/></node>""",
+            "[50,25]", [.. Copies("a.png"), .. Copies("b.png")]);
+        Node later = root.At("later");
+        Sprite.DrawFromOneSheet(root.GetAllInChildren<Image>().Select(image => image.Sprite!));
+        Player.World.Service<SceneRenderer>().Painter.DrawsSheets = sheets;
+        if (letGoFirst)
+        {
+            Player.Host.Capture(0.5f);
+            later.Active = false;
+            Player.Host.Capture(0.5f);
+            Bundles.ReleaseUnused();
+        }
+        later.Active = false;
+        Player.Host.Capture(1);
+
+        later.Active = true;
+
+        Assert.Equal(new Color(0, 1, 0), Player.Host.Capture(0.5f).At(Centre + new Vector2(200, 0)));
+    }
+
+    /// <summary>
     /// An outlined, shadowed label, a small one with a thick outline, and a faded one with a word in a tag's colour, drawn from the
     /// places of their stencils on one texture, show the pixels of each stencil drawn from its own texture, wherever they are read:
     /// at full size, a texel a pixel, off by half a pixel, larger, and small enough that the smaller levels are read. (A place lies
