@@ -43,7 +43,10 @@ internal sealed class SpriteSheet
     /// <summary>Above it, a making of each picture for any density up to <see cref="_goodUpTo"/> makes the pixels that it holds.</summary>
     private readonly float[] _goodFrom;
 
-    /// <summary>How many times each picture had been let go of when the sheet made it (<see cref="Sprite.LetGoCount"/>).</summary>
+    /// <summary>
+    /// How many times each picture had been let go of when the sheet made it for a draw (<see cref="Sprite.LetGoCount"/>); one fewer
+    /// for a picture not drawn since, which the sheet made for the window as it then was, as if it had been let go of after.
+    /// </summary>
     private readonly int[] _madeAfter;
 
     private float _tooLargeFrom = float.PositiveInfinity;
@@ -127,7 +130,8 @@ internal sealed class SpriteSheet
             for (int i = 0; i < _pictures.Length; i++)
             {
                 Sprite picture = _pictures[i];
-                madeAfter[i] = picture.LetGoCount;
+                // Its first draw sees whether its own texture, made for that draw, would have these pixels: the window may shrink first.
+                madeAfter[i] = picture.Wanted > 0 ? picture.LetGoCount : picture.LetGoCount - 1;
                 Pixels pixels = picture.Texture.Make(picture.Wanted > 0 ? picture.Wanted : density);
                 (images[i], sizes[i]) = (pixels.Image, new SKSizeI(pixels.Image.Width, pixels.Image.Height));
                 (goodUpTo[i], goodFrom[i]) = (pixels.GoodUpTo, pixels.GoodFrom);
