@@ -645,6 +645,33 @@ public sealed class PictureTests : EngineTest
     }
 
     /// <summary>
+    /// A card drawn from its own texture for a moment, as one edge-on while it turns over, and from its sheet after that, has its own
+    /// texture let go of as a texture that is not drawn is, while the sheet keeps the picture: it would otherwise hold a second copy
+    /// of the card for as long as the card stays on the screen.
+    /// </summary>
+    [Fact]
+    public void A_pictures_own_texture_is_let_go_of_while_the_picture_is_drawn_from_its_sheet()
+    {
+        Node root = Screen(
+            """<node name="card" size="100,100"><Image sprite="a.png"/></node><node pos="200,0" size="100,100"><Image sprite="b.png"/></node>""",
+            "[50,25]", [.. Copies("a.png"), .. Copies("b.png")]);
+        Node card = root.At("card");
+        Sprite turning = card.Get<Image>()!.Sprite!;
+        Sprite.DrawFromOneSheet(root.GetAllInChildren<Image>().Select(image => image.Sprite!));
+        Player.Host.Capture(1);
+        card.LocalScale = new Vector3(0.02f, 1, 1);
+        Player.Host.Capture(1);
+        Assert.NotNull(turning.Texture.Image);
+
+        card.LocalScale = Vector3.One;
+        Player.Host.Capture(1);
+        Bundles.ReleaseUnused();
+
+        Assert.Equal((false, true), (turning.Texture.Image is not null, turning.Sheet!.Texture.Image is not null));
+        Assert.Equal(new Color(1, 0, 0), Player.Host.Capture(1).At(Centre));
+    }
+
+    /// <summary>
     /// An outlined, shadowed label, a small one with a thick outline, and a faded one with a word in a tag's colour, drawn from the
     /// places of their stencils on one texture, show the pixels of each stencil drawn from its own texture, wherever they are read:
     /// at full size, a texel a pixel, off by half a pixel, larger, and small enough that the smaller levels are read. (A place lies
