@@ -74,6 +74,7 @@ public sealed class Painter : IDisposable
         float density = _density * MathF.Max(1, rect.Width / sprite.Size.X);
         if (sheet.TooLargeFor(density))
             return false;
+        _textures.DrawnFromSheet(sprite.Texture);
         sheet.Want(sprite, density);
         if (!UseSheet(sheet))
             return true;
@@ -97,7 +98,7 @@ public sealed class Painter : IDisposable
     /// <param name="triangles">Three indices into <paramref name="vertices"/> for each triangle.</param>
     public void DrawMesh(Sprite sprite, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<ushort> triangles)
     {
-        if (triangles.IsEmpty || !_textures.Use(sprite.Texture, _density))
+        if (triangles.IsEmpty || !Use(sprite, _density))
             return;
         MakeRoom(vertices.Length, 0);
         bool tinted = Fill(vertices, 0, new SKRect(0, 0, 1, 1));
@@ -112,7 +113,10 @@ public sealed class Painter : IDisposable
         if (!sheet.TooLargeFor(_density))
         {
             foreach (SheetPart part in parts)
+            {
+                _textures.DrawnFromSheet(part.Picture.Texture);
                 sheet.Want(part.Picture, _density);
+            }
             if (!UseSheet(sheet))
                 return;
             if (!sheet.TooLargeFor(_density))
@@ -300,7 +304,17 @@ public sealed class Painter : IDisposable
 
     private static SKRect Mirrored(Rect rect) => new(rect.Left, -rect.Top, rect.Right, -rect.Bottom);
 
-    private bool Use(Sprite sprite, Rect rect) => _textures.Use(sprite.Texture, _density * MathF.Max(1, rect.Width / sprite.Size.X));
+    private bool Use(Sprite sprite, Rect rect) => Use(sprite, _density * MathF.Max(1, rect.Width / sprite.Size.X));
+
+    /// <summary>
+    /// Has a picture's own texture made where it is not, for all that it has been drawn at since it was last let go of, as it is
+    /// on a sheet: a picture that leaves its sheet, or is drawn from its own texture for a while, goes on as the sheet held it.
+    /// </summary>
+    private bool Use(Sprite sprite, float density)
+    {
+        sprite.DrawnAt(density);
+        return _textures.Use(sprite.Texture, sprite.Wanted);
+    }
 
     private void DrawImage(SKImage image, Rect rect, Color color, SKRectI ink)
     {

@@ -18,7 +18,7 @@ public sealed class Sprite : IAsset<Sprite>
         Size = new Vector2(facts.Width, facts.Height);
         Slice = facts.Slice is [var left, var top, var right, var bottom] ? new Insets(left, top, right, bottom) : default;
         _smaller = facts.Smaller ?? [];
-        Texture = new Texture(density => Decode(source, density));
+        Texture = new Texture(density => Decode(source, density), letGo: () => (Wanted, LetGoCount) = (0, LetGoCount + 1));
     }
 
     public static string Extension => ".png";
@@ -34,6 +34,18 @@ public sealed class Sprite : IAsset<Sprite>
 
     /// <summary>The sheet that it is drawn from with others, where it has been put on one; else it is drawn from its own texture.</summary>
     internal SpriteSheet? Sheet { get; private set; }
+
+    /// <summary>
+    /// The highest density that the picture has been drawn at since it was last let go of for being off the screen, whether from
+    /// its own texture or from a sheet; none (0) since. Its pixels are made for that wherever they are held, so that a sheet holds
+    /// them as its own texture would, and a new sheet, or its own texture after a sheet, goes on from there.
+    /// </summary>
+    internal float Wanted { get; private set; }
+
+    /// <summary>How many times it has been let go of: a sheet that made it before then holds what its own texture no longer would.</summary>
+    internal int LetGoCount { get; private set; }
+
+    internal void DrawnAt(float density) => Wanted = MathF.Max(Wanted, density);
 
     /// <summary>
     /// Has the pictures drawn from one sheet from now on, so that draws of them one after another are one draw: those of a deck's
@@ -89,14 +101,19 @@ public sealed class Sprite : IAsset<Sprite>
         byte[] bytes = copy == 0 ? source.ReadBytes() : source.Bundle.ReadSmaller(source.Path, copy);
         using SKImage encoded = SKImage.FromEncodedData(bytes) ?? throw new ContentException(source.Path, "not a picture");
         var pixels = new Pixels(
-            encoded.ToRasterImage(ensurePixelData: true), copy == 0 ? float.PositiveInfinity : _smaller[copy - 1] * Magnification / Size.X);
-        while (pixels.Image is { Width: > 8, Height: > 8 } larger
-            && larger.Width / 2 * Magnification / Size.X is var half && half >= density)
+            encoded.ToRasterImage(ensurePixelData: true), copy == 0 ? float.PositiveInfinity : _smaller[copy - 1] * Magnification / Size.X,
+            GoodFrom: copy < _smaller.Length ? _smaller[copy] * Magnification / Size.X : 0);
+        while (pixels.Image is { Width: > 8, Height: > 8 } larger && larger.Width / 2 * Magnification / Size.X is var half)
         {
+            if (half < density)
+            {
+                pixels = pixels with { GoodFrom = MathF.Max(pixels.GoodFrom, half) };
+                break;
+            }
             using var surface = SKSurface.Create(larger.Info.WithSize(larger.Width / 2, larger.Height / 2));
             using SKPixmap target = surface.PeekPixels();
             larger.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear));
-            pixels = new Pixels(surface.Snapshot(), half);
+            pixels = pixels with { Image = surface.Snapshot(), GoodUpTo = half };
             larger.Dispose();
         }
         SKImage image = MarkedIfOpaque(pixels.Image);

@@ -37,21 +37,24 @@ internal sealed class SpriteSheet
 
     private readonly Sprite[] _pictures;
 
-    /// <summary>
-    /// The density that each picture is made for; none for one that has not been drawn since the sheet was last let go of for being
-    /// off the screen, as its own texture would then be made afresh.
-    /// </summary>
-    private readonly float[] _wanted;
-
     /// <summary>How far each picture as the sheet holds it now stays sharp; not at all before it is made.</summary>
     private readonly float[] _goodUpTo;
+
+    /// <summary>Above it, a making of each picture for any density up to <see cref="_goodUpTo"/> makes the pixels that it holds.</summary>
+    private readonly float[] _goodFrom;
+
+    /// <summary>
+    /// How many times each picture had been let go of when the sheet made it for a draw (<see cref="Sprite.LetGoCount"/>); one fewer
+    /// for a picture not drawn since, which the sheet made for the window as it then was, as if it had been let go of after.
+    /// </summary>
+    private readonly int[] _madeAfter;
 
     private float _tooLargeFrom = float.PositiveInfinity;
 
     public SpriteSheet(IEnumerable<Sprite> pictures)
     {
         _pictures = [.. pictures.Distinct()];
-        (_wanted, _goodUpTo) = (new float[_pictures.Length], new float[_pictures.Length]);
+        (_goodUpTo, _goodFrom, _madeAfter) = (new float[_pictures.Length], new float[_pictures.Length], new int[_pictures.Length]);
         Array.Fill(_goodUpTo, float.NegativeInfinity);
         Texture = new Texture(Make, letGo: Forget);
     }
@@ -75,25 +78,32 @@ internal sealed class SpriteSheet
     }
 
     /// <summary>
-    /// Notes that a picture is to be drawn at a density. Where it is not held sharp enough for that, the sheet lets go of its pixels,
-    /// to be made again with that picture made for the density and each other one as it was: so each picture on it is made when and
-    /// as its own texture would be, and one card that grows makes the others no larger.
+    /// Notes that a picture is to be drawn at a density. Where it is not held as its own texture would hold it now, the sheet lets go
+    /// of its pixels, to be made again with that picture made for what it is wanted at and each other one as it was: so each picture
+    /// on it is made when and as its own texture would be, and one card that grows makes the others no larger. A picture let go of
+    /// since the sheet made it (not drawn for a while, though others on the sheet were) would have its own texture made afresh for
+    /// this draw; where that makes other pixels than the sheet holds, as after the window shrank, it is made again too.
     /// </summary>
     public void Want(Sprite picture, float density)
     {
         int index = Array.IndexOf(_pictures, picture);
-        if (index < 0 || density <= _goodUpTo[index])
+        if (index < 0)
             return;
-        _wanted[index] = MathF.Max(_wanted[index], density);
-        Texture.Release();
+        picture.DrawnAt(density);
+        float wanted = picture.Wanted;
+        if (_madeAfter[index] != picture.LetGoCount)
+        {
+            if (wanted > _goodFrom[index] && wanted <= _goodUpTo[index])
+                _madeAfter[index] = picture.LetGoCount;
+            else
+                _goodUpTo[index] = float.NegativeInfinity;
+        }
+        if (wanted > _goodUpTo[index])
+            Texture.Release();
     }
 
-    /// <summary>Forgets the densities that the pictures were drawn at, as the cache forgets their own textures when it lets go.</summary>
-    private void Forget()
-    {
-        Array.Clear(_wanted);
-        Array.Fill(_goodUpTo, float.NegativeInfinity);
-    }
+    /// <summary>Once the cache lets go for being off the screen, every picture is made afresh, as its own texture would be.</summary>
+    private void Forget() => Array.Fill(_goodUpTo, float.NegativeInfinity);
 
     /// <summary>Where a picture lies on the sheet as it is now made, in its texels; empty for one that the sheet does not hold.</summary>
     public SKRectI PlaceOf(Sprite picture)
@@ -103,7 +113,7 @@ internal sealed class SpriteSheet
     }
 
     /// <summary>
-    /// Makes each picture as its own texture would be made, for the density that it was wanted at, or else for the one asked, and
+    /// Makes each picture as its own texture would be made, for the density that it is wanted at, or else for the one asked, and
     /// lays them out. The pixels stay good at any density: <see cref="Want"/> tells when one of them is not.
     /// </summary>
     /// <remarks>
@@ -114,17 +124,23 @@ internal sealed class SpriteSheet
     {
         var images = new SKImage[_pictures.Length];
         var sizes = new SKSizeI[_pictures.Length];
-        var goodUpTo = new float[_pictures.Length];
+        var (goodUpTo, goodFrom, madeAfter) = (new float[_pictures.Length], new float[_pictures.Length], new int[_pictures.Length]);
         try
         {
             for (int i = 0; i < _pictures.Length; i++)
             {
-                Pixels pixels = _pictures[i].Texture.Make(_wanted[i] > 0 ? _wanted[i] : density);
-                (images[i], sizes[i], goodUpTo[i]) = (pixels.Image, new SKSizeI(pixels.Image.Width, pixels.Image.Height), pixels.GoodUpTo);
+                Sprite picture = _pictures[i];
+                // Its first draw sees whether its own texture, made for that draw, would have these pixels: the window may shrink first.
+                madeAfter[i] = picture.Wanted > 0 ? picture.LetGoCount : picture.LetGoCount - 1;
+                Pixels pixels = picture.Texture.Make(picture.Wanted > 0 ? picture.Wanted : density);
+                (images[i], sizes[i]) = (pixels.Image, new SKSizeI(pixels.Image.Width, pixels.Image.Height));
+                (goodUpTo[i], goodFrom[i]) = (pixels.GoodUpTo, pixels.GoodFrom);
             }
             SKRectI[] places = Lay(sizes, out SKSizeI size);
             var made = new Pixels(Compose(images, places, size), Places: places);
             goodUpTo.CopyTo(_goodUpTo);
+            goodFrom.CopyTo(_goodFrom);
+            madeAfter.CopyTo(_madeAfter);
             return made;
         }
         finally

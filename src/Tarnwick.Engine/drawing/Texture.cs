@@ -3,10 +3,11 @@ using SkiaSharp;
 namespace Tarnwick.Engine.Drawing;
 
 /// <summary>Pixels, and the highest density (device pixels to a canvas unit) that they are good for.</summary>
+/// <param name="GoodFrom">Above it, up to <paramref name="GoodUpTo"/>, a making for any density makes these same pixels.</param>
 /// <param name="Ink">The texels that are not wholly clear lie inside it; null where that is not known, as if all of them were inked.</param>
 /// <param name="Places">Where each picture lies, for pixels that hold several (<see cref="SpriteSheet"/>).</param>
 internal readonly record struct Pixels(
-    SKImage Image, float GoodUpTo = float.PositiveInfinity, SKRectI? Ink = null, SKRectI[]? Places = null);
+    SKImage Image, float GoodUpTo = float.PositiveInfinity, SKRectI? Ink = null, SKRectI[]? Places = null, float GoodFrom = 0);
 
 /// <summary>Pixels that are made when they are first drawn, and that can be given up and made again.</summary>
 /// <param name="make">Gets the density that is needed. It may be called on any thread.</param>

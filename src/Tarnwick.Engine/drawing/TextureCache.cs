@@ -18,6 +18,13 @@ internal sealed class TextureCache : IDisposable
     private const int FramesBetweenSweeps = 1800;
 
     private readonly HashSet<Texture> _resident = [];
+
+    /// <summary>
+    /// The own textures of pictures drawn from a sheet, with the frame each was last drawn so. Such a picture is let go of by the same
+    /// rules as a texture that holds pixels, as last drawn from either: the sheet then makes it afresh when its own texture would be.
+    /// Pixels of its own texture, as made for a moment that it could not be read from the sheet, go when they are not drawn.
+    /// </summary>
+    private readonly Dictionary<Texture, long> _drawnFromSheets = [];
     private readonly Dictionary<Texture, float> _wanted = [];
     private GRContext? _gpu;
     private long _drawing;
@@ -59,6 +66,9 @@ internal sealed class TextureCache : IDisposable
             Keep(texture, texture.Make(density));
         return true;
     }
+
+    /// <summary>Notes that a picture is drawn from a sheet, where its own texture would be drawn.</summary>
+    public void DrawnFromSheet(Texture own) => _drawnFromSheets[own] = _drawing;
 
     /// <summary>
     /// Makes what a survey found missing, a few at once, so that the frame after it draws them all. This thread takes each picture
@@ -146,8 +156,19 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Lets go of the pictures last drawn after frame <paramref name="after"/> and before frame <paramref name="before"/>.</summary>
     private void ReleaseDrawn(long after, long before)
     {
-        foreach (Texture texture in _resident.Where(texture => texture.LastDrawn > after && texture.LastDrawn < before))
+        bool Going(long frame) => frame > after && frame < before;
+        long LastShown(Texture texture) => Math.Max(texture.LastDrawn, _drawnFromSheets.GetValueOrDefault(texture, long.MinValue));
+        bool Gone(Texture texture) => Going(LastShown(texture));
+        Texture[] going = [.. _resident.Where(Gone), .. _drawnFromSheets.Keys.Where(own => Gone(own) && !_resident.Contains(own))];
+        // Pixels of its own that a picture still drawn from its sheet no longer reads.
+        Texture[] unused = [.. _resident.Where(texture => Going(texture.LastDrawn) && !Gone(texture))];
+        foreach (Texture texture in going)
+        {
+            _drawnFromSheets.Remove(texture);
             texture.LetGo();
+        }
+        foreach (Texture texture in unused)
+            texture.Release();
 
         // Skia keeps the textures of pictures let go as spares, up to its budget, for a picture of the same size and kind, which
         // the next screen seldom has: they go, and the spares of its own drawing, which it makes again at its next frame.

@@ -552,6 +552,126 @@ public sealed class PictureTests : EngineTest
     }
 
     /// <summary>
+    /// A card whose face has been off the screen long enough for its own texture to be let go of, while other cards on its sheet
+    /// were drawn, is drawn again as its own texture would be made afresh: after the window was made smaller, from the green copy
+    /// at half the size, not the red one that the sheet made for the larger window; in a window of the same size, from the red copy
+    /// that the sheet holds, which is not made again for it.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0.5f)]
+    [InlineData(false, 0.5f)]
+    [InlineData(true, 1)]
+    [InlineData(false, 1)]
+    public void A_picture_on_a_sheet_that_stays_on_the_screen_is_let_go_of_as_its_own_texture(bool sheets, float window)
+    {
+        Node root = Screen(
+            """<node name="kept" pos="-200,0" size="100,100"><Image sprite="a.png"/></node><node name="away" pos="200,0" size="100,100"><Image sprite="b.png"/></node>""",
+            "[50,25]", [.. Copies("a.png"), .. Copies("b.png")]);
+        Sprite.DrawFromOneSheet(root.GetAllInChildren<Image>().Select(image => image.Sprite!));
+        SpriteSheet sheet = root.At("away").Get<Image>()!.Sprite!.Sheet!;
+        Player.World.Service<SceneRenderer>().Painter.DrawsSheets = sheets;
+        Player.Host.Capture(1);
+
+        root.At("away").Active = false;
+        Player.Host.Capture(window);
+        SKImage? before = sheet.Texture.Image;
+        Bundles.ReleaseUnused();
+        root.At("away").Active = true;
+
+        Assert.Equal(window < 1 ? new Color(0, 1, 0) : new Color(1, 0, 0), Player.Host.Capture(window).At(Centre + new Vector2(200, 0)));
+        Assert.True(!sheets || window < 1 || sheet.Texture.Image == before, "the sheet was made again for the same pixels");
+    }
+
+    /// <summary>
+    /// A card that popped to 1.6 times its size in a window at half the size holds the red full-size copy in its own texture until
+    /// that is let go of. Put on a new sheet (as another back does), or left to its own texture when its sheet goes, it goes on
+    /// showing that copy, where a new holder would have made the green one for its size.
+    /// </summary>
+    [Theory]
+    [InlineData("own texture throughout", false, false)]
+    [InlineData("a new sheet", true, true)]
+    [InlineData("off its sheet", true, false)]
+    public void A_picture_put_on_a_new_sheet_or_off_one_keeps_what_its_own_texture_was_made_for(string how, bool sheets, bool onTheNewSheet)
+    {
+        Node root = Screen(
+            """<node name="popping" pos="-200,0" size="100,100"><Image sprite="a.png"/></node><node name="other" pos="200,0" size="100,100"><Image sprite="b.png"/></node><node name="back" pos="0,-300" size="100,100"><Image sprite="back.png"/></node>""",
+            "[50,25]", [.. Copies("a.png"), .. Copies("b.png"), .. Copies("back.png")]);
+        (Sprite popping, Sprite other, Sprite back) =
+            (root.At("popping").Get<Image>()!.Sprite!, root.At("other").Get<Image>()!.Sprite!, root.At("back").Get<Image>()!.Sprite!);
+        Sprite.DrawFromOneSheet([popping, other]);
+        Player.World.Service<SceneRenderer>().Painter.DrawsSheets = sheets;
+        Player.Host.Capture(0.5f);
+        root.At("popping").LocalScale = new Vector3(1.6f, 1.6f, 1);
+        Player.Host.Capture(0.5f);
+        root.At("popping").LocalScale = Vector3.One;
+
+        Sprite.DrawFromOneSheet(onTheNewSheet ? [popping, other, back] : [other, back]);
+
+        Assert.True(new Color(1, 0, 0) == Player.Host.Capture(0.5f).At(Centre - new Vector2(200, 0)), how);
+    }
+
+    /// <summary>
+    /// A sheet made while one of its pictures had not been drawn since it was let go of (a card not yet shown, or one off the screen
+    /// long enough for its own texture to go) makes that picture for the window as it then was. Drawn first after the window was
+    /// made smaller, the picture is shown as its own texture would be made for that draw: from the green copy at half the size, not
+    /// the red one that the sheet made for the larger window.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_picture_first_drawn_after_the_window_shrank_is_made_as_its_own_texture(bool sheets, bool letGoFirst)
+    {
+        Node root = Screen(
+            """<node name="kept" pos="-200,0" size="100,100"><Image sprite="a.png"/></node><node name="later" pos="200,0" size="100,100"><Image sprite="b.png"/></node>""",
+            "[50,25]", [.. Copies("a.png"), .. Copies("b.png")]);
+        Node later = root.At("later");
+        Sprite.DrawFromOneSheet(root.GetAllInChildren<Image>().Select(image => image.Sprite!));
+        Player.World.Service<SceneRenderer>().Painter.DrawsSheets = sheets;
+        if (letGoFirst)
+        {
+            Player.Host.Capture(0.5f);
+            later.Active = false;
+            Player.Host.Capture(0.5f);
+            Bundles.ReleaseUnused();
+        }
+        later.Active = false;
+        Player.Host.Capture(1);
+
+        later.Active = true;
+
+        Assert.Equal(new Color(0, 1, 0), Player.Host.Capture(0.5f).At(Centre + new Vector2(200, 0)));
+    }
+
+    /// <summary>
+    /// A card drawn from its own texture for a moment, as one edge-on while it turns over, and from its sheet after that, has its own
+    /// texture let go of as a texture that is not drawn is, while the sheet keeps the picture: it would otherwise hold a second copy
+    /// of the card for as long as the card stays on the screen.
+    /// </summary>
+    [Fact]
+    public void A_pictures_own_texture_is_let_go_of_while_the_picture_is_drawn_from_its_sheet()
+    {
+        Node root = Screen(
+            """<node name="card" size="100,100"><Image sprite="a.png"/></node><node pos="200,0" size="100,100"><Image sprite="b.png"/></node>""",
+            "[50,25]", [.. Copies("a.png"), .. Copies("b.png")]);
+        Node card = root.At("card");
+        Sprite turning = card.Get<Image>()!.Sprite!;
+        Sprite.DrawFromOneSheet(root.GetAllInChildren<Image>().Select(image => image.Sprite!));
+        Player.Host.Capture(1);
+        card.LocalScale = new Vector3(0.02f, 1, 1);
+        Player.Host.Capture(1);
+        Assert.NotNull(turning.Texture.Image);
+
+        card.LocalScale = Vector3.One;
+        Player.Host.Capture(1);
+        Bundles.ReleaseUnused();
+
+        Assert.Equal((false, true), (turning.Texture.Image is not null, turning.Sheet!.Texture.Image is not null));
+        Assert.Equal(new Color(1, 0, 0), Player.Host.Capture(1).At(Centre));
+    }
+
+    /// <summary>
     /// An outlined, shadowed label, a small one with a thick outline, and a faded one with a word in a tag's colour, drawn from the
     /// places of their stencils on one texture, show the pixels of each stencil drawn from its own texture, wherever they are read:
     /// at full size, a texel a pixel, off by half a pixel, larger, and small enough that the smaller levels are read. (A place lies
