@@ -523,12 +523,8 @@ public sealed class PictureTests : EngineTest
     [InlineData(false, true)]
     public void A_picture_first_drawn_after_a_pop_made_its_sheet_again_is_made_as_its_own_texture(bool sheets, bool letGoFirst)
     {
-        Node root = Screen(
-            """<node name="popping" pos="-200,0" size="100,100"><Image sprite="a.png"/></node><node name="shown" pos="200,0" size="100,100"><Image sprite="b.png"/></node>""",
-            "[50,25]", [.. Copies("a.png"), .. Copies("b.png")]);
+        Node root = TwoCardsOnOneSheet("popping", "shown", sheets);
         (Node popping, Node shown) = (root.At("popping"), root.At("shown"));
-        Sprite.DrawFromOneSheet(root.GetAllInChildren<Image>().Select(image => image.Sprite!));
-        Player.World.Service<SceneRenderer>().Painter.DrawsSheets = sheets;
         if (letGoFirst)
         {
             Player.Host.Capture(0.5f);
@@ -564,12 +560,8 @@ public sealed class PictureTests : EngineTest
     [InlineData(false, 1)]
     public void A_picture_on_a_sheet_that_stays_on_the_screen_is_let_go_of_as_its_own_texture(bool sheets, float window)
     {
-        Node root = Screen(
-            """<node name="kept" pos="-200,0" size="100,100"><Image sprite="a.png"/></node><node name="away" pos="200,0" size="100,100"><Image sprite="b.png"/></node>""",
-            "[50,25]", [.. Copies("a.png"), .. Copies("b.png")]);
-        Sprite.DrawFromOneSheet(root.GetAllInChildren<Image>().Select(image => image.Sprite!));
+        Node root = TwoCardsOnOneSheet("kept", "away", sheets);
         SpriteSheet sheet = root.At("away").Get<Image>()!.Sprite!.Sheet!;
-        Player.World.Service<SceneRenderer>().Painter.DrawsSheets = sheets;
         Player.Host.Capture(1);
 
         root.At("away").Active = false;
@@ -623,12 +615,7 @@ public sealed class PictureTests : EngineTest
     [InlineData(false, true)]
     public void A_picture_first_drawn_after_the_window_shrank_is_made_as_its_own_texture(bool sheets, bool letGoFirst)
     {
-        Node root = Screen(
-            """<node name="kept" pos="-200,0" size="100,100"><Image sprite="a.png"/></node><node name="later" pos="200,0" size="100,100"><Image sprite="b.png"/></node>""",
-            "[50,25]", [.. Copies("a.png"), .. Copies("b.png")]);
-        Node later = root.At("later");
-        Sprite.DrawFromOneSheet(root.GetAllInChildren<Image>().Select(image => image.Sprite!));
-        Player.World.Service<SceneRenderer>().Painter.DrawsSheets = sheets;
+        Node later = TwoCardsOnOneSheet("kept", "later", sheets).At("later");
         if (letGoFirst)
         {
             Player.Host.Capture(0.5f);
@@ -818,6 +805,20 @@ public sealed class PictureTests : EngineTest
             }
         }
         return Bundles.LoadBytes(bytes.ToArray()).Load<Template>("it.xml")!.Instantiate();
+    }
+
+    /// <summary>
+    /// Two cards 100 units square, 200 to the left and to the right of the centre, whose pictures (as <see cref="Copies"/>) lie on one
+    /// sheet, and are drawn from it or, for the reference, from their own textures.
+    /// </summary>
+    private Node TwoCardsOnOneSheet(string left, string right, bool sheets)
+    {
+        Node root = Screen(
+            $"""<node name="{left}" pos="-200,0" size="100,100"><Image sprite="a.png"/></node><node name="{right}" pos="200,0" size="100,100"><Image sprite="b.png"/></node>""",
+            "[50,25]", [.. Copies("a.png"), .. Copies("b.png")]);
+        Sprite.DrawFromOneSheet(root.GetAllInChildren<Image>().Select(image => image.Sprite!));
+        Player.World.Service<SceneRenderer>().Painter.DrawsSheets = sheets;
+        return root;
     }
 
     /// <summary>A picture 100 texels square in red, with its copies at half and a quarter the size in green and blue.</summary>
